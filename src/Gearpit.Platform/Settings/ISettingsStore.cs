@@ -1,0 +1,17 @@
+namespace Gearpit.Platform.Settings;
+
+/// <summary>
+/// The player's persistent integer and text entries. Reads come from memory; every write is
+/// stored at once, so whatever a setter wrote survives an abrupt end of the process.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+
+    /// <summary>Erases every entry; each read returns its default afterwards.</summary>
+    void DeleteAll();
+}

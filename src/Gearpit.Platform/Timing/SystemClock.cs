@@ -1,0 +1,6 @@
+namespace Gearpit.Platform.Timing;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
