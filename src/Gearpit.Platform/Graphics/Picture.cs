@@ -1,0 +1,28 @@
+namespace Gearpit.Platform.Graphics;
+
+/// <summary>Pixels in memory: rows from the top, four bytes (red, green, blue, alpha) a pixel.</summary>
+public sealed class Picture
+{
+    public Picture(int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width} × {height} picture needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    /// <summary>Changes whenever the pixels are replaced, so a host knows to upload them again.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+}

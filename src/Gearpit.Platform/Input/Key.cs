@@ -1,0 +1,10 @@
+namespace Gearpit.Platform.Input;
+
+/// <summary>The keys the game can ask about.</summary>
+public enum Key
+{
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Space,
+    Enter,
+    Escape,
+}

@@ -1,0 +1,9 @@
+namespace Gearpit.Platform.Loop;
+
+internal enum ComponentState
+{
+    New,
+    Created,
+    Started,
+    Destroyed,
+}

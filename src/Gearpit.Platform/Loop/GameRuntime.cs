@@ -1,0 +1,206 @@
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Input;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Physics;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Platform.Loop;
+
+/// <summary>
+/// The scene and its frame loop, headless: the host calls <see cref="Tick"/> with each frame's
+/// duration (the desktop with real time, tests and simulations with fixed steps), and everything the
+/// game does happens inside that call. The order of one tick is described on <see cref="Tick"/>.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    /// <summary>The longest frame the loop accepts; a longer one (a hitch, a debugger stop) counts as this.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    /// <summary>At most this many physics steps per tick; time beyond them is dropped, so a slow frame cannot spiral.</summary>
+    public const int MaxPhysicsStepsPerTick = 5;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _pendingCreate = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<SceneObject> _pendingRemoval = [];
+    private readonly HookList _frameHooks = new();
+    private readonly HookList _physicsHooks = new();
+    private readonly HookList _pauseHooks = new();
+    private readonly HookList _quitHooks = new();
+    private int _creationBatchDepth;
+    private float _physicsAccumulator;
+    private bool _quit;
+
+    public GameRuntime(RuntimeServices services, Func<GameRuntime, IPhysicsWorld>? physics = null, int screenWidth = 540, int screenHeight = 960)
+    {
+        Services = services;
+        Time = new FrameTime();
+        Timers = new TimerQueue(Time);
+        Routines = new RoutineRunner(Time);
+        Screen = new ScreenLayout(screenWidth, screenHeight);
+        Camera = new OrthoCamera(Screen);
+        Ui = new UiSystem(this);
+        Physics = physics?.Invoke(this) ?? new NoPhysics();
+    }
+
+    public RuntimeServices Services { get; }
+    public ISettingsStore Settings => Services.Settings;
+    public IClock Clock => Services.Clock;
+    public IRandom Random => Services.Random;
+    public ILog Log => Services.Log;
+    public IAdService Ads => Services.Ads;
+
+    public FrameTime Time { get; }
+    public InputState Input { get; } = new();
+    public ScreenLayout Screen { get; }
+    public OrthoCamera Camera { get; }
+    public IPhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public SpriteList Sprites { get; } = new();
+
+    /// <summary>The frame rate the game asks the host for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True while the application is paused (window minimized): game time stands still.</summary>
+    public bool IsPaused { get; private set; }
+
+    public bool HasQuit => _quit;
+
+    /// <summary>The top-level objects of the live scene, in scene order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>How many routines are running.</summary>
+    public int RoutineCount => Routines.Count;
+
+    internal TimerQueue Timers { get; }
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>
+    /// Builds the authored scene: every object and component that <paramref name="build"/> makes, then the
+    /// creation hook of each component in scene order, then the start hook of each shown one in scene order.
+    /// </summary>
+    public void LoadScene(Action<GameRuntime> build)
+    {
+        _creationBatchDepth++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            _creationBatchDepth--;
+        }
+
+        RunPendingCreates();
+        RunPendingStarts();
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="frameSeconds"/> (cut to <see cref="MaxFrameSeconds"/>), in this order:
+    /// <list type="number">
+    /// <item>Start hooks of components made since the last tick.</item>
+    /// <item>Input is sampled; UI buttons take their presses and clicks.</item>
+    /// <item>Fixed physics steps of <see cref="FrameTime.FixedDeltaTime"/>, accumulated from frame time and at most
+    /// <see cref="MaxPhysicsStepsPerTick"/>: each runs the physics-step hooks, steps the world, then delivers
+    /// the contacts and zone entries of that step.</item>
+    /// <item>Frame hooks.</item>
+    /// <item>Delayed and repeating calls that are due, then routines that are due.</item>
+    /// <item><paramref name="draw"/> (the host's drawing), then routines waiting for the end of the frame.</item>
+    /// </list>
+    /// Destroyed objects are removed at safe points between these steps, never inside a physics step.
+    /// While paused nothing runs and game time stands still.
+    /// </summary>
+    public void Tick(float frameSeconds, Action? draw = null)
+    {
+        if (IsPaused || _quit)
+        {
+            draw?.Invoke();
+            return;
+        }
+
+        var delta = Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+        Time.BeginFrame(delta);
+        RunPendingStarts();
+
+        Input.Sample();
+        Ui.ProcessPointer();
+        RemoveDestroyed();
+
+        RunPhysicsSteps(delta);
+
+        RunPendingStarts();
+        foreach (var component in _frameHooks.Live())
+        {
+            component.OnFrame();
+        }
+
+        Timers.RunDue();
+        Routines.RunDue();
+        RemoveDestroyed();
+
+        draw?.Invoke();
+        Routines.RunEndOfFrame();
+        RemoveDestroyed();
+    }
+
+    /// <summary>The application was paused (true) or resumed (false): the pause hooks run once per change.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused || _quit)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        foreach (var component in _pauseHooks.Live())
+        {
+            component.OnPause(paused);
+        }
+    }
+
+    /// <summary>The application is ending: the quit hooks run, once; the loop does nothing more.</summary>
+    public void Quit()
+    {
+        if (_quit)
+        {
+            return;
+        }
+
+        foreach (var component in _quitHooks.Live())
+        {
+            component.OnQuit();
+        }
+
+        _quit = true;
+    }
+
+    private void RunPhysicsSteps(float delta)
+    {
+        _physicsAccumulator += delta;
+        var steps = 0;
+        while (_physicsAccumulator >= FrameTime.FixedDeltaTime && steps < MaxPhysicsStepsPerTick)
+        {
+            RunPendingStarts();
+            foreach (var component in _physicsHooks.Live())
+            {
+                component.OnPhysicsStep();
+            }
+
+            RemoveDestroyed();
+            Physics.Step(FrameTime.FixedDeltaTime);
+            Physics.DeliverEvents();
+            RemoveDestroyed();
+            _physicsAccumulator -= FrameTime.FixedDeltaTime;
+            steps++;
+        }
+
+        if (steps == MaxPhysicsStepsPerTick)
+        {
+            _physicsAccumulator = Math.Min(_physicsAccumulator, FrameTime.FixedDeltaTime);
+        }
+    }
+}

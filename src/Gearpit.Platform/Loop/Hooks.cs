@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Gearpit.Platform.Loop;
+
+/// <summary>Which hooks a component type overrides, found once per type.</summary>
+[Flags]
+internal enum Hooks
+{
+    None = 0,
+    Frame = 1,
+    PhysicsStep = 2,
+    Contact = 4,
+    ZoneEnter = 8,
+    Pause = 16,
+    Quit = 32,
+}
+
+internal static class HookScan
+{
+    private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
+
+    public static Hooks Of(Type type) => Cache.GetOrAdd(type, Scan);
+
+    private static Hooks Scan(Type type)
+    {
+        var hooks = Hooks.None;
+        Add(nameof(Component.OnFrame), Hooks.Frame);
+        Add(nameof(Component.OnPhysicsStep), Hooks.PhysicsStep);
+        Add(nameof(Component.OnContact), Hooks.Contact);
+        Add(nameof(Component.OnZoneEnter), Hooks.ZoneEnter);
+        Add(nameof(Component.OnPause), Hooks.Pause);
+        Add(nameof(Component.OnQuit), Hooks.Quit);
+        return hooks;
+
+        void Add(string name, Hooks hook)
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            if (method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType)
+            {
+                hooks |= hook;
+            }
+        }
+    }
+}

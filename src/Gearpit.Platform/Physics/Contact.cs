@@ -1,0 +1,24 @@
+using System.Numerics;
+using Gearpit.Platform.Scene;
+
+namespace Gearpit.Platform.Physics;
+
+/// <summary>
+/// A contact as seen by the receiving object: the other object (the owner of the touching collider's
+/// body, else the collider's own object), up to two contact points in world units, and the normal,
+/// pointing from the other body toward the receiver.
+/// </summary>
+public readonly struct Contact(SceneObject other, Collider otherCollider, Vector2 normal, int pointCount, Vector2 point0, Vector2 point1)
+{
+    public SceneObject Other { get; } = other;
+    public Collider OtherCollider { get; } = otherCollider;
+    public Vector2 Normal { get; } = normal;
+    public int PointCount { get; } = pointCount;
+
+    public Vector2 GetPoint(int index) => index switch
+    {
+        0 when PointCount > 0 => point0,
+        1 when PointCount > 1 => point1,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Gearpit.Platform.Scene;
+
+namespace Gearpit.Platform.Physics;
+
+/// <summary>
+/// What the runtime's loop needs of the physics: a fixed step, the events of that step delivered
+/// after it, and word of objects that moved between layers, were shown or hidden, or were removed.
+/// </summary>
+public interface IPhysicsWorld
+{
+    /// <summary>World gravity in units per second squared.</summary>
+    Vector2 Gravity { get; set; }
+
+    /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
+    void Step(float seconds);
+
+    /// <summary>Calls the contact and zone-entry hooks for what the last step recorded.</summary>
+    void DeliverEvents();
+
+    void OnLayerChanged(SceneObject sceneObject);
+
+    void OnActiveChanged(SceneObject sceneObject, bool active);
+
+    /// <summary>Removes the bodies of a destroyed object; called at a safe point, never inside a step.</summary>
+    void OnRemoved(SceneObject sceneObject);
+}

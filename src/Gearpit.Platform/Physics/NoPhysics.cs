@@ -1,0 +1,30 @@
+using System.Numerics;
+using Gearpit.Platform.Scene;
+
+namespace Gearpit.Platform.Physics;
+
+/// <summary>A world without bodies: for runs that need the loop but no collisions.</summary>
+public sealed class NoPhysics : IPhysicsWorld
+{
+    public Vector2 Gravity { get; set; } = new(0f, -9.8f);
+
+    public void Step(float seconds)
+    {
+    }
+
+    public void DeliverEvents()
+    {
+    }
+
+    public void OnLayerChanged(SceneObject sceneObject)
+    {
+    }
+
+    public void OnActiveChanged(SceneObject sceneObject, bool active)
+    {
+    }
+
+    public void OnRemoved(SceneObject sceneObject)
+    {
+    }
+}

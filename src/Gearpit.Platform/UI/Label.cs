@@ -1,0 +1,17 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+
+namespace Gearpit.Platform.UI;
+
+/// <summary>Text in its widget's rectangle, centred vertically; a line break starts a new line.</summary>
+public sealed class Label : Component
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>The height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Bold { get; set; }
+}

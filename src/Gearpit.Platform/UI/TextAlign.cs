@@ -1,0 +1,8 @@
+namespace Gearpit.Platform.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

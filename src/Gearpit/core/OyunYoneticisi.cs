@@ -1,0 +1,31 @@
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+
+namespace Gearpit.Core;
+
+/// <summary>
+/// The game manager: owns the money, the boxes destroyed in the current level and the level's target,
+/// holds the two gears, and exposes the upgrade levels and the game level as saved properties.
+/// Split by concern: this file holds the fields and hooks; the saved properties, money text,
+/// and leave time live in the other parts.
+/// </summary>
+public sealed partial class OyunYoneticisi : Component
+{
+    public static OyunYoneticisi instance = null!;
+
+    /// <summary>Boxes to destroy to complete the current level; recomputed, never saved.</summary>
+    public double numberOfRequiredBlockDestruction;
+
+    /// <summary>Boxes counted in the current level; saved only by <see cref="saveLastState"/>.</summary>
+    public int numberOfDestroyedBLockInThisLevel;
+
+    public SceneObject? boxTriggerTransform;
+
+    /// <summary>The money in memory; may hold a fraction; saved only by <see cref="saveLastState"/>.</summary>
+    public double money;
+
+    /// <summary>When true, the next resume skips the offline reward check once.</summary>
+    public bool isComingFromVideoWatching;
+
+    private readonly string OYUNDAN_SON_CIKIS_ZAMANI = "OYUNDAN_SON_CIKIS_ZAMANI";
+}
