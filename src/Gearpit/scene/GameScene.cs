@@ -32,10 +32,26 @@ public static class GameScene
         });
         var money = Text(runtime, hud, "Money", TextAlign.Left, new Vector2(40f, 0f));
         var level = Text(runtime, hud, "Level", TextAlign.Right, new Vector2(-40f, 0f));
+        var bar = runtime.CreateObject("LevelBar", hud);
+        bar.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(1f, 1f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.Size = new Vector2(-80f, 24f);
+            r.Offset = new Vector2(0f, 8f);
+        });
+        var fill = bar.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("bar", new Vector2(1000f, 24f));
+            i.Fill = FillMethod.Horizontal;
+            i.FillAmount = 0f;
+        });
         hud.AddComponent<HudLine>(h =>
         {
             h.moneyText = money;
             h.levelText = level;
+            h.levelProgressBar = fill;
         });
     }
 

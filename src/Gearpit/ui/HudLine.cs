@@ -5,13 +5,14 @@ using Gearpit.Platform.UI;
 
 namespace Gearpit.Ui;
 
-/// <summary>The first line of the HUD: the money in full and the game level.</summary>
+/// <summary>The first line of the HUD: the money in full, the game level and the level's progress bar.</summary>
 public sealed class HudLine : Component
 {
     public static HudLine instance = null!;
 
     public Label moneyText = null!;
     public Label levelText = null!;
+    public Image levelProgressBar = null!;
 
     protected override void OnCreate() => instance = this;
 
@@ -20,4 +21,6 @@ public sealed class HudLine : Component
 
     public void updateLevelText() =>
         levelText.Text = "Level " + OyunYoneticisi.instance.GameLevel.ToString(CultureInfo.InvariantCulture);
+
+    public void updateProgressBar(float percentage) => levelProgressBar.FillAmount = percentage;
 }

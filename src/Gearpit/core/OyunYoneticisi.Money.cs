@@ -1,0 +1,37 @@
+using Gearpit.Ui;
+
+namespace Gearpit.Core;
+
+/// <summary>Every payment, purchase and level-up goes through here.</summary>
+public sealed partial class OyunYoneticisi
+{
+    /// <summary>Pays <paramref name="amount"/>; a destroyed block also counts toward the level until its target is reached.</summary>
+    public void collectMoney(double amount, bool isABlockDestroyed)
+    {
+        if (isABlockDestroyed && numberOfRequiredBlockDestruction > numberOfDestroyedBLockInThisLevel)
+        {
+            numberOfDestroyedBLockInThisLevel++;
+            HudLine.instance.updateProgressBar(LevelProgress());
+        }
+
+        money += amount;
+        HudLine.instance.updateMoney(money);
+    }
+
+    /// <summary>Takes <paramref name="amount"/>, unchecked: the buttons check the money first.</summary>
+    public void spendMoney(double amount)
+    {
+        money -= amount;
+        HudLine.instance.updateMoney(money);
+    }
+
+    /// <summary>Moves to the next game level and starts its count from 0.</summary>
+    public void levelUped()
+    {
+        GameLevel++;
+        numberOfDestroyedBLockInThisLevel = 0;
+        numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
+        HudLine.instance.updateLevelText();
+        HudLine.instance.updateProgressBar(LevelProgress());
+    }
+}

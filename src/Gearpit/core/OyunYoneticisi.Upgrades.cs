@@ -1,0 +1,52 @@
+using System.Numerics;
+using Gearpit.Field;
+
+namespace Gearpit.Core;
+
+/// <summary>Carries the upgrade levels over to the play field: gear speed, gravity, tooth count and tooth size.</summary>
+public sealed partial class OyunYoneticisi
+{
+    /// <summary>The strongest world gravity, reached at gravity level 21.</summary>
+    public const float MaxGravity = 30f;
+
+    public Machine leftMachine = null!;
+    public Machine rightMachine = null!;
+
+    /// <summary>Applies the speed level: the box trigger's height and both gears' base speed.</summary>
+    public void CarkHiziniArttır()
+    {
+        var height = (float)HizSeviyesi * 0.014f + 0.13f;
+        var y = MathF.Min(height, 0.8f);
+        if (boxTriggerTransform is not null)
+        {
+            var scale = boxTriggerTransform.LocalScale;
+            boxTriggerTransform.LocalScale = new Vector2(scale.X, y);
+        }
+
+        var level = HizSeviyesi;
+        leftMachine.ChangeSpeed(level);
+        rightMachine.ChangeSpeed(level);
+    }
+
+    /// <summary>Applies the gravity level: straight down, at most <see cref="MaxGravity"/>.</summary>
+    public void ChangeGravity()
+    {
+        var value = (float)FormulHesaplayicisi.instance._getGravityDisplayValue();
+        var g = MathF.Min(value, MaxGravity);
+        Runtime.Physics.Gravity = new Vector2(0f, -g);
+    }
+
+    public void UpgradeToothesSize()
+    {
+        leftMachine.ChangeToothsSize();
+        rightMachine.ChangeToothsSize();
+    }
+
+    /// <summary>Buys one more tooth per gear: raises the level and rebuilds both rings.</summary>
+    public void toothCountUpdated()
+    {
+        DisSayisiSeviyesi++;
+        leftMachine.reArrangeTooths();
+        rightMachine.reArrangeTooths();
+    }
+}

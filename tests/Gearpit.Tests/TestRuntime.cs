@@ -1,0 +1,33 @@
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+
+namespace Gearpit.Tests;
+
+/// <summary>A fresh headless runtime on a manual clock, a seed and an in-memory save.</summary>
+internal static class TestRuntime
+{
+    public static readonly DateTime Start = new(2026, 3, 14, 9, 0, 0);
+
+    public static GameRuntime Create(ISettingsStore? settings = null, int seed = 1, IAdService? ads = null) =>
+        new(Services(settings, seed, ads));
+
+    public static RuntimeServices Services(ISettingsStore? settings = null, int seed = 1, IAdService? ads = null) =>
+        new(settings ?? new MemorySettingsStore(), new ManualClock(Start), new SeededRandom(seed), new MemoryLog(), ads ?? new NoAdService());
+
+    /// <summary>Runs whole frames of 1/60 s for about <paramref name="seconds"/> of game time.</summary>
+    public static void RunFor(this GameRuntime runtime, double seconds)
+    {
+        var frames = (int)Math.Round(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Tick(1f / 60f);
+        }
+    }
+
+    public static ManualClock ManualClock(this GameRuntime runtime) => (ManualClock)runtime.Clock;
+
+    public static MemoryLog MemoryLog(this GameRuntime runtime) => (MemoryLog)runtime.Log;
+}
