@@ -59,7 +59,7 @@ public sealed class DataDirectoryLock : IDisposable
         var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
-            // The id inside the lock file is for a person inspecting the folder; readers honouring the lock cannot open it.
+            // The id inside the lock file is for a person looking into the folder; readers honouring the lock cannot open it.
             lockFile.SetLength(0);
             lockFile.Write(Encoding.ASCII.GetBytes(pid + "\n"));
             lockFile.Flush();

@@ -236,7 +236,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    // One wrong entry makes the whole file suspect: we would rather keep it aside whole than half-load it.
+    // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
     private static ReadResult ReadEntries(JsonElement root)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
