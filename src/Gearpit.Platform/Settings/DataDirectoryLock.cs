@@ -1,0 +1,118 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+
+namespace Gearpit.Platform.Settings;
+
+/// <summary>
+/// Lets one process at a time own a data folder, so two running games never write the same save.
+/// The lock is <c>gearpit.lock</c> opened with <see cref="FileShare.None"/> and held open until disposed:
+/// Windows enforces that share mode, and .NET on Unix backs it with an exclusive flock(2). Either way the
+/// operating system drops the lock when the process dies, so a lock file left by a killed game does not block.
+/// </summary>
+public sealed class DataDirectoryLock : IDisposable
+{
+    public const string LockFileName = "gearpit.lock";
+
+    // The lock file itself cannot be read while it is held (the share mode refuses every other open),
+    // so the owner's process id is also left beside it for the refusal message.
+    public const string OwnerFileName = "gearpit.lock.owner";
+
+    private readonly FileStream _lockFile;
+    private readonly string _ownerPath;
+    private bool _disposed;
+
+    private DataDirectoryLock(FileStream lockFile, string ownerPath)
+    {
+        _lockFile = lockFile;
+        _ownerPath = ownerPath;
+    }
+
+    /// <summary>Takes the data folder (created if missing) or says why it cannot.</summary>
+    /// <param name="refusal">When refused: a sentence for the player naming the folder and, if known, the owner.</param>
+    public static bool TryAcquire(
+        string dataDir,
+        [NotNullWhen(true)] out DataDirectoryLock? lockHandle,
+        [NotNullWhen(false)] out string? refusal)
+    {
+        ArgumentNullException.ThrowIfNull(dataDir);
+        var fullDir = Path.GetFullPath(dataDir);
+        Directory.CreateDirectory(fullDir);
+        var lockPath = Path.Combine(fullDir, LockFileName);
+        var ownerPath = Path.Combine(fullDir, OwnerFileName);
+
+        FileStream lockFile;
+        try
+        {
+            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            lockHandle = null;
+            refusal = IsHeldByAnother(e)
+                ? $"Another Gearpit{DescribeOwner(ownerPath)} is already using the data folder {fullDir}. "
+                    + "Close it first, or start this one with --data-dir and another folder."
+                : $"Cannot take the data folder {fullDir}: {e.Message}";
+            return false;
+        }
+
+        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            // The id inside the lock file is for a person looking into the folder; readers honouring the lock cannot open it.
+            lockFile.SetLength(0);
+            lockFile.Write(Encoding.ASCII.GetBytes(pid + "\n"));
+            lockFile.Flush();
+            File.WriteAllText(ownerPath, pid + "\n");
+        }
+        catch
+        {
+            lockFile.Dispose();
+            throw;
+        }
+
+        lockHandle = new DataDirectoryLock(lockFile, ownerPath);
+        refusal = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Frees the folder. The lock file stays: deleting it could let a waiting opener lock a file that
+    /// is no longer the one others see, and two owners would follow.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            // The owner note goes first, while the folder is still ours, so it never erases a successor's note.
+            File.Delete(_ownerPath);
+        }
+        finally
+        {
+            _lockFile.Dispose();
+        }
+    }
+
+    // The share-mode refusal: EWOULDBLOCK from flock on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private static bool IsHeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    private static string DescribeOwner(string ownerPath)
+    {
+        try
+        {
+            var text = File.ReadAllText(ownerPath).Trim();
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? $" (process {text})" : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+}

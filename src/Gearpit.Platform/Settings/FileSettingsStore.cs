@@ -1,0 +1,362 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Gearpit.Platform.Logging;
+
+namespace Gearpit.Platform.Settings;
+
+/// <summary>
+/// The desktop's save: one JSON object in <c>settings.json</c> inside the data folder, integers as
+/// numbers and texts as strings. Reads come from memory; every change is written through at once by
+/// writing a flushed temporary file and renaming it over the save, the previous save kept as
+/// <c>settings.json.bak</c>, so an abrupt end at any moment leaves a complete file behind.
+/// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
+/// and the backup (or the defaults) is used instead. Meant for the game's one thread.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
+{
+    public const string FileName = "settings.json";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keeps the player's non-ASCII texts readable in the file; the file is never embedded in HTML.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly string _path;
+    private readonly string _temporaryPath;
+    private readonly string _backupPath;
+    private readonly ILog _log;
+    private readonly TimeProvider _time;
+
+    // Set when a write failed: memory is then ahead of the disk and the next write must not be skipped.
+    private bool _unsaved;
+    private bool _disposed;
+
+    /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
+    /// <exception cref="IOException">The save exists but cannot be read at all (for example, no permission).</exception>
+    public FileSettingsStore(string dataDir, ILog log)
+        : this(dataDir, log, TimeProvider.System)
+    {
+    }
+
+    /// <param name="time">Names the copies of damaged files.</param>
+    public FileSettingsStore(string dataDir, ILog log, TimeProvider time)
+    {
+        ArgumentNullException.ThrowIfNull(dataDir);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(time);
+        _log = log;
+        _time = time;
+        var fullDir = Path.GetFullPath(dataDir);
+        Directory.CreateDirectory(fullDir);
+        _path = Path.Combine(fullDir, FileName);
+        _temporaryPath = _path + ".tmp";
+        _backupPath = _path + ".bak";
+        Load();
+    }
+
+    public int GetInt(string key, int defaultValue) =>
+        _entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        CheckWritable(key);
+        if (!_unsaved && _entries.TryGetValue(key, out var entry) && entry.Text is null && entry.Number == value)
+        {
+            return;
+        }
+
+        _entries[key] = new Entry(value, null);
+        Save();
+    }
+
+    public string GetString(string key, string defaultValue) =>
+        _entries.TryGetValue(key, out var entry) ? entry.Text ?? defaultValue : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        CheckWritable(key);
+        ArgumentNullException.ThrowIfNull(value);
+        ThrowIfNotValidUtf16(value, nameof(value));
+        if (!_unsaved && _entries.TryGetValue(key, out var entry) && string.Equals(entry.Text, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _entries[key] = new Entry(0, value);
+        Save();
+    }
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_unsaved && _entries.Count == 0)
+        {
+            return;
+        }
+
+        _entries.Clear();
+        Save();
+    }
+
+    /// <summary>Makes one last attempt to store changes whose write had failed.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_unsaved)
+        {
+            Save();
+        }
+
+        _disposed = true;
+    }
+
+    private void CheckWritable(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfNotValidUtf16(key, nameof(key));
+    }
+
+    // A lone surrogate would be written as U+FFFD, so memory and file would silently disagree.
+    private static void ThrowIfNotValidUtf16(string text, string paramName)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                throw new ArgumentException("The text holds a lone UTF-16 surrogate, which JSON cannot store.", paramName);
+            }
+        }
+    }
+
+    private void Load()
+    {
+        var main = ReadFile(_path);
+        if (main.Entries is not null)
+        {
+            Adopt(main.Entries);
+            return;
+        }
+
+        var mainNote = main.Problem is null
+            ? $"Settings file {_path} is missing"
+            : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {MoveAside(_path)}";
+
+        var backup = ReadFile(_backupPath);
+        if (backup.Entries is not null)
+        {
+            Adopt(backup.Entries);
+            _log.Write($"{mainNote}; loaded the backup {_backupPath}.");
+        }
+        else if (backup.Problem is not null)
+        {
+            _log.Write($"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {MoveAside(_backupPath)}; starting from default settings.");
+        }
+        else if (main.Problem is not null)
+        {
+            _log.Write($"{mainNote}; there is no backup, starting from default settings.");
+        }
+    }
+
+    private void Adopt(Dictionary<string, Entry> entries)
+    {
+        foreach (var (key, entry) in entries)
+        {
+            _entries.Add(key, entry);
+        }
+    }
+
+    private static ReadResult ReadFile(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new ReadResult(null, null);
+        }
+
+        return Parse(bytes);
+    }
+
+    private static ReadResult Parse(byte[] bytes)
+    {
+        // An editor may have added a byte order mark; it is not damage.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            return Damaged($"not valid JSON: {e.Message}");
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Damaged($"the top level is {root.ValueKind}, not an object");
+            }
+
+            try
+            {
+                return ReadEntries(root);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A key or text holding an escaped lone surrogate cannot become a .NET string.
+                return Damaged($"a key or text is broken: {e.Message}");
+            }
+        }
+    }
+
+    // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
+    private static ReadResult ReadEntries(JsonElement root)
+    {
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            Entry entry;
+            if (property.Value.ValueKind == JsonValueKind.String)
+            {
+                entry = new Entry(0, property.Value.GetString()!);
+            }
+            else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var number))
+            {
+                entry = new Entry(number, null);
+            }
+            else
+            {
+                return Damaged($"the value of \"{property.Name}\" is {Describe(property.Value)}, not a 32-bit whole number or a text");
+            }
+
+            if (!entries.TryAdd(property.Name, entry))
+            {
+                return Damaged($"the key \"{property.Name}\" appears twice");
+            }
+        }
+
+        return new ReadResult(entries, null);
+    }
+
+    private static string Describe(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number ? $"the number {value.GetRawText()}" : value.ValueKind.ToString();
+
+    private static ReadResult Damaged(string problem) => new(null, problem);
+
+    private string MoveAside(string path)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stem = $"{path}.corrupt-{stamp}";
+        var target = stem;
+        for (var suffix = 1; ; suffix++)
+        {
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                target = $"{stem}-{suffix}";
+            }
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+
+            // Replace keeps the old save as the backup and swaps in the new one by a rename, so the save
+            // itself is never missing or half-written. Without a save yet there is nothing to keep.
+            if (File.Exists(_path))
+            {
+                File.Replace(_temporaryPath, _path, _backupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(_temporaryPath, _path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on with the values in memory; they reach the disk with the next write.
+            if (!_unsaved)
+            {
+                _log.Write($"Could not save settings to {_path} ({e.Message}); keeping the changes in memory and trying again with the next change.");
+            }
+
+            _unsaved = true;
+            return;
+        }
+
+        if (_unsaved)
+        {
+            _log.Write($"Settings saved to {_path} again.");
+            _unsaved = false;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, entry) in _entries)
+            {
+                if (entry.Text is null)
+                {
+                    writer.WriteNumber(key, entry.Number);
+                }
+                else
+                {
+                    writer.WriteString(key, entry.Text);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>An integer entry when <see cref="Text"/> is null, else a text entry.</summary>
+    private readonly record struct Entry(int Number, string? Text);
+
+    /// <summary>Entries when the file parsed; a problem when it is damaged; neither when it is missing.</summary>
+    private readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem);
+}

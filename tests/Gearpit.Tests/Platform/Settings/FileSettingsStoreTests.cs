@@ -1,0 +1,346 @@
+using System.Text;
+using System.Text.Json;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Settings;
+
+namespace Gearpit.Tests.Platform.Settings;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private const string Stamp = "20240506T070809Z";
+
+    private readonly TempDirectory _dir = new();
+    private readonly MemoryLog _log = new();
+
+    private string SavePath => _dir.File("settings.json");
+    private string BackupPath => _dir.File("settings.json.bak");
+    private string TemporaryPath => _dir.File("settings.json.tmp");
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void IntSurvivesReopeningAsAJsonNumber(int value)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("HizSeviyesi", value);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(value, reopened.GetInt("HizSeviyesi", 12345));
+        var saved = ReadSaved(SavePath).GetProperty("HizSeviyesi");
+        Assert.Equal(JsonValueKind.Number, saved.ValueKind);
+        Assert.Equal(value, saved.GetInt32());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Gearpit")]
+    [InlineData("çğıöşü ÇĞİÖŞÜ")]
+    [InlineData("⚙️ 🦀 日本")]
+    [InlineData("quote \" backslash \\ newline \n tab \t nul \0 bell \u0007")]
+    [InlineData("<b>&amp;</b> '")]
+    public void TextSurvivesReopeningAsAJsonString(string value)
+    {
+        const string key = "Oyuncu Adı ⚙";
+        using (var store = Open())
+        {
+            store.SetString(key, value);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(value, reopened.GetString(key, "default"));
+        var saved = ReadSaved(SavePath).GetProperty(key);
+        Assert.Equal(JsonValueKind.String, saved.ValueKind);
+        Assert.Equal(value, saved.GetString());
+    }
+
+    [Fact]
+    public void BehavesLikeTheMemoryStoreAndPersistsEveryStep()
+    {
+        Action<ISettingsStore>[] steps =
+        [
+            s => s.SetInt("n", 5),
+            s => s.SetString("t", "5"),
+            s => s.SetInt("n", 5),
+            s => s.SetString("n", "now a text"),
+            s => s.SetInt("t", -7),
+            s => s.DeleteAll(),
+            s => s.SetString("t", ""),
+            s => s.SetInt("n", 0),
+            s => s.DeleteAll(),
+            s => s.DeleteAll(),
+        ];
+        var memory = new MemorySettingsStore();
+        using var live = Open();
+        foreach (var step in steps)
+        {
+            step(memory);
+            step(live);
+            using var reopened = Open();
+            Assert.Equal(Snapshot(memory), Snapshot(live));
+            Assert.Equal(Snapshot(memory), Snapshot(reopened));
+        }
+
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void EachChangeReplacesTheSaveAndKeepsThePreviousOneAsBackup()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
+        Assert.False(File.Exists(BackupPath));
+
+        // Same value: nothing is written, so no backup appears either.
+        store.SetInt("a", 1);
+        Assert.False(File.Exists(BackupPath));
+
+        store.SetInt("a", 2);
+        Assert.Equal(2, ReadSaved(SavePath).GetProperty("a").GetInt32());
+        Assert.Equal(1, ReadSaved(BackupPath).GetProperty("a").GetInt32());
+        Assert.False(File.Exists(TemporaryPath));
+    }
+
+    [Fact]
+    public void AWriteCutOffBeforeTheRenameLeavesTheOldSaveInUse()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.SetString("t", "old");
+        }
+
+        File.WriteAllText(TemporaryPath, "{\n  \"a\": 2,\n  \"t\": \"ne");
+
+        using (var store = Open())
+        {
+            Assert.Equal(1, store.GetInt("a", 0));
+            Assert.Equal("old", store.GetString("t", ""));
+            store.SetInt("a", 3);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("a", 0));
+        Assert.Equal("old", reopened.GetString("t", ""));
+        Assert.False(File.Exists(TemporaryPath));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedWriteKeepsTheGameGoingAndIsRetriedLater(bool retryByRepeatingTheSameValue)
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+
+        // A folder where the temporary file must go makes every write fail before the rename.
+        Directory.CreateDirectory(TemporaryPath);
+        store.SetInt("a", 2);
+        store.SetString("b", "x");
+        Assert.Equal(2, store.GetInt("a", 0));
+        Assert.Contains("Could not save", Assert.Single(_log.Lines));
+        Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
+
+        Directory.Delete(TemporaryPath);
+        if (retryByRepeatingTheSameValue)
+        {
+            store.SetInt("a", 2);
+            Assert.Equal("x", ReadSaved(SavePath).GetProperty("b").GetString());
+        }
+
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 3));
+
+        using var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("a", 0));
+        Assert.Equal("x", reopened.GetString("b", ""));
+        Assert.Equal(2, _log.Lines.Count);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "not JSON", Encoding.UTF8.GetBytes("settings for Gearpit") },
+        { "empty", [] },
+        { "zeros", new byte[64] },
+        { "truncated", Encoding.UTF8.GetBytes("{\n  \"keep\": 7,\n  \"a\": \"hal") },
+        { "two objects", Encoding.UTF8.GetBytes("{\"keep\": 7}{\"a\": 1}") },
+        { "trailing comma", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1,}") },
+        { "comment", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1 /* x */}") },
+        { "top level array", Encoding.UTF8.GetBytes("[7, 1]") },
+        { "top level number", Encoding.UTF8.GetBytes("7") },
+        { "array value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": [1]}") },
+        { "object value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": {\"b\": 1}}") },
+        { "bool value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": true}") },
+        { "null value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": null}") },
+        { "fraction", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1.5}") },
+        { "exponent", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1e3}") },
+        { "above Int32", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 2147483648}") },
+        { "below Int32", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": -2147483649}") },
+        { "duplicate key", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1, \"a\": 2}") },
+        { "lone surrogate", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"\\uD800\"}") },
+        { "invalid UTF-8", [.. "{\"keep\": 7, \"a\": \""u8, 0xFF, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedSaveIsKeptAsideUntouchedAndTheGameStartsFromDefaults(string name, byte[] content)
+    {
+        File.WriteAllBytes(SavePath, content);
+        var keptAside = _dir.File($"settings.json.corrupt-{Stamp}");
+
+        using var store = Open();
+
+        Assert.False(store.HasKey("keep"), name);
+        Assert.False(store.HasKey("a"), name);
+        Assert.False(File.Exists(SavePath), name);
+        Assert.Equal(content, File.ReadAllBytes(keptAside));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("damaged", line);
+        Assert.Contains(keptAside, line);
+        Assert.Contains("default", line);
+
+        store.SetInt("a", 5);
+        Assert.Equal(content, File.ReadAllBytes(keptAside));
+        Assert.Equal(5, ReadSaved(SavePath).GetProperty("a").GetInt32());
+    }
+
+    [Fact]
+    public void EachDamagedSaveGetsItsOwnCopyEvenWithinTheSameSecond()
+    {
+        string[] kept =
+        [
+            _dir.File($"settings.json.corrupt-{Stamp}"),
+            _dir.File($"settings.json.corrupt-{Stamp}-1"),
+            _dir.File($"settings.json.corrupt-{Stamp}-2"),
+        ];
+        for (var i = 0; i < kept.Length; i++)
+        {
+            File.WriteAllText(SavePath, $"damaged {i}");
+            Open().Dispose();
+            Assert.Contains(kept[i], _log.Lines[i]);
+        }
+
+        for (var i = 0; i < kept.Length; i++)
+        {
+            Assert.Equal($"damaged {i}", File.ReadAllText(kept[i]));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackupStandsInForAMissingOrDamagedSave(bool damaged)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.SetInt("a", 2);
+        }
+
+        if (damaged)
+        {
+            File.WriteAllText(SavePath, "{\"a\": 2");
+        }
+        else
+        {
+            File.Delete(SavePath);
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(1, store.GetInt("a", 0));
+            var line = Assert.Single(_log.Lines);
+            Assert.Contains(BackupPath, line);
+            Assert.Equal(damaged, File.Exists(_dir.File($"settings.json.corrupt-{Stamp}")));
+            store.SetInt("b", 3);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("a", 0));
+        Assert.Equal(3, reopened.GetInt("b", 0));
+    }
+
+    [Fact]
+    public void WhenSaveAndBackupAreBothDamagedBothAreKeptAndDefaultsAreUsed()
+    {
+        File.WriteAllText(SavePath, "{\"a\": tru");
+        File.WriteAllText(BackupPath, "{\"a\": [");
+
+        using var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal("{\"a\": tru", File.ReadAllText(_dir.File($"settings.json.corrupt-{Stamp}")));
+        Assert.Equal("{\"a\": [", File.ReadAllText(_dir.File($"settings.json.bak.corrupt-{Stamp}")));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains($"settings.json.corrupt-{Stamp}", line);
+        Assert.Contains($"settings.json.bak.corrupt-{Stamp}", line);
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsNotDamage()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"a\": 4}"u8]);
+
+        using var store = Open();
+
+        Assert.Equal(4, store.GetInt("a", 0));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void ALoneSurrogateIsRefusedBeforeItReachesMemory()
+    {
+        using var store = Open();
+
+        Assert.Throws<ArgumentException>(() => store.SetString("a", "x\uD800"));
+        Assert.Throws<ArgumentException>(() => store.SetInt("\uDC00", 1));
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void ReadsDoNotAllocate()
+    {
+        using var store = Open();
+        store.SetInt("n", 1);
+        store.SetString("t", "x");
+        var sum = Read(store);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            sum += Read(store);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1001 * 4, sum);
+    }
+
+    private static int Read(FileSettingsStore store) =>
+        store.GetInt("n", 0) + store.GetInt("t", 2) + store.GetInt("missing", 0) + store.GetString("t", "").Length
+        + store.GetString("n", "").Length - (store.HasKey("missing") ? 1 : 0);
+
+    private FileSettingsStore Open() => new(_dir.Path, _log, new FixedTime(new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.Zero)));
+
+    private static JsonElement ReadSaved(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        return document.RootElement.Clone();
+    }
+
+    private static string[] Snapshot(ISettingsStore store) =>
+        [.. new[] { "n", "t", "absent" }.Select(key => $"{key}: {store.HasKey(key)} {store.GetInt(key, -99)} '{store.GetString(key, "default")}'")];
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
