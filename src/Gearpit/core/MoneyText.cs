@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Gearpit.Core;
+
+/// <summary>
+/// The saved text of the money: its whole part in general form, rounded to 15 significant digits
+/// (2500, 1.23456789012346E+17, 1E+15). The invariant culture on both sides, so a save reads back on
+/// any machine; the fraction and any digits past the fifteenth are lost at every save.
+/// </summary>
+public static class MoneyText
+{
+    public static string Format(double money)
+    {
+        var whole = Math.Truncate(money);
+
+        // A small debt truncates to minus zero, which would otherwise be written "-0".
+        if (whole == 0)
+        {
+            whole = 0;
+        }
+
+        return whole.ToString("G15", CultureInfo.InvariantCulture);
+    }
+
+    public static bool TryParse(string text, out double money) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out money);
+}
