@@ -28,6 +28,4 @@ public sealed partial class OyunYoneticisi : Component
     public bool isComingFromVideoWatching;
 
     private readonly string OYUNDAN_SON_CIKIS_ZAMANI = "OYUNDAN_SON_CIKIS_ZAMANI";
-
-    protected override void OnCreate() => instance = this;
 }

@@ -3,7 +3,6 @@ using Gearpit.Platform.Timing;
 
 namespace Gearpit.Tests.Core;
 
-[Collection(GameManagerCollection.Name)]
 public sealed class FormulHesaplayicisiTests
 {
     private static readonly FormulHesaplayicisi Formulas = FormulHesaplayicisi.instance;
@@ -104,7 +103,7 @@ public sealed class FormulHesaplayicisiTests
     [InlineData(nameof(FormulHesaplayicisi._getLevelCompletePrizeValue), 10, 306463)]
     public void Formula_at_level_gives_its_value(string method, int level, double expected)
     {
-        var manager = TestGame.Start();
+        var manager = TestGame.Start().Manager;
         var (setLevel, compute) = ByName[method];
         setLevel(manager, level);
 
@@ -114,7 +113,7 @@ public sealed class FormulHesaplayicisiTests
     [Fact]
     public void Formulas_read_the_level_at_call_time()
     {
-        var manager = TestGame.Start();
+        var manager = TestGame.Start().Manager;
         Assert.Equal(10, Formulas._getHizYukseltmeValue());
 
         manager.HizSeviyesi = 47;
@@ -135,7 +134,7 @@ public sealed class FormulHesaplayicisiTests
     public void Bonus_is_the_two_prices_scaled_by_the_draw(int speedLevel, int powerLevel, float draw, double expected)
     {
         var random = new ScriptedRandom(draw);
-        var manager = TestGame.Start(random);
+        var manager = TestGame.Start(random: random).Manager;
         manager.HizSeviyesi = speedLevel;
         manager.GucSeviyesi = powerLevel;
 
@@ -146,7 +145,7 @@ public sealed class FormulHesaplayicisiTests
     [Fact]
     public void Bonus_at_level_1_stays_between_its_ends()
     {
-        TestGame.Start(new SeededRandom(7));
+        TestGame.Start(random: new SeededRandom(7));
         var lowest = double.MaxValue;
         var highest = double.MinValue;
 

@@ -97,7 +97,7 @@ public sealed class LifecycleTests
 
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
-        Assert.Empty(_journal.Where(line => line == "Child.frame"));
+        Assert.DoesNotContain("Child.frame", _journal);
         Assert.DoesNotContain(parent, runtime.Roots);
     }
 

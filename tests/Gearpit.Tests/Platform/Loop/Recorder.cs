@@ -10,19 +10,19 @@ internal sealed class Recorder : Component
 
     private string Name => Owner.Name;
 
-    protected override void OnCreate() => Journal.Add($"{Name}.create");
+    protected internal override void OnCreate() => Journal.Add($"{Name}.create");
 
-    protected override void OnStart() => Journal.Add($"{Name}.start");
+    protected internal override void OnStart() => Journal.Add($"{Name}.start");
 
-    protected override void OnPhysicsStep() => Journal.Add($"{Name}.physics");
+    protected internal override void OnPhysicsStep() => Journal.Add($"{Name}.physics");
 
-    protected override void OnFrame()
+    protected internal override void OnFrame()
     {
         Journal.Add($"{Name}.frame");
         OnFrameDo?.Invoke(this);
     }
 
-    protected override void OnPause(bool paused) => Journal.Add($"{Name}.pause({paused})");
+    protected internal override void OnPause(bool paused) => Journal.Add($"{Name}.pause({paused})");
 
-    protected override void OnQuit() => Journal.Add($"{Name}.quit");
+    protected internal override void OnQuit() => Journal.Add($"{Name}.quit");
 }

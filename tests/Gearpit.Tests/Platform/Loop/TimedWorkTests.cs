@@ -25,7 +25,7 @@ public sealed class TimedWorkTests
         }
     }
 
-    private static (Platform.Loop.GameRuntime Runtime, Worker Worker) Build()
+    private static (GameRuntime Runtime, Worker Worker) Build()
     {
         var runtime = TestRuntime.Create();
         Worker worker = null!;

@@ -1,0 +1,25 @@
+using Gearpit.Core;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+using Gearpit.Scene;
+
+namespace Gearpit.Tests;
+
+/// <summary>The whole game scene on a fresh headless runtime: a manual clock, a seed and the given save.</summary>
+internal sealed class TestGame
+{
+    private TestGame(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+    public OyunYoneticisi Manager => OyunYoneticisi.instance;
+    public ISettingsStore Settings => Runtime.Settings;
+
+    public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null)
+    {
+        var services = TestRuntime.Services(settings) with { Random = random ?? new SeededRandom(1) };
+        var runtime = new GameRuntime(services);
+        runtime.LoadScene(GameScene.Build);
+        return new TestGame(runtime);
+    }
+}
