@@ -25,6 +25,8 @@ public sealed partial class OyunYoneticisi
         hud.updateMoney(money);
         hud.updateLevelText();
         hud.updateProgressBar(LevelProgress());
+        CarkHiziniArttır();
+        ChangeGravity();
     }
 
     protected override void OnFrame()
