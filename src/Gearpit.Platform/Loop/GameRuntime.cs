@@ -70,6 +70,9 @@ public sealed partial class GameRuntime
 
     public bool HasQuit => _quit;
 
+    /// <summary>Physics steps run since the runtime began.</summary>
+    public long PhysicsStepCount { get; private set; }
+
     /// <summary>The top-level objects of the live scene, in scene order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -196,6 +199,7 @@ public sealed partial class GameRuntime
             RemoveDestroyed();
             _physicsAccumulator -= FrameTime.FixedDeltaTime;
             steps++;
+            PhysicsStepCount++;
         }
 
         if (steps == MaxPhysicsStepsPerTick)

@@ -26,6 +26,9 @@ public sealed class BoxManager : Component
     public int middleCount;
     public int smallCount;
 
+    /// <summary>What this spawner has made, split and collected so far.</summary>
+    public readonly FieldStatistics statistics = new();
+
     private readonly float MIN_X = -2f;
     private readonly float MAX_X = 2f;
     private readonly float Y_POS = 8f;
@@ -81,6 +84,7 @@ public sealed class BoxManager : Component
     /// <summary>Replaces a broken crate by three of the next size on three corners of a square around it.</summary>
     public void DestroyAndCreateNewBoxes(Box box, BoxType destroyedType)
     {
+        statistics.NoteSplit();
         CalculateNewCounts(destroyedType);
         var p = box.Owner.Position;
         var h = box.Owner.Scale.X / 2f;
@@ -101,7 +105,11 @@ public sealed class BoxManager : Component
 
     public void DecreaseSmallBoxCount() => smallCount = Math.Max(smallCount - 1, 0);
 
-    public void DestroySmallBox(SceneObject go) => go.Destroy();
+    public void DestroySmallBox(SceneObject go)
+    {
+        statistics.NoteCollected();
+        go.Destroy();
+    }
 
     protected override void OnFrame()
     {
@@ -195,6 +203,7 @@ public sealed class BoxManager : Component
         var copy = Runtime.Instantiate(template, position);
         var box = copy.RequireComponent<Box>();
         box.boxType = type;
+        statistics.NoteMade(type);
         return box;
     }
 
