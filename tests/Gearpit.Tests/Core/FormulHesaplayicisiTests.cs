@@ -133,10 +133,11 @@ public sealed class FormulHesaplayicisiTests
     [InlineData(47, 26, 2f, 3120.95)]
     public void Bonus_is_the_two_prices_scaled_by_the_draw(int speedLevel, int powerLevel, float draw, double expected)
     {
-        var random = new ScriptedRandom(draw);
+        var random = new ScriptedRandom();
         var manager = TestGame.Start(random: random).Manager;
         manager.HizSeviyesi = speedLevel;
         manager.GucSeviyesi = powerLevel;
+        random.QueueFloats(draw);
 
         Assert.Equal(expected, Formulas.getBonusAmount());
         Assert.Equal([(1.5f, 2.5f)], random.FloatRequests);
