@@ -43,7 +43,7 @@ public abstract class Collider : Component
         set => Change(ref _isTrigger, value);
     }
 
-    /// <summary>Where the shape's centre sits in the object's own (unscaled) space.</summary>
+    /// <summary>Where the shape's centre sits in its object's local space; it scales with the object.</summary>
     public Vector2 Offset
     {
         get => _offset;
