@@ -44,7 +44,7 @@ public sealed partial class GameRuntime
         Screen = new ScreenLayout(screenWidth, screenHeight);
         Camera = new OrthoCamera(Screen);
         Ui = new UiSystem(this);
-        Physics = physics?.Invoke(this) ?? new NoPhysics();
+        Physics = physics?.Invoke(this) ?? new PhysicsWorld();
     }
 
     public RuntimeServices Services { get; }

@@ -12,6 +12,9 @@ public interface IPhysicsWorld
     /// <summary>World gravity in units per second squared.</summary>
     Vector2 Gravity { get; set; }
 
+    /// <summary>Which layers collide; every pair does until the game says otherwise.</summary>
+    CollisionMatrix Layers { get; }
+
     /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
     void Step(float seconds);
 
@@ -24,4 +27,7 @@ public interface IPhysicsWorld
 
     /// <summary>Removes the bodies of a destroyed object; called at a safe point, never inside a step.</summary>
     void OnRemoved(SceneObject sceneObject);
+
+    /// <summary>The object of a collider that contains <paramref name="point"/>, as the world stood after the last step; null if none.</summary>
+    SceneObject? OverlapPoint(Vector2 point);
 }

@@ -8,6 +8,8 @@ public sealed class NoPhysics : IPhysicsWorld
 {
     public Vector2 Gravity { get; set; } = new(0f, -9.8f);
 
+    public CollisionMatrix Layers { get; } = new();
+
     public void Step(float seconds)
     {
     }
@@ -27,4 +29,6 @@ public sealed class NoPhysics : IPhysicsWorld
     public void OnRemoved(SceneObject sceneObject)
     {
     }
+
+    public SceneObject? OverlapPoint(Vector2 point) => null;
 }

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Gearpit.Platform.Physics;
+
+/// <summary>
+/// The runtime's physics: an Aether world stepped by the loop. Bodies and shapes join and change only
+/// between steps; contacts and zone entries are noted during a step and delivered after it, once per
+/// touching pair of shapes, only where at least one body is dynamic.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<RigidBody> _newBodies = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<ContactRecord> _events = new(64);
+    private bool _refilter;
+
+    public PhysicsWorld()
+    {
+        _world = new World(new AetherVector2(0f, -9.8f));
+
+        // Aether solves big islands on several threads above these counts; one thread keeps runs repeatable.
+        _world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.BeginContact = RecordContact;
+        Layers.Changed = () => _refilter = true;
+    }
+
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    public CollisionMatrix Layers { get; } = new();
+
+    /// <summary>Bodies in the Aether world, those of bodiless colliders included.</summary>
+    internal int BodyCount => _world.BodyList.Count;
+
+    public void Step(float seconds)
+    {
+        foreach (var rigidBody in _newBodies)
+        {
+            if (rigidBody.IsDestroyed)
+            {
+                continue;
+            }
+
+            rigidBody.CreateBody(_world);
+            _bodies.Add(rigidBody);
+            MarkCollidersDirty(rigidBody.Owner);
+        }
+
+        _newBodies.Clear();
+        foreach (var collider in _colliders)
+        {
+            if (_refilter)
+            {
+                collider.ApplyFilter(Layers);
+            }
+
+            collider.Sync(Layers);
+        }
+
+        _refilter = false;
+        var gravity = Gravity;
+        foreach (var rigidBody in _bodies)
+        {
+            rigidBody.BeforeStep(seconds, gravity);
+        }
+
+        _world.Step(seconds);
+        foreach (var rigidBody in _bodies)
+        {
+            rigidBody.AfterStep();
+        }
+    }
+
+    public void DeliverEvents()
+    {
+        // A hook may destroy, hide or add objects; none of that touches this list until the next step.
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var record = _events[i];
+            if (record.IsZone)
+            {
+                SendZoneEntry(record.A, record.B);
+                SendZoneEntry(record.B, record.A);
+            }
+            else
+            {
+                SendContact(record.A, new Contact(record.B.BodyObject, record.B, -record.Normal, record.PointCount, record.Point0, record.Point1));
+                SendContact(record.B, new Contact(record.A.BodyObject, record.A, record.Normal, record.PointCount, record.Point0, record.Point1));
+            }
+        }
+
+        _events.Clear();
+    }
+
+    public void OnLayerChanged(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Collider collider)
+            {
+                collider.ApplyFilter(Layers);
+            }
+        }
+    }
+
+    public void OnActiveChanged(SceneObject sceneObject, bool active)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is RigidBody rigidBody)
+            {
+                rigidBody.MarkActiveDirty();
+            }
+            else if (component is Collider collider)
+            {
+                collider.MarkActiveDirty();
+            }
+        }
+
+        foreach (var child in sceneObject.Children)
+        {
+            OnActiveChanged(child, active);
+        }
+    }
+
+    public void OnRemoved(SceneObject sceneObject)
+    {
+        // Shapes first: a body taken out of the world takes the shapes on it along.
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Collider collider && _colliders.Remove(collider))
+            {
+                collider.Release();
+            }
+        }
+
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
+            {
+                rigidBody.Release(_world);
+            }
+        }
+    }
+
+    public SceneObject? OverlapPoint(Vector2 point) =>
+        _world.TestPoint(point.ToAether())?.Tag is Collider collider ? collider.Owner : null;
+
+    internal void Register(RigidBody rigidBody) => _newBodies.Add(rigidBody);
+
+    internal void Register(Collider collider)
+    {
+        collider.Join(_world);
+        _colliders.Add(collider);
+    }
+
+    private static void MarkCollidersDirty(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Collider collider)
+            {
+                collider.MarkDirty();
+            }
+        }
+
+        foreach (var child in sceneObject.Children)
+        {
+            MarkCollidersDirty(child);
+        }
+    }
+
+    /// <summary>Delivers to the shape's own object and, when the shape rides on a parent's body, to that object too.</summary>
+    private static void SendContact(Collider receiver, Contact contact)
+    {
+        SendContactTo(receiver.Owner, contact);
+        if (receiver.BodyObject != receiver.Owner)
+        {
+            SendContactTo(receiver.BodyObject, contact);
+        }
+    }
+
+    private static void SendZoneEntry(Collider receiver, Collider other)
+    {
+        SendZoneEntryTo(receiver.Owner, other);
+        if (receiver.BodyObject != receiver.Owner)
+        {
+            SendZoneEntryTo(receiver.BodyObject, other);
+        }
+    }
+
+    private static void SendContactTo(SceneObject receiver, Contact contact)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (IsListening(components[i]))
+            {
+                components[i].OnContact(contact);
+            }
+        }
+    }
+
+    private static void SendZoneEntryTo(SceneObject receiver, Collider other)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (IsListening(components[i]))
+            {
+                components[i].OnZoneEnter(other);
+            }
+        }
+    }
+
+    /// <summary>Checked before each call: an earlier hook of the same pass may have destroyed or hidden the receiver.</summary>
+    private static bool IsListening(Component component) =>
+        component.State == ComponentState.Started && component.Owner.ActiveInHierarchy;
+
+    private bool RecordContact(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        {
+            return true;
+        }
+
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            _events.Add(new ContactRecord(a, b, true, Vector2.Zero, 0, Vector2.Zero, Vector2.Zero));
+            return true;
+        }
+
+        contact.GetWorldManifold(out var normal, out var points);
+        _events.Add(new ContactRecord(a, b, false, normal.ToNumerics(), contact.Manifold.PointCount, points[0].ToNumerics(), points[1].ToNumerics()));
+        return true;
+    }
+}

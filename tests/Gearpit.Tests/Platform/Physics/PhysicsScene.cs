@@ -1,0 +1,54 @@
+using System.Numerics;
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Physics;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+
+namespace Gearpit.Tests.Platform.Physics;
+
+/// <summary>Small scenes for the physics tests: a runtime on a manual clock, floors, boxes and fixed-step runs.</summary>
+internal static class PhysicsScene
+{
+    public const float Step = 1f / 60f;
+
+    public static GameRuntime NewRuntime() =>
+        new(new RuntimeServices(new MemorySettingsStore(), new ManualClock(new DateTime(2026, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService()));
+
+    public static PhysicsWorld World(this GameRuntime runtime) => (PhysicsWorld)runtime.Physics;
+
+    public static void Run(this GameRuntime runtime, float seconds)
+    {
+        var steps = (int)MathF.Round(seconds / Step);
+        for (var i = 0; i < steps; i++)
+        {
+            runtime.Tick(Step);
+        }
+    }
+
+    /// <summary>A static slab whose top face is at <paramref name="top"/>.</summary>
+    public static SceneObject Floor(this GameRuntime runtime, float top = 0.5f, float width = 20f, float x = 0f)
+    {
+        var floor = runtime.CreateObject("Floor");
+        floor.Position = new Vector2(x, top - 0.5f);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector2(width, 1f));
+        return floor;
+    }
+
+    /// <summary>A dynamic unit box centred at <paramref name="at"/>.</summary>
+    public static SceneObject Box(this GameRuntime runtime, Vector2 at, string name = "Box", float rotation = 0f)
+    {
+        var box = runtime.CreateObject(name);
+        box.Position = at;
+        box.Rotation = rotation;
+        box.AddComponent<RigidBody>();
+        box.AddComponent<BoxCollider>();
+        return box;
+    }
+
+    public static EventLog Log(this SceneObject sceneObject) => sceneObject.GetComponent<EventLog>() ?? sceneObject.AddComponent<EventLog>();
+
+    public static RigidBody Body(this SceneObject sceneObject) => sceneObject.RequireComponent<RigidBody>();
+}
