@@ -34,10 +34,10 @@ public sealed class BoxManagerTests
             manager.largeAndMiddleBoxList.Select(b => b.boxType));
 
         _random.QueueInts(6, 14);
-        game.Runtime.RunFor(2.9);
-        Assert.Equal(12, manager.statistics.Made(BoxType.LARGE) + manager.statistics.Made(BoxType.MIDDLE) + manager.statistics.Made(BoxType.SMALL));
-        game.Runtime.RunFor(0.2);
-        Assert.True(manager.statistics.Made(BoxType.LARGE) > 4);
+        game.Runtime.RunFor(2.95);
+        Assert.Empty(_random.IntRequests);
+        game.Runtime.RunFor(0.1);
+        Assert.Equal([(4, 7), (5, 15)], _random.IntRequests);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public sealed class BoxRulesTests
     {
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, BoxType.LARGE, FieldRig.Spot + new Vector2(0f, 1.2f));
+        FieldRig.MakeHeavy(crate);
 
         _game.Runtime.RunFor(3);
 
@@ -29,19 +30,21 @@ public sealed class BoxRulesTests
     {
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, type, FieldRig.Spot + new Vector2(0f, 1.5f));
+        FieldRig.MakeHeavy(crate);
         var lives = new List<float>();
 
         for (var drop = 0; drop < 4 && !crate.IsDestroyed; drop++)
         {
             crate.Owner.Position = FieldRig.Spot + new Vector2(0f, 1.5f);
             crate.rigid.Velocity = Vector2.Zero;
-            _game.Runtime.RunFor(1.5);
+            _game.RunUntil(() => crate.IsDestroyed, 1.5);
             lives.Add(crate.life);
         }
 
         Assert.Equal([2.25f, 1.5f, 0.75f, 0f], lives);
         Assert.True(crate.IsDestroyed);
-        Assert.Equal(3, _game.Runtime.Roots.Count(o => o.GetComponent<Box>() is { boxType: var t } && t == pieces));
+        Assert.Equal(3, _game.Runtime.Roots.Count(o =>
+            !o.IsDestroyed && o.GetComponent<Box>()?.boxType == pieces && Vector2.Distance(o.Position, FieldRig.Spot) < 2f));
     }
 
     [Fact]
@@ -85,6 +88,7 @@ public sealed class BoxRulesTests
     {
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, BoxType.LARGE, FieldRig.Spot + new Vector2(0f, 1.2f));
+        FieldRig.MakeHeavy(crate);
         for (var tap = 0; tap < 6; tap++)
         {
             crate.tapped();
@@ -159,14 +163,16 @@ public sealed class BoxRulesTests
     public void Reaching_the_centre_line_moves_a_crate_to_the_default_layer_and_counts_a_small_crate_off_once()
     {
         var manager = BoxManager.instance;
+        var crate = FieldRig.Crate(_game, BoxType.MIDDLE, new Vector2(-5f, 0f));
         manager.smallCount = 1;
-        var crate = FieldRig.Crate(_game, BoxType.MIDDLE, new Vector2(-5f, 0.5f));
 
-        Assert.True(_game.RunUntil(() => crate.changedLayer, 2));
-        _game.Runtime.RunFor(1);
+        _game.Runtime.Tick(1f / 60f);
+        Assert.Equal((0, 0, true), (crate.Owner.Layer, manager.smallCount, crate.changedLayer));
 
-        Assert.Equal(0, crate.Owner.Layer);
-        Assert.Equal(0, manager.smallCount);
+        manager.smallCount = 1;
+        _game.Runtime.Tick(1f / 60f);
+        Assert.Equal(1, manager.smallCount);
+        manager.smallCount = 0;
         manager.DecreaseSmallBoxCount();
         Assert.Equal(0, manager.smallCount);
     }

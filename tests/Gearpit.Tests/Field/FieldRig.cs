@@ -41,6 +41,12 @@ internal static class FieldRig
         return box;
     }
 
+    /// <summary>
+    /// A crate so heavy that the knock of a contact cannot lift it off what it rests on: it stays
+    /// pressed, so each landing is exactly one touch.
+    /// </summary>
+    public static void MakeHeavy(Box crate) => crate.rigid.Mass = 200f;
+
     /// <summary>Runs frames until the condition holds, for at most <paramref name="seconds"/> of game time.</summary>
     public static bool RunUntil(this TestGame game, Func<bool> condition, double seconds)
     {
