@@ -15,6 +15,9 @@ public interface IPhysicsWorld
     /// <summary>Which layers collide; every pair does until the game says otherwise.</summary>
     CollisionMatrix Layers { get; }
 
+    /// <summary>How many bodies the world holds now.</summary>
+    int BodyCount { get; }
+
     /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
     void Step(float seconds);
 

@@ -8,6 +8,8 @@ public sealed class NoPhysics : IPhysicsWorld
 {
     public Vector2 Gravity { get; set; } = new(0f, -9.8f);
 
+    public int BodyCount => 0;
+
     public CollisionMatrix Layers { get; } = new();
 
     public void Step(float seconds)

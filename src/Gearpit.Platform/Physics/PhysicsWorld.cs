@@ -42,7 +42,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     public CollisionMatrix Layers { get; } = new();
 
     /// <summary>Bodies in the Aether world, those of bodiless colliders included.</summary>
-    internal int BodyCount => _world.BodyList.Count;
+    public int BodyCount => _world.BodyList.Count;
 
     public void Step(float seconds)
     {

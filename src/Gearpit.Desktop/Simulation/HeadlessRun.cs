@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gearpit.Core;
+using Gearpit.Field;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Timing;
+using Gearpit.Scene;
+
+namespace Gearpit.Desktop.Simulation;
+
+/// <summary>
+/// Plays the game scene without a window, on real physics at fixed 1/60 s frames, as fast as the
+/// machine allows. The wall clock of the game moves with the simulated time, so a run is a played
+/// session as far as the game can tell; it ends through the quit hooks, which save.
+/// </summary>
+public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, TextWriter progress)
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Runs shorter than this print no progress.</summary>
+    private const double QuietSeconds = 5;
+
+    public SimulationSummary Run(double seconds)
+    {
+        var runtime = new GameRuntime(services);
+        runtime.LoadScene(GameScene.Build);
+        var frames = (long)Math.Round(seconds / Frame);
+        var wall = Stopwatch.StartNew();
+        var gen0 = GC.CollectionCount(0);
+        var peakBodies = 0;
+        var nextReport = TimeSpan.FromSeconds(1);
+        var frameSpan = TimeSpan.FromSeconds(Frame);
+
+        for (var frame = 0L; frame < frames; frame++)
+        {
+            clock.Advance(frameSpan);
+            runtime.Tick(Frame);
+            peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
+            if (seconds >= QuietSeconds && wall.Elapsed >= nextReport)
+            {
+                nextReport = wall.Elapsed + TimeSpan.FromSeconds(1);
+                progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"simulate: {(frame + 1) * Frame:0} of {seconds:0} s ({100.0 * (frame + 1) / frames:0}%)"));
+            }
+        }
+
+        runtime.Quit();
+        var statistics = BoxManager.instance.statistics;
+        return new SimulationSummary(
+            frames * (double)Frame,
+            wall.Elapsed.TotalSeconds,
+            OyunYoneticisi.instance.money,
+            OyunYoneticisi.instance.GameLevel,
+            new CratesMade(statistics.Made(BoxType.LARGE), statistics.Made(BoxType.MIDDLE), statistics.Made(BoxType.SMALL)),
+            statistics.Splits,
+            statistics.Collected,
+            peakBodies,
+            runtime.PhysicsStepCount,
+            GC.CollectionCount(0) - gen0);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Gearpit.Desktop.Simulation;
+
+/// <summary>What one headless run did, written as one JSON object at its end.</summary>
+public sealed record SimulationSummary(
+    [property: JsonPropertyName("simulated_seconds")] double SimulatedSeconds,
+    [property: JsonPropertyName("wall_seconds")] double WallSeconds,
+    [property: JsonPropertyName("money")] double Money,
+    [property: JsonPropertyName("game_level")] int GameLevel,
+    [property: JsonPropertyName("crates_made")] CratesMade CratesMade,
+    [property: JsonPropertyName("splits")] long Splits,
+    [property: JsonPropertyName("small_crates_collected")] long SmallCratesCollected,
+    [property: JsonPropertyName("peak_live_bodies")] int PeakLiveBodies,
+    [property: JsonPropertyName("physics_steps")] long PhysicsSteps,
+    [property: JsonPropertyName("gen0_collections")] int Gen0Collections);
+
+public sealed record CratesMade(
+    [property: JsonPropertyName("large")] long Large,
+    [property: JsonPropertyName("middle")] long Middle,
+    [property: JsonPropertyName("small")] long Small);
