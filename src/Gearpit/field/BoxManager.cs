@@ -108,7 +108,26 @@ public sealed class BoxManager : Component
     public void DestroySmallBox(SceneObject go)
     {
         statistics.NoteCollected();
+        CountOffUnsplit(go);
         go.Destroy();
+    }
+
+    /// <summary>
+    /// A large or middle crate that leaves the pit without splitting (the meshing teeth can drag one
+    /// through to the collector, or fling one out of the play area) is taken off its count. Left on
+    /// it, such strays add up until the top-up finds its budget spent for good and the pit stops being fed.
+    /// </summary>
+    public void CountOffUnsplit(SceneObject go)
+    {
+        switch (go.GetComponent<Box>()?.boxType)
+        {
+            case BoxType.LARGE:
+                largeCount = Math.Max(largeCount - 1, 0);
+                break;
+            case BoxType.MIDDLE:
+                middleCount = Math.Max(middleCount - 1, 0);
+                break;
+        }
     }
 
     protected override void OnFrame()

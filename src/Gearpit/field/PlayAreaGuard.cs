@@ -23,6 +23,7 @@ public sealed class PlayAreaGuard : Component
         }
 
         Runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"A crate left the play area at ({position.X:0.##}, {position.Y:0.##}) and was removed."));
+        BoxManager.instance.CountOffUnsplit(Owner);
         Owner.Destroy();
     }
 }

@@ -18,8 +18,9 @@ public static class FieldScene
     public static readonly Vector2 CameraCenter = new(0f, 2.2f);
     public const float CameraHalfHeight = 10f;
 
-    public static readonly Vector2 LeftGearPosition = new(-1.5f, 2f);
-    public static readonly Vector2 RightGearPosition = new(1.5f, 2f);
+    /// <summary>The discs leave a gap of 0.3 between them: too narrow for any crate that the capture zone has not taken.</summary>
+    public static readonly Vector2 LeftGearPosition = new(-1.4f, 2f);
+    public static readonly Vector2 RightGearPosition = new(1.4f, 2f);
     public const float GearDiscRadius = 1.25f;
 
     public const float FloorTop = -3.5f;
@@ -107,16 +108,23 @@ public static class FieldScene
         });
     });
 
-    /// <summary>Two slanted walls from above the spawn band down to just outside each gear's upper rim.</summary>
+    /// <summary>
+    /// Two slanted walls from just outside each gear's upper rim up past the spawn band, and a lid
+    /// over them: a crate the teeth fling about stays in the hopper until it goes down through the pit.
+    /// </summary>
     private static void Hopper(GameRuntime runtime)
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            var bottom = new Vector2(side * 2.77f, 3.27f);
-            var top = new Vector2(side * 3.9f, 10.5f);
+            var bottom = new Vector2(side * 2.67f, 3.27f);
+            var top = new Vector2(side * 3.9f, HopperTop);
             Wall(runtime, side < 0 ? "HopperLeft" : "HopperRight", bottom, top, 0.25f);
         }
+
+        Wall(runtime, "HopperLid", new Vector2(-4.05f, HopperTop + 0.12f), new Vector2(4.05f, HopperTop + 0.12f), 0.25f);
     }
+
+    private const float HopperTop = 10.5f;
 
     /// <summary>
     /// The capture zone sits where the gears meet; its height follows the speed level (the game manager
@@ -137,29 +145,32 @@ public static class FieldScene
         return zone;
     }
 
+    /// <summary>The floor spans the screen between two side walls as tall as the hopper, so nothing leaves the field.</summary>
     private static void FloorAndCollector(GameRuntime runtime)
     {
         var floor = runtime.CreateObject("Floor");
         floor.Layer = FieldLayers.Floor;
-        floor.Position = new Vector2(0.4f, FloorTop - 0.3f);
+        floor.Position = new Vector2(0f, FloorTop - 0.3f);
+        var floorSize = new Vector2(FieldWidth, 0.6f);
         floor.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("floor", new Vector2(10.4f, 0.6f));
+            s.Sprite = new Sprite("floor", floorSize);
             s.Order = 5;
         });
         floor.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector2(10.4f, 0.6f);
+            c.Size = floorSize;
             c.Friction = 0.2f;
         });
         floor.AddComponent<BottomBorder>();
 
-        Wall(runtime, "FloorLeftEnd", new Vector2(-4.7f, FloorTop), new Vector2(-4.7f, FloorTop + 2.5f), 0.3f);
-        Wall(runtime, "FloorRightEnd", new Vector2(5.45f, FloorTop), new Vector2(5.45f, FloorTop + 2.5f), 0.3f);
+        var wallX = FieldWidth / 2f - 0.15f;
+        Wall(runtime, "LeftWall", new Vector2(-wallX, FloorTop), new Vector2(-wallX, HopperTop + 0.25f), 0.3f);
+        Wall(runtime, "RightWall", new Vector2(wallX, FloorTop), new Vector2(wallX, HopperTop + 0.25f), 0.3f);
 
         var collector = runtime.CreateObject("Collector");
         collector.Layer = FieldLayers.Collector;
-        collector.Position = new Vector2(4.45f, FloorTop + 0.7f);
+        collector.Position = new Vector2(wallX - 0.95f, FloorTop + 0.7f);
         collector.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite("collector", new Vector2(1.8f, 1.6f));
@@ -172,6 +183,8 @@ public static class FieldScene
         });
         collector.AddComponent<SagaGidenleriTopla>();
     }
+
+    private const float FieldWidth = 11.4f;
 
     private static void Wall(GameRuntime runtime, string name, Vector2 from, Vector2 to, float thickness)
     {

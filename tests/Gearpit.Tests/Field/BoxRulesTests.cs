@@ -180,12 +180,27 @@ public sealed class BoxRulesTests
     [Fact]
     public void The_collector_pays_for_whatever_enters_it()
     {
-        var crate = FieldRig.Crate(_game, BoxType.LARGE, new Vector2(4.45f, -1.5f));
+        var crate = FieldRig.Crate(_game, BoxType.LARGE, new Vector2(4.5f, -1.5f));
 
         Assert.True(_game.RunUntil(() => crate.IsDestroyed, 3));
 
         Assert.Equal(1, _game.Manager.money);
         Assert.Equal(1, BoxManager.instance.statistics.Collected);
+    }
+
+    [Theory]
+    [InlineData(BoxType.LARGE, 3, 4)]
+    [InlineData(BoxType.MIDDLE, 4, 3)]
+    [InlineData(BoxType.SMALL, 4, 4)]
+    public void A_crate_that_leaves_without_splitting_is_taken_off_its_count_so_the_top_up_never_starves(BoxType type, int large, int middle)
+    {
+        var manager = BoxManager.instance;
+        var crate = FieldRig.Crate(_game, type, new Vector2(4.5f, -1.5f));
+        (manager.largeCount, manager.middleCount) = (4, 4);
+
+        Assert.True(_game.RunUntil(() => crate.IsDestroyed, 3));
+
+        Assert.Equal((large, middle), (manager.largeCount, manager.middleCount));
     }
 
     [Fact]
