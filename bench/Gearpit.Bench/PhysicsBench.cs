@@ -27,29 +27,45 @@ public static class PhysicsBench
     private const float DegreesPerStep = 3f;
     private const int WarmUpSteps = 600;
     private const int MeasuredSteps = 3600;
+
+    /// <summary>Rounds of each scene, taken in turn so that neither gains from running later (JIT tiers, a busy machine); the fastest counts.</summary>
+    private const int Rounds = 3;
     private const float StepSeconds = FrameTime.FixedDeltaTime;
 
     private static readonly Vector2[] GearCentres = [new(-2.2f, -5f), new(2.2f, -5f)];
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine($"Physics step: {BoxCount} boxes, {TeethPerGear * GearCentres.Length} kinematic teeth, {MeasuredSteps} steps after {WarmUpSteps} to warm up");
+        output.WriteLine($"Physics step: {BoxCount} boxes, {TeethPerGear * GearCentres.Length} kinematic teeth, best of {Rounds} rounds of {MeasuredSteps} steps after {WarmUpSteps} to warm up");
         var bareScene = new BareScene();
-        var bare = Measure(bareScene);
         var runtimeScene = new RuntimeScene();
+        WarmUp(bareScene);
+        WarmUp(runtimeScene);
+        var bare = Measure(bareScene);
         var wrapped = Measure(runtimeScene);
+        for (var round = 1; round < Rounds; round++)
+        {
+            bare = Faster(bare, Measure(bareScene));
+            wrapped = Faster(wrapped, Measure(runtimeScene));
+        }
+
         Report(output, "bare Aether world", bare, bareScene.Counts);
         Report(output, "through the runtime", wrapped, runtimeScene.Counts);
         output.WriteLine($"  wrapper overhead: {wrapped.MicrosPerStep - bare.MicrosPerStep:F1} µs per step ({wrapped.MicrosPerStep / bare.MicrosPerStep:F2}x)");
     }
 
-    private static Result Measure(IScene scene)
+    private static void WarmUp(IScene scene)
     {
         for (var i = 0; i < WarmUpSteps; i++)
         {
             scene.Step();
         }
+    }
 
+    private static Result Faster(Result a, Result b) => a.MicrosPerStep <= b.MicrosPerStep ? a : b;
+
+    private static Result Measure(IScene scene)
+    {
         var collections = GC.CollectionCount(0);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var contacts = scene.Contacts;
