@@ -16,7 +16,7 @@ namespace Gearpit.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Shapes thinner than this (in square units) take no part, such as a tooth scaled to nothing.</summary>
+    /// <summary>Shapes of less area than this take no part, such as a tooth scaled to nothing.</summary>
     private const float MinArea = 1e-6f;
 
     private bool _isTrigger;
@@ -25,7 +25,7 @@ public abstract class Collider : Component
     private float _friction = 0.4f;
     private float _restitution;
 
-    private World? _world;
+    private PhysicsWorld? _world;
     private Body? _body;
     private Body? _ownBody;
     private Fixture? _fixture;
@@ -79,9 +79,9 @@ public abstract class Collider : Component
     /// <summary>The object whose body holds this shape: what the other side of a contact sees.</summary>
     internal SceneObject BodyObject => _bodyObject ?? Owner;
 
-    /// <summary>A hidden shape on its own body or its object's body rides on Body.Enabled; one on a child leaves the body.</summary>
-    private World JoinedWorld => _world ?? throw new InvalidOperationException("The collider is in no physics world.");
+    private PhysicsWorld JoinedWorld => _world ?? throw new InvalidOperationException("The collider is in no physics world.");
 
+    /// <summary>A hidden shape on its own body or its object's body rides on Body.Enabled; one on a child leaves the body.</summary>
     private bool WantsFixture => BodyObject == Owner || Owner.ActiveInHierarchy;
 
     /// <summary>The shape in body space; null when it is too small to collide.</summary>
@@ -96,14 +96,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>Set once the collider joins a world; its shapes are made at the next step.</summary>
-    internal void Join(World world) => _world = world;
+    internal void Join(PhysicsWorld world) => _world = world;
 
     internal void MarkDirty() => _dirty = true;
 
     internal void MarkActiveDirty() => _activeDirty = true;
 
     /// <summary>Brings the fixture up to date with the object: its body, pose, scale, shown state and settings.</summary>
-    internal void Sync(CollisionMatrix layers)
+    internal void Sync()
     {
         if (_activeDirty)
         {
@@ -132,13 +132,13 @@ public abstract class Collider : Component
         var toBody = ToBodyMatrix();
         if (_dirty || !IsNear(toBody, _builtToBody))
         {
-            Rebuild(toBody, layers);
+            Rebuild(toBody);
         }
 
         _dirty = false;
     }
 
-    internal void ApplyFilter(CollisionMatrix layers)
+    internal void ApplyFilter()
     {
         if (_fixture is null)
         {
@@ -148,16 +148,22 @@ public abstract class Collider : Component
         // Aether refilters only attached fixtures, so this runs after the fixture joins its body.
         var layer = Owner.Layer;
         _fixture.CollisionCategories = (Category)(int)(1u << layer);
-        _fixture.CollidesWith = (Category)(int)layers.MaskOf(layer);
+        _fixture.CollidesWith = (Category)(int)JoinedWorld.Layers.MaskOf(layer);
     }
 
     /// <summary>Takes the shape out of the world: the object was removed.</summary>
     internal void Release()
     {
-        DropFixture();
+        if (_fixture is not null && _body?.World is not null)
+        {
+            _body.Remove(_fixture);
+            _rigidBody?.MarkMassDirty();
+        }
+
+        _fixture = null;
         if (_ownBody is not null)
         {
-            _world?.Remove(_ownBody);
+            JoinedWorld.Aether.Remove(_ownBody);
             _ownBody = null;
         }
 
@@ -221,7 +227,7 @@ public abstract class Collider : Component
         {
             if (_ownBody is not null)
             {
-                JoinedWorld.Remove(_ownBody);
+                JoinedWorld.Aether.Remove(_ownBody);
                 _ownBody = null;
             }
 
@@ -242,7 +248,7 @@ public abstract class Collider : Component
 
     private Body CreateOwnBody()
     {
-        var body = JoinedWorld.CreateBody(Owner.Position.ToAether(), AetherMath.ToRadians(Owner.Rotation), BodyType.Static);
+        var body = JoinedWorld.Aether.CreateBody(Owner.Position.ToAether(), AetherMath.ToRadians(Owner.Rotation), BodyType.Static);
         body.Tag = this;
         body.Enabled = Owner.ActiveInHierarchy;
         return body;
@@ -274,7 +280,7 @@ public abstract class Collider : Component
         }
     }
 
-    private void Rebuild(Matrix3x2 toBody, CollisionMatrix layers)
+    private void Rebuild(Matrix3x2 toBody)
     {
         DropFixture();
         _builtToBody = toBody;
@@ -286,21 +292,34 @@ public abstract class Collider : Component
             _fixture.IsSensor = _isTrigger;
             _fixture.Friction = _friction;
             _fixture.Restitution = _restitution;
-            ApplyFilter(layers);
+            ApplyFilter();
         }
 
         _rigidBody?.MarkMassDirty();
     }
 
+    /// <summary>Takes the fixture off its body; what it touched still touches the new one, so that begins no new contact.</summary>
     private void DropFixture()
     {
-        // A removed body has taken its fixtures with it.
-        if (_fixture is not null && _body?.World is not null)
+        if (_fixture is null || _body?.World is null)
         {
-            _body.Remove(_fixture);
-            _rigidBody?.MarkMassDirty();
+            // A body taken out of the world has taken its fixtures with it.
+            _fixture = null;
+            return;
         }
 
+        for (var edge = _body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            var other = contact.FixtureA == _fixture ? contact.FixtureB : contact.FixtureB == _fixture ? contact.FixtureA : null;
+            if (contact.IsTouching && other?.Tag is Collider otherCollider)
+            {
+                JoinedWorld.CarryContact(this, otherCollider);
+            }
+        }
+
+        _body.Remove(_fixture);
         _fixture = null;
+        _rigidBody?.MarkMassDirty();
     }
 }

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<ContactRecord> _events = new(64);
+    private readonly List<(Collider A, Collider B)> _carried = [];
     private bool _refilter;
 
     public PhysicsWorld()
@@ -44,6 +45,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
     /// <summary>Bodies in the Aether world, those of bodiless colliders included.</summary>
     public int BodyCount => _world.BodyList.Count;
 
+    internal World Aether => _world;
+
     public void Step(float seconds)
     {
         foreach (var rigidBody in _newBodies)
@@ -63,10 +66,10 @@ public sealed class PhysicsWorld : IPhysicsWorld
         {
             if (_refilter)
             {
-                collider.ApplyFilter(Layers);
+                collider.ApplyFilter();
             }
 
-            collider.Sync(Layers);
+            collider.Sync();
         }
 
         _refilter = false;
@@ -77,6 +80,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
 
         _world.Step(seconds);
+        _carried.Clear();
         foreach (var rigidBody in _bodies)
         {
             rigidBody.AfterStep();
@@ -106,49 +110,53 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     public void OnLayerChanged(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider)
+            if (components[i] is Collider collider)
             {
-                collider.ApplyFilter(Layers);
+                collider.ApplyFilter();
             }
         }
     }
 
     public void OnActiveChanged(SceneObject sceneObject, bool active)
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is RigidBody rigidBody)
+            if (components[i] is RigidBody rigidBody)
             {
                 rigidBody.MarkActiveDirty();
             }
-            else if (component is Collider collider)
+            else if (components[i] is Collider collider)
             {
                 collider.MarkActiveDirty();
             }
         }
 
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            OnActiveChanged(child, active);
+            OnActiveChanged(children[i], active);
         }
     }
 
     public void OnRemoved(SceneObject sceneObject)
     {
         // Shapes first: a body taken out of the world takes the shapes on it along.
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider && _colliders.Remove(collider))
+            if (components[i] is Collider collider && _colliders.Remove(collider))
             {
                 collider.Release();
             }
         }
 
-        foreach (var component in sceneObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
+            if (components[i] is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
             {
                 rigidBody.Release(_world);
             }
@@ -162,23 +170,31 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     internal void Register(Collider collider)
     {
-        collider.Join(_world);
+        collider.Join(this);
         _colliders.Add(collider);
     }
 
+    /// <summary>
+    /// A rebuilt fixture's pairs begin anew in Aether during the next step; a pair that touched before
+    /// the rebuild is still the same contact to the game, so that step does not report it.
+    /// </summary>
+    internal void CarryContact(Collider a, Collider b) => _carried.Add((a, b));
+
     private static void MarkCollidersDirty(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider)
+            if (components[i] is Collider collider)
             {
                 collider.MarkDirty();
             }
         }
 
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkCollidersDirty(child);
+            MarkCollidersDirty(children[i]);
         }
     }
 
@@ -229,9 +245,24 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private static bool IsListening(Component component) =>
         component.State == ComponentState.Started && component.Owner.ActiveInHierarchy;
 
+    private bool IsCarried(Collider a, Collider b)
+    {
+        for (var i = 0; i < _carried.Count; i++)
+        {
+            var (first, second) = _carried[i];
+            if ((first == a && second == b) || (first == b && second == a))
+            {
+                _carried.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool RecordContact(AetherContact contact)
     {
-        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || IsCarried(a, b))
         {
             return true;
         }

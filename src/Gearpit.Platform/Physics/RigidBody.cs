@@ -227,6 +227,8 @@ public sealed class RigidBody : Component
 
         if (!_body.Enabled)
         {
+            // A hidden body takes no part in the step, nor in the pushes meant for it.
+            _force = Vector2.Zero;
             return;
         }
 

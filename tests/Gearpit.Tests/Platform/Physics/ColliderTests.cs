@@ -41,9 +41,10 @@ public sealed class ColliderTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ScalingAnObjectAtRunTimeResizesItsShape(bool widen)
+    [InlineData("nothing", false)]
+    [InlineData("widen", true)]
+    [InlineData("move under", true)]
+    public void ScalingOrMovingABodilessShapeAtRunTimeTakesItAlong(string change, bool lands)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject ground = null!;
@@ -56,13 +57,18 @@ public sealed class ColliderTests
         });
         runtime.Tick(PhysicsScene.Step);
 
-        if (widen)
+        switch (change)
         {
-            ground.LocalScale = new Vector2(10f, 1f);
+            case "widen":
+                ground.LocalScale = new Vector2(10f, 1f);
+                break;
+            case "move under":
+                ground.Position = new Vector2(3f, 0f);
+                break;
         }
 
         runtime.Run(1.5f);
-        Assert.Equal(widen, box.Position.Y > 0f);
+        Assert.Equal(lands, box.Position.Y > 0f);
     }
 
     [Fact]
@@ -96,8 +102,10 @@ public sealed class ColliderTests
         Assert.Same(floor, Assert.Single(side.Log().Contacts).Other);
     }
 
-    [Fact]
-    public void AShapeThatGetsABodyLaterLeavesItsStaticBodyAndFalls()
+    [Theory]
+    [InlineData(BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic)]
+    public void AShapeThatGetsABodyLaterMovesOntoItAndDropsItsStaticBody(BodyKind kind)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject block = null!;
@@ -109,12 +117,12 @@ public sealed class ColliderTests
         runtime.Run(0.5f);
         Assert.Null(block.GetComponent<Collider>()!.AttachedBody);
 
-        var body = block.AddComponent<RigidBody>();
+        var body = block.AddComponent<RigidBody>(b => b.Kind = kind);
         runtime.Run(1f);
 
         Assert.Same(body, block.GetComponent<Collider>()!.AttachedBody);
-        Assert.Equal(-4.98f, block.Position.Y, 0.05f);
         Assert.Equal(1, runtime.World().BodyCount);
+        Assert.Equal(kind == BodyKind.Dynamic ? -4.98f : 0f, block.Position.Y, 0.05f);
     }
 
     [Theory]

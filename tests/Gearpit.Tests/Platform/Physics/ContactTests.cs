@@ -125,6 +125,38 @@ public sealed class ContactTests
         Assert.Equal(1f, box.Position.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ResizingAShapeBeginsNoNewContactWithWhatAlreadyTouchesItButStillMeetsNewcomers(bool trigger)
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        SceneObject pad = null!;
+        SceneObject first = null!;
+        runtime.LoadScene(r =>
+        {
+            r.Floor(top: -1f);
+            pad = r.CreateObject("Pad");
+            pad.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector2(2f, 1f);
+                c.IsTrigger = trigger;
+            });
+            first = r.Box(new Vector2(0f, 2f), "First");
+            first.Log();
+        });
+        runtime.Run(2f);
+
+        pad.LocalScale = new Vector2(3f, 1.2f);
+        runtime.Run(0.5f);
+        var second = runtime.Box(new Vector2(2f, 3f), "Second");
+        second.Log();
+        runtime.Run(2f);
+
+        Assert.Single(trigger ? first.Log().Zones : first.Log().Contacts.Where(c => c.Other == pad));
+        Assert.Single(trigger ? second.Log().Zones : second.Log().Contacts.Where(c => c.Other == pad));
+    }
+
     [Fact]
     public void AnObjectDestroyedByAnEarlierHookOfTheSamePassGetsNoMoreAndLeavesTheWorld()
     {

@@ -62,6 +62,19 @@ public sealed class MotionTests
     }
 
     [Theory]
+    [InlineData(0.2f)]
+    [InlineData(10f)]
+    public void ATumblingBoxMovesTheSameWhateverItsMass(float mass)
+    {
+        var reference = Tumble(1f);
+        var heavier = Tumble(mass);
+
+        Assert.True(MathF.Abs(AngleBetween(reference.Rotation, 30f)) > 10f, "The box should have tipped over.");
+        Assert.InRange(Vector2.Distance(reference.Position, heavier.Position), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(AngleBetween(reference.Rotation, heavier.Rotation)), 0f, 0.5f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void MovingTheObjectMovesTheBodyBeforeTheNextStepKeepingItsVelocityUnlessSet(bool setVelocity)
@@ -204,6 +217,21 @@ public sealed class MotionTests
 
         Assert.Single(box.Log().Contacts, c => c.Other == tooth);
         Assert.True(fastest > 1f, $"The box reached only {fastest} units per second.");
+    }
+
+    /// <summary>A box dropped on a corner onto the floor, where it stands after a second.</summary>
+    private static RigidBody Tumble(float mass)
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        SceneObject box = null!;
+        runtime.LoadScene(r =>
+        {
+            r.Floor();
+            box = r.Box(new Vector2(0f, 1.5f), rotation: 30f);
+        });
+        box.Body().Mass = mass;
+        runtime.Run(1f);
+        return box.Body();
     }
 
     private static float AngleBetween(float a, float b) => MathF.IEEERemainder(a - b, 360f);
