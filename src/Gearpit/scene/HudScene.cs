@@ -1,0 +1,69 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Ui;
+
+namespace Gearpit.Scene;
+
+/// <summary>
+/// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the upgrade
+/// panel in the bottom 380 (the play field shows between them), and the <see cref="UIManager"/>
+/// that points at all of it.
+/// </summary>
+public static partial class HudScene
+{
+    /// <summary>An affordable upgrade, or a full level bar.</summary>
+    public static readonly Color EnabledColor = new(0.28f, 0.80f, 0.36f);
+
+    /// <summary>An upgrade out of reach, the reducer, or a level bar still filling.</summary>
+    public static readonly Color DisabledColor = new(0.47f, 0.50f, 0.55f);
+
+    private static readonly Color PlateColor = new(0.08f, 0.10f, 0.14f, 0.88f);
+    private static readonly Color GoldColor = new(1f, 0.84f, 0.32f);
+    private static readonly Color SoftColor = new(0.78f, 0.83f, 0.90f);
+    private static readonly Color BarBackColor = new(0.20f, 0.23f, 0.29f);
+    private static readonly Color BarFillColor = new(1f, 0.62f, 0.16f);
+
+    private static readonly TextStyle ButtonText = new(52f, TextAlign.Center, true, Color.White);
+
+    public static void Build(GameRuntime runtime)
+    {
+        var canvas = runtime.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Widgets.Picture(runtime, canvas, "Background", "background", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
+        var hud = BuildHud(runtime, canvas);
+        var upgrades = BuildUpgrades(runtime, canvas);
+
+        var ui = canvas.AddComponent<UIManager>(m =>
+        {
+            m.enabledColor = EnabledColor;
+            m.disabledColor = DisabledColor;
+            upgrades.AssignTo(m);
+            m.moneyText = hud.Money;
+            m.moneyShortenText = hud.MoneyShort;
+            m.levelProgressBar = hud.Bar;
+            m.levelUpButton = hud.LevelUp;
+            m.levelText = hud.Level;
+        });
+
+        upgrades.BindTo(ui);
+    }
+
+    /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>
+    private static HudWidgets BuildHud(GameRuntime runtime, SceneObject canvas)
+    {
+        var hud = Widgets.Picture(runtime, canvas, "Hud", "panel", 0f, 0f, 1080f, 240f, PlateColor).Owner;
+        var money = Widgets.Text(runtime, hud, "Money", "", 40f, 14f, 730f, 90f, new TextStyle(68f, TextAlign.Left, true, Color.White));
+        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
+        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, 740f, 40f, BarBackColor);
+        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
+        return new HudWidgets(money, moneyShort, level, bar, levelUp);
+    }
+
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Button LevelUp);
+}
