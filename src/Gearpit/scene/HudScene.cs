@@ -8,8 +8,8 @@ namespace Gearpit.Scene;
 
 /// <summary>
 /// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the upgrade
-/// panel in the bottom 380 (the play field shows between them), and the <see cref="UIManager"/>
-/// that points at all of it.
+/// panel in the bottom 380 (the play field shows between them), the info panel over everything,
+/// and the <see cref="UIManager"/> that points at all of it.
 /// </summary>
 public static partial class HudScene
 {
@@ -20,6 +20,8 @@ public static partial class HudScene
     public static readonly Color DisabledColor = new(0.47f, 0.50f, 0.55f);
 
     private static readonly Color PlateColor = new(0.08f, 0.10f, 0.14f, 0.88f);
+    private static readonly Color PageColor = new(0.15f, 0.18f, 0.24f);
+    private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.65f);
     private static readonly Color GoldColor = new(1f, 0.84f, 0.32f);
     private static readonly Color SoftColor = new(0.78f, 0.83f, 0.90f);
     private static readonly Color BarBackColor = new(0.20f, 0.23f, 0.29f);
@@ -34,6 +36,7 @@ public static partial class HudScene
         Widgets.Picture(runtime, canvas, "Background", "background", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
         var hud = BuildHud(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
+        var infoPanel = BuildInfoPanel(runtime, canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>
         {
@@ -45,9 +48,11 @@ public static partial class HudScene
             m.levelProgressBar = hud.Bar;
             m.levelUpButton = hud.LevelUp;
             m.levelText = hud.Level;
+            m.infoPanel = infoPanel;
         });
 
         upgrades.BindTo(ui);
+        hud.LevelUp.AddListener(ui.levelUpButtonClicked);
     }
 
     /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>

@@ -52,6 +52,7 @@ public sealed partial class UIManager : Component
     public Image levelProgressBar = null!;
     public Button levelUpButton = null!;
     public Label levelText = null!;
+    public InfoPanelManager infoPanel = null!;
 
     protected override void OnCreate()
     {

@@ -40,6 +40,24 @@ public sealed class PointerTests
         Assert.Equal(left, game.Manager.money);
     }
 
+    [Fact]
+    public void The_open_info_panel_keeps_the_upgrade_buttons_beneath_it_from_being_clicked()
+    {
+        var game = StartPlaying(1000);
+        UIManager.instance.updateProgressBar(1f);
+        game.Runtime.ClickOn("Canvas/Hud/LevelUp");
+        Assert.True(game.Runtime.Shown("Canvas/InfoPanel"));
+
+        game.Runtime.ClickOn(Power);
+        Assert.Equal(1, game.Manager.GucSeviyesi);
+
+        game.Runtime.ClickOn("Canvas/InfoPanel/Collect");
+        game.Runtime.ClickOn(Power);
+        Assert.False(game.Runtime.Shown("Canvas/InfoPanel"));
+        Assert.Equal(2, game.Manager.GucSeviyesi);
+        Assert.Equal(1000 + 503 - 20, game.Manager.money);
+    }
+
     /// <summary>A game past its tutorial with <paramref name="money"/> in hand and the panel refreshed.</summary>
     private static TestGame StartPlaying(double money)
     {

@@ -1,6 +1,7 @@
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
+using Gearpit.Ui;
 
 namespace Gearpit.Tests.Ui;
 
@@ -10,6 +11,7 @@ public sealed class ScreenLayoutTests
     [Theory]
     [InlineData("Canvas/Hud", 0f, 240f)]
     [InlineData("Canvas/Upgrades", 1540f, 1920f)]
+    [InlineData("Canvas/InfoPanel", 0f, 1920f)]
     public void Every_widget_of_an_area_stays_within_its_band_of_the_canvas(string area, float top, float bottom)
     {
         var game = TestGame.Start();
@@ -26,6 +28,7 @@ public sealed class ScreenLayoutTests
     {
         var game = TestGame.Start();
         game.Manager.collectMoney(1234567, false);
+        UIManager.instance.infoPanel.OpenPanel("Earned\nwhile you were away:", 1234567, null, null);
 
         var unreadable = Widgets(game.Runtime, "Canvas")
             .Where(w => w.Node.GetComponent<Label>() is { } label &&
