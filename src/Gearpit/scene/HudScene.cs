@@ -8,8 +8,8 @@ namespace Gearpit.Scene;
 
 /// <summary>
 /// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the upgrade
-/// panel in the bottom 380 (the play field shows between them), the info panel over everything,
-/// and the <see cref="UIManager"/> that points at all of it.
+/// panel in the bottom 380 (the play field shows between them), the info panel and the tutorial
+/// over everything, and the <see cref="UIManager"/> that points at all of it.
 /// </summary>
 public static partial class HudScene
 {
@@ -27,6 +27,8 @@ public static partial class HudScene
     private static readonly Color BarBackColor = new(0.20f, 0.23f, 0.29f);
     private static readonly Color BarFillColor = new(1f, 0.62f, 0.16f);
 
+    private static readonly TextStyle Heading = new(64f, TextAlign.Center, true, GoldColor);
+    private static readonly TextStyle Body = new(42f, TextAlign.Left, false, Color.White);
     private static readonly TextStyle ButtonText = new(52f, TextAlign.Center, true, Color.White);
 
     public static void Build(GameRuntime runtime)
@@ -37,6 +39,7 @@ public static partial class HudScene
         var hud = BuildHud(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
+        var tutorial = BuildTutorial(runtime, canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>
         {
@@ -49,10 +52,15 @@ public static partial class HudScene
             m.levelUpButton = hud.LevelUp;
             m.levelText = hud.Level;
             m.infoPanel = infoPanel;
+            m.tutorialPanel = tutorial.Panel;
+            m.tutorialPanelStep1 = tutorial.Step1;
+            m.tutorialPanelStep2 = tutorial.Step2;
         });
 
         upgrades.BindTo(ui);
         hud.LevelUp.AddListener(ui.levelUpButtonClicked);
+        tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
+        tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
     }
 
     /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>

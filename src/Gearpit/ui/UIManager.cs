@@ -1,5 +1,6 @@
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 
 namespace Gearpit.Ui;
@@ -53,6 +54,10 @@ public sealed partial class UIManager : Component
     public Button levelUpButton = null!;
     public Label levelText = null!;
     public InfoPanelManager infoPanel = null!;
+
+    public SceneObject tutorialPanel = null!;
+    public SceneObject tutorialPanelStep1 = null!;
+    public SceneObject tutorialPanelStep2 = null!;
 
     protected override void OnCreate()
     {
