@@ -1,4 +1,5 @@
 using Gearpit.Core;
+using Gearpit.Platform.Ads;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -6,7 +7,7 @@ using Gearpit.Scene;
 
 namespace Gearpit.Tests;
 
-/// <summary>The whole game scene on a fresh headless runtime: a manual clock, a seed and the given save.</summary>
+/// <summary>The whole game scene on a fresh headless runtime: a manual clock, a seed, the given save and ad service.</summary>
 internal sealed class TestGame
 {
     private TestGame(GameRuntime runtime) => Runtime = runtime;
@@ -15,9 +16,9 @@ internal sealed class TestGame
     public OyunYoneticisi Manager => OyunYoneticisi.instance;
     public ISettingsStore Settings => Runtime.Settings;
 
-    public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null)
+    public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null, IAdService? ads = null)
     {
-        var services = TestRuntime.Services(settings) with { Random = random ?? new SeededRandom(1) };
+        var services = TestRuntime.Services(settings, ads: ads) with { Random = random ?? new SeededRandom(1) };
         var runtime = new GameRuntime(services);
         runtime.LoadScene(GameScene.Build);
         return new TestGame(runtime);

@@ -21,10 +21,11 @@ public sealed partial class OyunYoneticisi
         money = ReadSavedMoney();
         numberOfDestroyedBLockInThisLevel = BuSeviyedeYokEdilenBlokSayisi;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
-        var hud = HudLine.instance;
-        hud.updateMoney(money);
-        hud.updateLevelText();
-        hud.updateProgressBar(LevelProgress());
+        var ui = UIManager.instance;
+        ui.checkButtonStates();
+        ui.updateMoney(money);
+        ui.updateLevelText();
+        ui.updateProgressBar(LevelProgress());
         CarkHiziniArttır();
         ChangeGravity();
     }
@@ -35,7 +36,7 @@ public sealed partial class OyunYoneticisi
         if (input.KeyPressed(Key.M))
         {
             money += DeveloperMoney;
-            HudLine.instance.updateMoney(money);
+            UIManager.instance.updateMoney(money);
         }
 
         if (input.KeyPressed(Key.D))

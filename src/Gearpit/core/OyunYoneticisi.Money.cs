@@ -11,18 +11,18 @@ public sealed partial class OyunYoneticisi
         if (isABlockDestroyed && numberOfRequiredBlockDestruction > numberOfDestroyedBLockInThisLevel)
         {
             numberOfDestroyedBLockInThisLevel++;
-            HudLine.instance.updateProgressBar(LevelProgress());
+            UIManager.instance.updateProgressBar(LevelProgress());
         }
 
         money += amount;
-        HudLine.instance.updateMoney(money);
+        UIManager.instance.updateMoney(money);
     }
 
     /// <summary>Takes <paramref name="amount"/>, unchecked: the buttons check the money first.</summary>
     public void spendMoney(double amount)
     {
         money -= amount;
-        HudLine.instance.updateMoney(money);
+        UIManager.instance.updateMoney(money);
     }
 
     /// <summary>Moves to the next game level and starts its count from 0.</summary>
@@ -31,7 +31,7 @@ public sealed partial class OyunYoneticisi
         GameLevel++;
         numberOfDestroyedBLockInThisLevel = 0;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
-        HudLine.instance.updateLevelText();
-        HudLine.instance.updateProgressBar(LevelProgress());
+        UIManager.instance.updateLevelText();
+        UIManager.instance.updateProgressBar(LevelProgress());
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Gearpit.Core;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
+using Gearpit.Ui;
 
 namespace Gearpit.Field;
 
@@ -48,13 +49,20 @@ public sealed class BoxManager : Component
     {
         largeAndMiddleBoxList = [];
         var game = OyunYoneticisi.instance;
-        var tutorialDone = Runtime.Settings.GetInt(TutorialKey, 0);
-        if (tutorialDone == 0 && game.GameLevel >= 2)
+        var ui = UIManager.instance;
+        if (ui.IS_TUTORIAL_COMPLETED == 0 && game.GameLevel >= 2)
         {
-            Runtime.Settings.SetInt(TutorialKey, 1);
+            ui.IS_TUTORIAL_COMPLETED = 1;
         }
 
-        createInitialBoxes();
+        if (ui.IS_TUTORIAL_COMPLETED != 0)
+        {
+            createInitialBoxes();
+        }
+        else
+        {
+            ui.showTutorialPanel();
+        }
     }
 
     /// <summary>Drops four small, four middle and four large crates and starts the top-up.</summary>
@@ -225,6 +233,4 @@ public sealed class BoxManager : Component
         statistics.NoteMade(type);
         return box;
     }
-
-    private const string TutorialKey = "IS_TUTORIAL_COMPLETED";
 }

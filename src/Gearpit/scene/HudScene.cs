@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
@@ -7,63 +6,76 @@ using Gearpit.Ui;
 
 namespace Gearpit.Scene;
 
-/// <summary>The screen over the play field, on the 1080 × 1920 canvas (y downward).</summary>
-public static class HudScene
+/// <summary>
+/// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the upgrade
+/// panel in the bottom 380 (the play field shows between them), the info panel and the tutorial
+/// over everything, and the <see cref="UIManager"/> that points at all of it.
+/// </summary>
+public static partial class HudScene
 {
+    /// <summary>An affordable upgrade, or a full level bar.</summary>
+    public static readonly Color EnabledColor = new(0.28f, 0.80f, 0.36f);
+
+    /// <summary>An upgrade out of reach, the reducer, or a level bar still filling.</summary>
+    public static readonly Color DisabledColor = new(0.47f, 0.50f, 0.55f);
+
+    private static readonly Color PlateColor = new(0.08f, 0.10f, 0.14f, 0.88f);
+    private static readonly Color PageColor = new(0.15f, 0.18f, 0.24f);
+    private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.65f);
+    private static readonly Color GoldColor = new(1f, 0.84f, 0.32f);
+    private static readonly Color SoftColor = new(0.78f, 0.83f, 0.90f);
+    private static readonly Color BarBackColor = new(0.20f, 0.23f, 0.29f);
+    private static readonly Color BarFillColor = new(1f, 0.62f, 0.16f);
+
+    private static readonly TextStyle Heading = new(64f, TextAlign.Center, true, GoldColor);
+    private static readonly TextStyle Body = new(42f, TextAlign.Left, false, Color.White);
+    private static readonly TextStyle ButtonText = new(52f, TextAlign.Center, true, Color.White);
+
     public static void Build(GameRuntime runtime)
     {
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var hud = BuildHud(runtime, canvas);
+        var upgrades = BuildUpgrades(runtime, canvas);
+        var infoPanel = BuildInfoPanel(runtime, canvas);
+        var tutorial = BuildTutorial(runtime, canvas);
 
-        var hud = runtime.CreateObject("Hud", canvas);
-        hud.AddComponent<UIRect>(r =>
+        var ui = canvas.AddComponent<UIManager>(m =>
         {
-            r.AnchorMin = new Vector2(0f, 0f);
-            r.AnchorMax = new Vector2(1f, 0f);
-            r.Pivot = new Vector2(0.5f, 0f);
-            r.Size = new Vector2(0f, 120f);
-            r.Offset = new Vector2(0f, 24f);
+            m.enabledColor = EnabledColor;
+            m.disabledColor = DisabledColor;
+            upgrades.AssignTo(m);
+            m.moneyText = hud.Money;
+            m.moneyShortenText = hud.MoneyShort;
+            m.levelProgressBar = hud.Bar;
+            m.levelUpButton = hud.LevelUp;
+            m.levelText = hud.Level;
+            m.infoPanel = infoPanel;
+            m.tutorialPanel = tutorial.Panel;
+            m.tutorialPanelStep1 = tutorial.Step1;
+            m.tutorialPanelStep2 = tutorial.Step2;
         });
-        var money = Text(runtime, hud, "Money", TextAlign.Left, new Vector2(40f, 0f));
-        var level = Text(runtime, hud, "Level", TextAlign.Right, new Vector2(-40f, 0f));
-        var bar = runtime.CreateObject("LevelBar", hud);
-        bar.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = new Vector2(0f, 1f);
-            r.AnchorMax = new Vector2(1f, 1f);
-            r.Pivot = new Vector2(0.5f, 0f);
-            r.Size = new Vector2(-80f, 24f);
-            r.Offset = new Vector2(0f, 8f);
-        });
-        var fill = bar.AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("bar", new Vector2(1000f, 24f));
-            i.Fill = FillMethod.Horizontal;
-            i.FillAmount = 0f;
-        });
-        hud.AddComponent<HudLine>(h =>
-        {
-            h.moneyText = money;
-            h.levelText = level;
-            h.levelProgressBar = fill;
-        });
+
+        upgrades.BindTo(ui);
+        hud.LevelUp.AddListener(ui.levelUpButtonClicked);
+        tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
+        tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
     }
 
-    private static Label Text(GameRuntime runtime, SceneObject parent, string name, TextAlign align, Vector2 offset)
+    /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>
+    private static HudWidgets BuildHud(GameRuntime runtime, SceneObject canvas)
     {
-        var label = runtime.CreateObject(name, parent);
-        label.AddComponent<UIRect>(r =>
-        {
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = Vector2.One;
-            r.Size = Vector2.Zero;
-            r.Offset = offset;
-        });
-        return label.AddComponent<Label>(l =>
-        {
-            l.FontSize = 64f;
-            l.Align = align;
-            l.Bold = true;
-        });
+        var hud = Widgets.Picture(runtime, canvas, "Hud", "panel", 0f, 0f, 1080f, 240f, PlateColor).Owner;
+        var money = Widgets.Text(runtime, hud, "Money", "", 40f, 14f, 730f, 90f, new TextStyle(68f, TextAlign.Left, true, Color.White));
+        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
+        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, 740f, 40f, BarBackColor);
+        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
+        return new HudWidgets(money, moneyShort, level, bar, levelUp);
     }
+
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Button LevelUp);
 }

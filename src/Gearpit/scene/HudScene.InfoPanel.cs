@@ -1,0 +1,39 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Ui;
+
+namespace Gearpit.Scene;
+
+/// <summary>The info panel: a dialog in the middle of the screen over a shade, hidden until a flow opens it.</summary>
+public static partial class HudScene
+{
+    private const float DialogX = 90f;
+    private const float DialogY = 610f;
+    private const float DialogWidth = 900f;
+    private const float DialogHeight = 700f;
+
+    private static InfoPanelManager BuildInfoPanel(GameRuntime runtime, SceneObject canvas)
+    {
+        var panel = Widgets.Area(runtime, canvas, "InfoPanel", DialogX, DialogY, DialogWidth, DialogHeight);
+
+        // Only the dialog's own buttons take the pointer while it is shown.
+        panel.AddComponent<ModalPanel>();
+        Widgets.Picture(runtime, panel, "Shade", "panel", -DialogX, -DialogY, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, ShadeColor);
+        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, PageColor);
+        var info = Widgets.Text(runtime, panel, "Info", "", 30f, 50f, 840f, 160f, new TextStyle(52f, TextAlign.Center, true, Color.White));
+        var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, GoldColor));
+        var collect = Widgets.LabelledButton(runtime, panel, "Collect", "Collect", 60f, 480f, 370f, 150f, EnabledColor, ButtonText);
+        var collectX2 = Widgets.LabelledButton(runtime, panel, "CollectX2", "Collect x2", 470f, 480f, 370f, 150f, Color.White, ButtonText);
+        var manager = panel.AddComponent<InfoPanelManager>(p =>
+        {
+            p.infoText = info;
+            p.priceText = price;
+            p.collect = collect;
+            p.collectX2 = collectX2;
+        });
+        panel.SetActive(false);
+        return manager;
+    }
+}

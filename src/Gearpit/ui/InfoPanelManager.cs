@@ -1,0 +1,64 @@
+using Gearpit.Core;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The one dialog that hands out money: a caption, an amount and two buttons, collect and collect x2.
+/// It knows nothing of who opened it; each opening brings the two actions its buttons run, and the
+/// next opening drops them. Shown and hidden by showing and hiding its own object.
+/// </summary>
+public sealed class InfoPanelManager : Component
+{
+    public Label infoText = null!;
+    public Label priceText = null!;
+    public Button collect = null!;
+    public Button collectX2 = null!;
+
+    private readonly Color yellowColor = new(223f / 255f, 233f / 255f, 53f / 255f, 1f);
+    private readonly Color greyColor = new(158f / 255f, 165f / 255f, 174f / 255f, 1f);
+
+    protected override void OnCreate() => SetVideoAvailable(false);
+
+    /// <summary>
+    /// Fills the panel, wires both buttons to this opening's actions and shows it. Whether collect x2
+    /// can be pressed is decided here, once, from the ad service's present answer.
+    /// </summary>
+    public void OpenPanel(string info, double price, Action? collectAction, Action? collectX2Action)
+    {
+        var opening = new Opening(collectAction, collectX2Action, this);
+        infoText.Text = info;
+        priceText.Text = "$" + price.ToSymbol(false);
+        collect.RemoveAllListeners();
+        collectX2.RemoveAllListeners();
+        collect.AddListener(opening.Collect);
+        collectX2.AddListener(opening.CollectX2);
+        Owner.SetActive(true);
+        SetVideoAvailable(Runtime.Ads.IsRewardedVideoReady);
+    }
+
+    /// <summary>Makes collect x2 pressable and yellow when a video is ready, else unpressable and grey.</summary>
+    public void SetVideoAvailable(bool isAvailable)
+    {
+        collectX2.Interactable = isAvailable;
+        collectX2.TargetImage!.Tint = isAvailable ? yellowColor : greyColor;
+    }
+
+    /// <summary>One opening's actions, shared by the two listeners it installs; each runs its action, then hides the panel.</summary>
+    private sealed class Opening(Action? collectAction, Action? collectX2Action, InfoPanelManager panel)
+    {
+        public void Collect()
+        {
+            collectAction?.Invoke();
+            panel.Owner.SetActive(false);
+        }
+
+        public void CollectX2()
+        {
+            collectX2Action?.Invoke();
+            panel.Owner.SetActive(false);
+        }
+    }
+}

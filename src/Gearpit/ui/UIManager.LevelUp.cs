@@ -1,0 +1,47 @@
+using Gearpit.Core;
+
+namespace Gearpit.Ui;
+
+/// <summary>The level-up flow: a full bar opens the info panel with the level's prize, paid plain or doubled after a video.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>Opens the level-up panel, but only when the bar is full.</summary>
+    public void levelUpButtonClicked()
+    {
+        if (levelProgressBar.FillAmount < 1f)
+        {
+            return;
+        }
+
+        infoPanel.OpenPanel(
+            "Level Up Bonus:",
+            FormulHesaplayicisi.instance._getLevelCompletePrizeValue(),
+            CollectLevelUpPrize,
+            WatchVideoForDoubleLevelUpPrize);
+    }
+
+    /// <summary>The doubled level-up prize, paid by the video's callback each time it comes.</summary>
+    public void CollectX2LevelUp()
+    {
+        var prize = FormulHesaplayicisi.instance._getLevelCompletePrizeValue();
+        var game = OyunYoneticisi.instance;
+        game.collectMoney(prize + prize, false);
+        game.levelUped();
+        levelProgressBar.FillAmount = 0f;
+        SetTint(levelUpButton, disabledColor);
+    }
+
+    private void CollectLevelUpPrize()
+    {
+        // Computed again for the level that is still current, so it equals the amount the panel shows.
+        var game = OyunYoneticisi.instance;
+        game.collectMoney(FormulHesaplayicisi.instance._getLevelCompletePrizeValue(), false);
+        game.levelUped();
+        levelProgressBar.FillAmount = 0f;
+        SetTint(levelUpButton, disabledColor);
+        Runtime.Ads.ShowInterstitial();
+    }
+
+    /// <summary>Pays nothing itself: the video's callback pays and levels up, whenever the ad service calls it.</summary>
+    private void WatchVideoForDoubleLevelUpPrize() => Runtime.Ads.ShowRewardedVideo(_ => CollectX2LevelUp());
+}

@@ -1,0 +1,72 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// Everything the player reads and presses outside the play field: the money, level and progress
+/// display, the upgrade panel, the level-up flow and the tutorial. Every field is set by the authored
+/// scene. Split by concern: this file holds the fields and hooks; the display, the purchases, the
+/// level-up and the tutorial live in the other parts.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    /// <summary>How long after the start the upgrade panel is first refreshed, in seconds.</summary>
+    public const float FirstRefreshDelay = 1f;
+
+    /// <summary>How often the upgrade panel follows the money, in seconds.</summary>
+    public const float RefreshPeriod = 0.5f;
+
+    public static UIManager instance = null!;
+
+    public Color enabledColor;
+    public Color disabledColor;
+
+    public Button speedButton = null!;
+    public Button powerButton = null!;
+    public Button reducerButton = null!;
+    public Button gravityButton = null!;
+    public Button toothCountButton = null!;
+    public Button toothSizeButton = null!;
+    public Button marketingButton = null!;
+
+    public Label speedValueText = null!;
+    public Label powerValueText = null!;
+    public Label reducerValueText = null!;
+    public Label gravityValueText = null!;
+    public Label toothCountValueText = null!;
+    public Label toothSizeValueText = null!;
+    public Label marketingValueText = null!;
+
+    public Label speedUpgradeValueText = null!;
+    public Label powerUpgradeValueText = null!;
+    public Label reducerUpgradeValueText = null!;
+    public Label gravityUpgradeValueText = null!;
+    public Label toothCountUpgradeValueText = null!;
+    public Label toothSizeUpgradeValueText = null!;
+    public Label marketingUpgradeValueText = null!;
+
+    public Label moneyText = null!;
+    public Label moneyShortenText = null!;
+    public Image levelProgressBar = null!;
+    public Button levelUpButton = null!;
+    public Label levelText = null!;
+    public InfoPanelManager infoPanel = null!;
+
+    public SceneObject tutorialPanel = null!;
+    public SceneObject tutorialPanelStep1 = null!;
+    public SceneObject tutorialPanelStep2 = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Runtime.TargetFrameRate = 60;
+    }
+
+    protected override void OnStart() => InvokeRepeating(checkButtonStates, FirstRefreshDelay, RefreshPeriod);
+
+    /// <summary>Every button the code tints carries its image as its target image.</summary>
+    private static void SetTint(Button button, Color color) => button.TargetImage!.Tint = color;
+}
