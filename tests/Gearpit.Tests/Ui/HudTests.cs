@@ -173,7 +173,7 @@ public sealed class HudTests
         Assert.Equal("10.4", game.Runtime.Text(Upgrades + "Gravity/Value"));
     }
 
-    [PlayFieldFact]
+    [Fact]
     public void A_speed_purchase_speeds_both_gears_up()
     {
         var game = TestGame.Start();
@@ -187,7 +187,7 @@ public sealed class HudTests
         Assert.Equal("11", game.Runtime.Text(Upgrades + "Speed/Value"));
     }
 
-    [PlayFieldFact]
+    [Fact]
     public void A_tooth_count_purchase_rebuilds_both_gears_with_one_more_tooth()
     {
         var game = TestGame.Start();

@@ -16,7 +16,7 @@ public sealed class TutorialTests
     /// <summary>Four middle and four large crates: what the spawner's first drop lists.</summary>
     private const int FirstDrop = 8;
 
-    [PlayFieldFact]
+    [Fact]
     public void A_first_run_shows_the_first_page_hides_the_money_and_drops_no_crate()
     {
         var game = TestGame.Start();
@@ -45,7 +45,7 @@ public sealed class TutorialTests
         Assert.False(game.Settings.HasKey(Flag));
     }
 
-    [PlayFieldFact]
+    [Fact]
     public void The_second_page_button_ends_the_tutorial_stores_the_flag_shows_the_money_and_starts_the_crates()
     {
         var game = TestGame.Start();
@@ -62,7 +62,7 @@ public sealed class TutorialTests
         Assert.True(BoxManager.instance.largeAndMiddleBoxList.Count > FirstDrop, "the top-up runs");
     }
 
-    [PlayFieldTheory]
+    [Theory]
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(3)]
@@ -79,7 +79,7 @@ public sealed class TutorialTests
         Assert.Equal(FirstDrop, BoxManager.instance.largeAndMiddleBoxList.Count);
     }
 
-    [PlayFieldTheory]
+    [Theory]
     [InlineData(2, 0, 1)]
     [InlineData(9, 0, 1)]
     [InlineData(1, 1, 1)]
