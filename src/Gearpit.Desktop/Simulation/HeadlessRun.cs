@@ -15,7 +15,14 @@ namespace Gearpit.Desktop.Simulation;
 /// </summary>
 public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, TextWriter progress)
 {
+    /// <summary>Plays through the buttons once a simulated second (null: nobody touches the game).</summary>
+    public Autoplayer? Player { get; init; }
+
+    /// <summary>Receives one row per simulated minute (null: no table).</summary>
+    public TextWriter? Table { get; init; }
+
     private const float Frame = 1f / 60f;
+    private const int FramesPerSecond = 60;
 
     /// <summary>Runs shorter than this print no progress.</summary>
     private const double QuietSeconds = 5;
@@ -30,12 +37,23 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         var peakBodies = 0;
         var nextReport = TimeSpan.FromSeconds(1);
         var frameSpan = TimeSpan.FromSeconds(Frame);
+        var table = Table is null ? null : new MinuteTable(Table);
 
         for (var frame = 0L; frame < frames; frame++)
         {
             clock.Advance(frameSpan);
             runtime.Tick(Frame);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
+            if ((frame + 1) % FramesPerSecond == 0)
+            {
+                Player?.Play();
+            }
+
+            if ((frame + 1) % (FramesPerSecond * 60) == 0)
+            {
+                table?.Write((frame + 1) / FramesPerSecond);
+            }
+
             if (seconds >= QuietSeconds && wall.Elapsed >= nextReport)
             {
                 nextReport = wall.Elapsed + TimeSpan.FromSeconds(1);
@@ -56,6 +74,8 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             statistics.Collected,
             peakBodies,
             runtime.PhysicsStepCount,
-            GC.CollectionCount(0) - gen0);
+            GC.CollectionCount(0) - gen0,
+            Player?.UpgradesBought,
+            Player?.LevelUps);
     }
 }

@@ -13,7 +13,9 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("small_crates_collected")] long SmallCratesCollected,
     [property: JsonPropertyName("peak_live_bodies")] int PeakLiveBodies,
     [property: JsonPropertyName("physics_steps")] long PhysicsSteps,
-    [property: JsonPropertyName("gen0_collections")] int Gen0Collections);
+    [property: JsonPropertyName("gen0_collections")] int Gen0Collections,
+    [property: JsonPropertyName("upgrades_bought"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, int>? UpgradesBought,
+    [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps);
 
 public sealed record CratesMade(
     [property: JsonPropertyName("large")] long Large,
