@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Gearpit.Core;
 
 /// <summary>
 /// The saved properties: each read goes to the settings store and each write is stored at once,
-/// so nothing is cached and every change survives an abrupt end of the process.
+/// so nothing is cached and every change survives an abrupt end of the process. Each key is the
+/// property's own name.
 /// </summary>
 public sealed partial class OyunYoneticisi
 {
@@ -12,51 +15,23 @@ public sealed partial class OyunYoneticisi
         set => Runtime.Settings.SetString(nameof(HafizadakiPara), value);
     }
 
-    public int HizSeviyesi
-    {
-        get => Runtime.Settings.GetInt(nameof(HizSeviyesi), 1);
-        set => Runtime.Settings.SetInt(nameof(HizSeviyesi), value);
-    }
+    public int HizSeviyesi { get => Read(1); set => Write(value); }
 
-    public int GucSeviyesi
-    {
-        get => Runtime.Settings.GetInt(nameof(GucSeviyesi), 1);
-        set => Runtime.Settings.SetInt(nameof(GucSeviyesi), value);
-    }
+    public int GucSeviyesi { get => Read(1); set => Write(value); }
 
-    public int YercekimiSeviyesi
-    {
-        get => Runtime.Settings.GetInt(nameof(YercekimiSeviyesi), 1);
-        set => Runtime.Settings.SetInt(nameof(YercekimiSeviyesi), value);
-    }
+    public int YercekimiSeviyesi { get => Read(1); set => Write(value); }
 
-    public int DisSayisiSeviyesi
-    {
-        get => Runtime.Settings.GetInt(nameof(DisSayisiSeviyesi), 1);
-        set => Runtime.Settings.SetInt(nameof(DisSayisiSeviyesi), value);
-    }
+    public int DisSayisiSeviyesi { get => Read(1); set => Write(value); }
 
-    public int DisBoyutuSeviyesi
-    {
-        get => Runtime.Settings.GetInt(nameof(DisBoyutuSeviyesi), 1);
-        set => Runtime.Settings.SetInt(nameof(DisBoyutuSeviyesi), value);
-    }
+    public int DisBoyutuSeviyesi { get => Read(1); set => Write(value); }
 
-    public int MarketingLevel
-    {
-        get => Runtime.Settings.GetInt(nameof(MarketingLevel), 1);
-        set => Runtime.Settings.SetInt(nameof(MarketingLevel), value);
-    }
+    public int MarketingLevel { get => Read(1); set => Write(value); }
 
-    public int GameLevel
-    {
-        get => Runtime.Settings.GetInt(nameof(GameLevel), 1);
-        set => Runtime.Settings.SetInt(nameof(GameLevel), value);
-    }
+    public int GameLevel { get => Read(1); set => Write(value); }
 
-    public int BuSeviyedeYokEdilenBlokSayisi
-    {
-        get => Runtime.Settings.GetInt(nameof(BuSeviyedeYokEdilenBlokSayisi), 0);
-        set => Runtime.Settings.SetInt(nameof(BuSeviyedeYokEdilenBlokSayisi), value);
-    }
+    public int BuSeviyedeYokEdilenBlokSayisi { get => Read(0); set => Write(value); }
+
+    private int Read(int defaultValue, [CallerMemberName] string key = "") => Runtime.Settings.GetInt(key, defaultValue);
+
+    private void Write(int value, [CallerMemberName] string key = "") => Runtime.Settings.SetInt(key, value);
 }

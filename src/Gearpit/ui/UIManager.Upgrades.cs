@@ -8,97 +8,31 @@ namespace Gearpit.Ui;
 /// </summary>
 public sealed partial class UIManager
 {
-    public void speedUpgradeButtonClicked()
-    {
-        var price = FormulHesaplayicisi.instance._getHizYukseltmeValue();
-        var game = OyunYoneticisi.instance;
-        if (!CanPay(game, price))
-        {
-            return;
-        }
+    public void speedUpgradeButtonClicked() =>
+        Buy(FormulHesaplayicisi.instance._getHizYukseltmeValue(), game => game.HizSeviyesi = game.HizSeviyesi + 1, game => game.CarkHiziniArttır());
 
-        game.spendMoney(price);
-        game.HizSeviyesi = game.HizSeviyesi + 1;
-        checkButtonStates();
-        game.CarkHiziniArttır();
-    }
+    public void powerUpgradeButtonClicked() =>
+        Buy(FormulHesaplayicisi.instance._getPowerUpgradeValue(), game => game.GucSeviyesi = game.GucSeviyesi + 1);
 
-    public void powerUpgradeButtonClicked()
-    {
-        var price = FormulHesaplayicisi.instance._getPowerUpgradeValue();
-        var game = OyunYoneticisi.instance;
-        if (!CanPay(game, price))
-        {
-            return;
-        }
+    public void gravityUpgradeButtonClicked() =>
+        Buy(FormulHesaplayicisi.instance._getGravityUpgradeValue(), game => game.YercekimiSeviyesi = game.YercekimiSeviyesi + 1, game => game.ChangeGravity());
 
-        game.spendMoney(price);
-        game.GucSeviyesi = game.GucSeviyesi + 1;
-        checkButtonStates();
-    }
-
-    public void gravityUpgradeButtonClicked()
-    {
-        var price = FormulHesaplayicisi.instance._getGravityUpgradeValue();
-        var game = OyunYoneticisi.instance;
-        if (!CanPay(game, price))
-        {
-            return;
-        }
-
-        game.spendMoney(price);
-        game.YercekimiSeviyesi = game.YercekimiSeviyesi + 1;
-        checkButtonStates();
-        game.ChangeGravity();
-    }
-
-    public void toothCountUpgradeButtonClicked()
-    {
-        var price = FormulHesaplayicisi.instance._getToothCountUpgradeValue();
-        var game = OyunYoneticisi.instance;
-        if (!CanPay(game, price))
-        {
-            return;
-        }
-
-        game.spendMoney(price);
-        game.toothCountUpdated();
-        checkButtonStates();
-    }
+    public void toothCountUpgradeButtonClicked() =>
+        Buy(FormulHesaplayicisi.instance._getToothCountUpgradeValue(), game => game.toothCountUpdated());
 
     public void toothSizeUpgradeButtonClicked()
     {
         var price = FormulHesaplayicisi.instance._getToothSizeUpgradeValue();
-        var game = OyunYoneticisi.instance;
-        if (game.DisBoyutuSeviyesi > LastToothSizePurchaseLevel)
+        if (OyunYoneticisi.instance.DisBoyutuSeviyesi > LastToothSizePurchaseLevel)
         {
             return;
         }
 
-        if (!CanPay(game, price))
-        {
-            return;
-        }
-
-        game.spendMoney(price);
-        game.DisBoyutuSeviyesi = game.DisBoyutuSeviyesi + 1;
-        checkButtonStates();
-        game.UpgradeToothesSize();
+        Buy(price, game => game.DisBoyutuSeviyesi = game.DisBoyutuSeviyesi + 1, game => game.UpgradeToothesSize());
     }
 
-    public void marketingUpgradeButtonClicked()
-    {
-        var price = FormulHesaplayicisi.instance._getMarketingUpgradeValue();
-        var game = OyunYoneticisi.instance;
-        if (!CanPay(game, price))
-        {
-            return;
-        }
-
-        game.spendMoney(price);
-        game.MarketingLevel = game.MarketingLevel + 1;
-        checkButtonStates();
-    }
+    public void marketingUpgradeButtonClicked() =>
+        Buy(FormulHesaplayicisi.instance._getMarketingUpgradeValue(), game => game.MarketingLevel = game.MarketingLevel + 1);
 
     /// <summary>The reducer slot has no upgrade behind it: its press is taken and dropped.</summary>
     public void reduceUpgradeButtonClicked()
@@ -106,8 +40,21 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// Money at least the price, the same test as the tints; money that is not a number pays for
-    /// nothing, as it shows every button grey.
+    /// One purchase, its price worked out by the caller before anything changes: pay, raise the level,
+    /// refresh the panel, then apply the upgrade. Money must be at least the price, the same test as
+    /// the tints, so money that is not a number pays for nothing, as it shows every button grey.
     /// </summary>
-    private static bool CanPay(OyunYoneticisi game, double price) => game.money >= price;
+    private void Buy(double price, Action<OyunYoneticisi> raiseLevel, Action<OyunYoneticisi>? apply = null)
+    {
+        var game = OyunYoneticisi.instance;
+        if (!(game.money >= price))
+        {
+            return;
+        }
+
+        game.spendMoney(price);
+        raiseLevel(game);
+        checkButtonStates();
+        apply?.Invoke(game);
+    }
 }
