@@ -27,6 +27,10 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>xvfb-run on the PATH, or null.</summary>
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>What minimizing a window takes: a window manager (twm) and xdotool to ask it, or null when both are there.</summary>
+    public static string? MissingForMinimize { get; } =
+        FindOnPath("twm") is null ? "twm" : FindOnPath("xdotool") is null ? "xdotool" : null;
+
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Gearpit.Desktop.dll");
 
     public string Output
@@ -43,6 +47,18 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Starts the program in a window on a fresh virtual screen.</summary>
     public static DesktopProcess StartInWindow(params string[] args) =>
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."), ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), Program, .. args]);
+
+    /// <summary>
+    /// Starts the program in a window managed by twm (a window needs a manager to be minimized), and
+    /// leaves the virtual screen's DISPLAY and XAUTHORITY in <paramref name="screenFile"/> for xdotool.
+    /// </summary>
+    public static DesktopProcess StartManaged(string screenFile, string twmConfig, params string[] args) =>
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."),
+        [
+            "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c",
+            "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; twm -f \"$1\" >/dev/null 2>&1 & shift; exec \"$@\"",
+            screenFile, twmConfig, Dotnet(), Program, .. args,
+        ]);
 
     /// <summary>Starts the program with no screen, for what it does before opening a window.</summary>
     public static DesktopProcess StartHeadless(params string[] args) => Start(Dotnet(), [Program, .. args]);
@@ -90,6 +106,21 @@ internal sealed class DesktopProcess : IDisposable
             if (DateTime.UtcNow > deadline)
             {
                 Assert.Fail($"The game did not write {file} within {Patience.TotalSeconds} s. It printed:\n{Output}");
+            }
+
+            await Task.Delay(100);
+        }
+    }
+
+    /// <summary>Waits until the program has printed <paramref name="text"/>, or fails the test.</summary>
+    public async Task WaitForOutput(string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (_process.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The game did not print \"{text}\". It printed:\n{Output}");
             }
 
             await Task.Delay(100);

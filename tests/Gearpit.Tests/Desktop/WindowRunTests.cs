@@ -69,6 +69,28 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, await first.ExitCode());
     }
 
+    [WindowFact(Minimizes = true)]
+    public async Task Minimizing_the_window_pauses_the_game_and_restoring_it_resumes()
+    {
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        // Without these twm waits for the mouse to place each new window.
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        using var game = DesktopProcess.StartManaged(screen, twmConfig, "--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        XDoTool(display, "windowminimize", window);
+        await game.WaitForOutput("The window was minimized: the game is paused.");
+        XDoTool(display, "windowmap", window);
+        await game.WaitForOutput("The window was restored: the game goes on.");
+        Signal(ReadPid(), "TERM");
+
+        Assert.Equal(0, await game.ExitCode());
+        output.WriteLine(game.Output);
+    }
+
     public void Dispose()
     {
         try
@@ -104,6 +126,24 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var kill = Process.Start("kill", ["-s", signal, pid.ToString(CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Runs xdotool on the virtual screen whose DISPLAY and XAUTHORITY are given; gives what it printed.</summary>
+    private static string XDoTool(string[] screen, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = screen[0];
+        start.Environment["XAUTHORITY"] = screen[1];
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var xdotool = Process.Start(start)!;
+        var printed = xdotool.StandardOutput.ReadToEnd().Trim();
+        xdotool.WaitForExit();
+        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with exit code {xdotool.ExitCode}.");
+        return printed;
     }
 
     /// <summary>The quit hooks saved the money into the save file.</summary>
