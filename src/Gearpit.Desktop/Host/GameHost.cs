@@ -26,6 +26,9 @@ public sealed class GameHost
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
+    /// <summary>Frames after which art and fonts are loaded and allocations start being counted.</summary>
+    private const int StartUpFrames = 60;
+
     private readonly HostOptions _options;
     private readonly SaveFolder _folder;
     private readonly Action<GameRuntime> _buildScene;
@@ -74,8 +77,10 @@ public sealed class GameHost
             var input = new InputForwarder(_options.Dev);
             var minimize = new MinimizePause(_runtime);
             var stats = new FrameStats();
+            var allocations = new AllocationMeter();
             var endReason = "";
-            for (var frame = 0L; ; frame++)
+            var frame = 0L;
+            for (; ; frame++)
             {
                 endReason = Raylib.WindowShouldClose() ? "the window was closed"
                     : signals.Received is { } signal ? signal
@@ -90,6 +95,11 @@ public sealed class GameHost
                 if (frame > 0)
                 {
                     stats.Record(measured);
+                }
+
+                if (frame == StartUpFrames)
+                {
+                    allocations.Start(frame);
                 }
 
                 if (Raylib.IsWindowResized())
@@ -111,7 +121,7 @@ public sealed class GameHost
                 ready.Write();
             }
 
-            return Finish(endReason, stats);
+            return Finish(endReason, $"{stats.Summary()}; {allocations.Summary(frame)}");
         }
         finally
         {
@@ -135,7 +145,7 @@ public sealed class GameHost
         }
     }
 
-    private int Finish(string endReason, FrameStats stats)
+    private int Finish(string endReason, string figures)
     {
         var log = _folder.Log;
         var exitCode = 0;
@@ -163,7 +173,7 @@ public sealed class GameHost
         }
 
         _runtime.Quit();
-        log.Write($"Gearpit ends ({endReason}); {stats.Summary()}.");
+        log.Write($"Gearpit ends ({endReason}); {figures}.");
         return exitCode;
     }
 }

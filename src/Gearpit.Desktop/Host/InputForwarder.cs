@@ -6,7 +6,8 @@ namespace Gearpit.Desktop.Host;
 /// <summary>Posts what the mouse and the passed keys did since the last frame to the game's input, in window pixels.</summary>
 internal sealed class InputForwarder(bool dev)
 {
-    private readonly IReadOnlyList<(KeyboardKey From, Key To)> _keys = ForwardedKeys.For(dev);
+    // An array, so walking it each frame allocates nothing.
+    private readonly (KeyboardKey From, Key To)[] _keys = [.. ForwardedKeys.For(dev)];
 
     public void Poll(InputState input)
     {
