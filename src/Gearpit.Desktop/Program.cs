@@ -6,10 +6,6 @@ namespace Gearpit.Desktop;
 
 public static class Program
 {
-    public const int Failed = 1;
-    public const int BadCommandLine = 2;
-    public const int DataFolderInUse = 3;
-
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -17,14 +13,14 @@ public static class Program
         {
             case CommandLineAction.Help:
                 Console.Out.WriteLine(CommandLine.Usage);
-                return 0;
+                return ExitCode.Done;
             case CommandLineAction.Version:
                 Console.Out.WriteLine(CommandLine.VersionText);
-                return 0;
+                return ExitCode.Done;
             case CommandLineAction.Fail:
                 Console.Error.WriteLine("gearpit: " + parsed.Error);
                 Console.Error.WriteLine(CommandLine.Usage);
-                return BadCommandLine;
+                return ExitCode.BadCommandLine;
         }
 
         SaveFolder? opened;
@@ -36,17 +32,16 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Console.Error.WriteLine("gearpit: cannot use the data folder: " + e.Message);
-            return Failed;
+            return ExitCode.Failed;
         }
 
         if (opened is null)
         {
             Console.Error.WriteLine("gearpit: " + refusal);
-            return DataFolderInUse;
+            return ExitCode.DataFolderInUse;
         }
 
         using var folder = opened;
-
         try
         {
             return new GameHost(parsed.Options, folder, GameScene.Build).Run();
@@ -54,7 +49,7 @@ public static class Program
         catch (Exception e)
         {
             folder.Log.Write($"Gearpit stopped on an error: {e}");
-            return Failed;
+            return ExitCode.Failed;
         }
     }
 }

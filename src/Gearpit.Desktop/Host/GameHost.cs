@@ -34,7 +34,7 @@ public sealed class GameHost
     private readonly Action<GameRuntime> _buildScene;
     private readonly Action _drawFrame;
     private GameRuntime _runtime = null!;
-    private Renderer _renderer = null!;
+    private Renderer? _renderer;
     private bool _timeIsUp;
     private string? _captureError;
 
@@ -61,24 +61,24 @@ public sealed class GameHost
         if (!Raylib.IsWindowReady())
         {
             log.Write("Cannot open a window (is there a display?).");
-            return 1;
+            return ExitCode.Failed;
         }
 
-        // Esc belongs to the game, not to Raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var services = new RuntimeServices(_folder.Settings, new SystemClock(), new SeededRandom(seed), log, new NoAdService());
-        _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
-        _renderer = new Renderer(_runtime, log);
         using var ready = new ReadyFile(_folder.Path);
-        var targetFps = 0;
         try
         {
+            // Esc belongs to the game, not to Raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var services = new RuntimeServices(_folder.Settings, new SystemClock(), new SeededRandom(seed), log, new NoAdService());
+            _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
+            _renderer = new Renderer(_runtime, log);
             _runtime.LoadScene(_buildScene);
             var input = new InputForwarder(_options.Dev);
             var minimize = new MinimizePause(_runtime);
             var stats = new FrameStats();
             var allocations = new AllocationMeter();
             var endReason = "";
+            var targetFps = 0;
             var frame = 0L;
             for (; ; frame++)
             {
@@ -125,14 +125,14 @@ public sealed class GameHost
         }
         finally
         {
-            _renderer.Dispose();
+            _renderer?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
     private void DrawFrame()
     {
-        _renderer.Draw();
+        _renderer!.Draw();
         if (_timeIsUp || _options.AfterSeconds is not { } after || _runtime.Time.Time < after)
         {
             return;
@@ -148,11 +148,11 @@ public sealed class GameHost
     private int Finish(string endReason, string figures)
     {
         var log = _folder.Log;
-        var exitCode = 0;
+        var exitCode = ExitCode.Done;
         if (_captureError is not null)
         {
             log.Write($"Screenshot failed: {_captureError}.");
-            exitCode = 1;
+            exitCode = ExitCode.Failed;
         }
         else if (_timeIsUp && _options.Screenshot is { } file)
         {
@@ -168,7 +168,7 @@ public sealed class GameHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write($"Cannot write the widget list to {snapshot}: {e.Message}");
-                exitCode = 1;
+                exitCode = ExitCode.Failed;
             }
         }
 
