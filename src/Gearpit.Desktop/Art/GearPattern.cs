@@ -1,0 +1,14 @@
+namespace Gearpit.Desktop.Art;
+
+/// <summary>What fills the face of a gear inside its inner ring.</summary>
+internal enum GearPattern
+{
+    Holes,
+    Spokes,
+    Rings,
+    Sectors,
+    Dots,
+    Star,
+    Petals,
+    Rainbow,
+}

@@ -1,0 +1,34 @@
+using Gearpit.Platform.Input;
+using Raylib_cs;
+
+namespace Gearpit.Desktop.Host;
+
+/// <summary>Posts what the mouse and the passed keys did since the last frame to the game's input, in window pixels.</summary>
+internal sealed class InputForwarder(bool dev)
+{
+    // An array, so walking it each frame allocates nothing.
+    private readonly (KeyboardKey From, Key To)[] _keys = [.. ForwardedKeys.For(dev)];
+
+    public void Poll(InputState input)
+    {
+        var pointer = Raylib.GetMousePosition();
+        input.MovePointer(pointer);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PressPointer(pointer);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.ReleasePointer(pointer);
+        }
+
+        foreach (var (from, to) in _keys)
+        {
+            if (Raylib.IsKeyPressed(from))
+            {
+                input.PressKey(to);
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Gearpit.Desktop.Launch;
+
+/// <summary>Which ad stand-in the game gets: <c>--ads simulated|instant|off</c>.</summary>
+public enum AdMode
+{
+    /// <summary>A sponsored-video overlay with a countdown and a close button.</summary>
+    Simulated,
+
+    /// <summary>Every video is watched to the end at once.</summary>
+    Instant,
+
+    /// <summary>No video is ever ready.</summary>
+    Off,
+}

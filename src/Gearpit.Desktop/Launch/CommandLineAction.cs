@@ -1,0 +1,9 @@
+namespace Gearpit.Desktop.Launch;
+
+public enum CommandLineAction
+{
+    Run,
+    Help,
+    Version,
+    Fail,
+}

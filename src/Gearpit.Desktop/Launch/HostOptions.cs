@@ -1,0 +1,17 @@
+namespace Gearpit.Desktop.Launch;
+
+/// <summary>What a run of the window was asked to do.</summary>
+/// <param name="DataDir">The folder of the save, lock and log; null picks the system's per-user folder.</param>
+/// <param name="Dev">The developer keys M and D reach the game.</param>
+/// <param name="Seed">The seed of the game's random source; null seeds it from the time.</param>
+/// <param name="Screenshot">Where to write a PNG of the window when the run ends after <see cref="AfterSeconds"/>.</param>
+/// <param name="AfterSeconds">Seconds of game time after which the run ends by itself; null plays until closed.</param>
+/// <param name="UiSnapshot">Where to write the list of shown widgets when the run ends.</param>
+public sealed record HostOptions(
+    string? DataDir = null,
+    bool Dev = false,
+    int? Seed = null,
+    AdMode Ads = AdMode.Simulated,
+    string? Screenshot = null,
+    double? AfterSeconds = null,
+    string? UiSnapshot = null);

@@ -1,0 +1,55 @@
+using Gearpit.Desktop.Host;
+using Gearpit.Desktop.Launch;
+using Gearpit.Scene;
+
+namespace Gearpit.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Action)
+        {
+            case CommandLineAction.Help:
+                Console.Out.WriteLine(CommandLine.Usage);
+                return ExitCode.Done;
+            case CommandLineAction.Version:
+                Console.Out.WriteLine(CommandLine.VersionText);
+                return ExitCode.Done;
+            case CommandLineAction.Fail:
+                Console.Error.WriteLine("gearpit: " + parsed.Error);
+                Console.Error.WriteLine(CommandLine.Usage);
+                return ExitCode.BadCommandLine;
+        }
+
+        SaveFolder? opened;
+        string? refusal;
+        try
+        {
+            opened = SaveFolder.Open(parsed.Options.DataDir, out refusal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("gearpit: cannot use the data folder: " + e.Message);
+            return ExitCode.Failed;
+        }
+
+        if (opened is null)
+        {
+            Console.Error.WriteLine("gearpit: " + refusal);
+            return ExitCode.DataFolderInUse;
+        }
+
+        using var folder = opened;
+        try
+        {
+            return new GameHost(parsed.Options, folder, GameScene.Build).Run();
+        }
+        catch (Exception e)
+        {
+            folder.Log.Write($"Gearpit stopped on an error: {e}");
+            return ExitCode.Failed;
+        }
+    }
+}

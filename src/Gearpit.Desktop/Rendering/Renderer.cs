@@ -1,0 +1,63 @@
+using Gearpit.Desktop.Art;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Raylib_cs;
+
+namespace Gearpit.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the game: dark bars around the canvas area, then, clipped to that area, the
+/// play field's sprites and then each canvas on top.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private static readonly Color Bars = new(10, 12, 15, 255);
+    private static readonly Color Field = new(22, 28, 35, 255);
+
+    private readonly GameRuntime _runtime;
+    private readonly ScreenClip _clip = new();
+    private readonly RecipeTextures _art;
+    private readonly FontShelf _fonts;
+    private readonly TextRenderer _text;
+    private readonly PictureTextures _pictures = new();
+    private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvas;
+
+    public Renderer(GameRuntime runtime, ILog log)
+    {
+        _runtime = runtime;
+        _art = new RecipeTextures(SpriteArt.CreateDefault(log), _clip);
+        _fonts = new FontShelf(FontLocator.Find(FontLocator.Regular), FontLocator.Find(FontLocator.Bold), log);
+        _text = new TextRenderer(_fonts);
+        _world = new WorldRenderer(runtime, _art);
+        _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
+    }
+
+    public void Draw()
+    {
+        Raylib.ClearBackground(Bars);
+        var screen = _runtime.Screen;
+        var left = (int)MathF.Floor(screen.Origin.X);
+        var top = (int)MathF.Floor(screen.Origin.Y);
+        var width = (int)MathF.Ceiling(screen.Origin.X + screen.ViewportSize.X) - left;
+        var height = (int)MathF.Ceiling(screen.Origin.Y + screen.ViewportSize.Y) - top;
+
+        _clip.Begin(left, top, width, height);
+        Raylib.DrawRectangle(left, top, width, height, Field);
+        _world.Draw();
+        _canvas.Draw();
+        Raylib.EndBlendMode();
+        _clip.End();
+
+        _art.EndFrame();
+        _text.EndFrame();
+        _pictures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _art.Dispose();
+        _fonts.Dispose();
+        _pictures.Dispose();
+    }
+}

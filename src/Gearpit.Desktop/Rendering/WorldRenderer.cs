@@ -1,0 +1,86 @@
+using System.Numerics;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Raylib_cs;
+
+namespace Gearpit.Desktop.Rendering;
+
+/// <summary>
+/// Draws the play field's sprites through the camera, lowest order first and, within an order, in
+/// the order they were made. Our rotations turn counter-clockwise with y up; the screen's y runs down,
+/// so the angle is negated.
+/// </summary>
+internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
+{
+    private SpriteRenderer[] _sorted = [];
+    private long[] _keys = [];
+
+    public void Draw()
+    {
+        var count = Collect();
+        if (count == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var pixelsPerUnit = runtime.Camera.PixelsPerUnit;
+        for (var i = 0; i < count; i++)
+        {
+            DrawOne(_sorted[i], pixelsPerUnit);
+        }
+
+        Raylib.EndBlendMode();
+        Array.Clear(_sorted, 0, count);
+    }
+
+    private int Collect()
+    {
+        var all = runtime.Sprites.All;
+        if (_sorted.Length < all.Count)
+        {
+            _sorted = new SpriteRenderer[all.Count * 2];
+            _keys = new long[all.Count * 2];
+        }
+
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var renderer = all[i];
+            if (renderer.Sprite is null || renderer.IsDestroyed || !renderer.Owner.ActiveInHierarchy || renderer.Tint.A <= 0f)
+            {
+                continue;
+            }
+
+            // One key holds the order and the list position, so the sort is stable without allocating.
+            _keys[count] = ((long)renderer.Order << 32) | (uint)i;
+            _sorted[count] = renderer;
+            count++;
+        }
+
+        Array.Sort(_keys, _sorted, 0, count);
+        return count;
+    }
+
+    private void DrawOne(SpriteRenderer renderer, float pixelsPerUnit)
+    {
+        var sprite = renderer.Sprite!;
+        var owner = renderer.Owner;
+        var scale = owner.Scale;
+        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
+        if (size.X < 0.5f || size.Y < 0.5f)
+        {
+            return;
+        }
+
+        var texture = art.For(sprite.Recipe, size.X, size.Y);
+        // A negative scale mirrors the picture, and with it where the pivot falls.
+        var pivotX = scale.X < 0f ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = scale.Y < 0f ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var source = new Rectangle(0f, 0f, scale.X < 0f ? -texture.Width : texture.Width, scale.Y < 0f ? texture.Height : -texture.Height);
+        var screen = runtime.Camera.WorldToScreen(owner.Position);
+        var target = new Rectangle(screen.X, screen.Y, size.X, size.Y);
+        var origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
+        Raylib.DrawTexturePro(texture, source, target, origin, -owner.Rotation, Tints.Premultiplied(renderer.Tint));
+    }
+}

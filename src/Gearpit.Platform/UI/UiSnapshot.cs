@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+
+namespace Gearpit.Platform.UI;
+
+/// <summary>
+/// The widgets shown now, in drawing order, as JSON: for each image, label, button and raw image its
+/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels.
+/// Lets a test or a tool check what the player sees without reading pixels.
+/// </summary>
+public static class UiSnapshot
+{
+    private static readonly JsonWriterOptions Options = new()
+    {
+        Indented = true,
+        // Keeps texts such as "∞" readable in the file.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string ToJson(GameRuntime runtime)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, Options))
+        {
+            json.WriteStartArray();
+            runtime.Ui.VisitInDrawOrder(node => WriteWidgets(json, node));
+            json.WriteEndArray();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes <see cref="ToJson"/> to <paramref name="file"/>, making its folder if needed.</summary>
+    public static void Write(GameRuntime runtime, string file)
+    {
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, ToJson(runtime) + "\n");
+    }
+
+    private static void WriteWidgets(Utf8JsonWriter json, SceneObject node)
+    {
+        if (node.GetComponent<UIRect>() is not { } rect)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            switch (component)
+            {
+                case Image image:
+                    Begin(json, node, "image", rect);
+                    json.WriteString("sprite", image.Sprite?.Recipe);
+                    json.WriteString("tint", Hex(image.Tint));
+                    json.WriteString("fill", image.Fill.ToString().ToLowerInvariant());
+                    json.WriteNumber("fillAmount", image.FillAmount);
+                    json.WriteEndObject();
+                    break;
+                case Label label:
+                    Begin(json, node, "label", rect);
+                    json.WriteString("text", label.Text);
+                    json.WriteString("tint", Hex(label.Color));
+                    json.WriteNumber("fontSize", label.FontSize);
+                    json.WriteString("align", label.Align.ToString().ToLowerInvariant());
+                    json.WriteBoolean("bold", label.Bold);
+                    json.WriteEndObject();
+                    break;
+                case Button button:
+                    Begin(json, node, "button", rect);
+                    json.WriteBoolean("interactable", button.Interactable);
+                    json.WriteString("shade", Hex(button.StateShade));
+                    json.WriteEndObject();
+                    break;
+                case RawImage raw:
+                    Begin(json, node, "rawimage", rect);
+                    json.WriteString("tint", Hex(raw.Tint));
+                    json.WriteBoolean("hasPicture", raw.Picture is not null);
+                    json.WriteEndObject();
+                    break;
+            }
+        }
+    }
+
+    private static void Begin(Utf8JsonWriter json, SceneObject node, string kind, UIRect rect)
+    {
+        json.WriteStartObject();
+        json.WriteString("path", PathOf(node));
+        json.WriteString("kind", kind);
+        var area = rect.ScreenRect;
+        json.WriteStartObject("rect");
+        json.WriteNumber("x", Math.Round(area.X, 2));
+        json.WriteNumber("y", Math.Round(area.Y, 2));
+        json.WriteNumber("w", Math.Round(area.Width, 2));
+        json.WriteNumber("h", Math.Round(area.Height, 2));
+        json.WriteEndObject();
+    }
+
+    private static string PathOf(SceneObject node) =>
+        node.Parent is null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
+
+    /// <summary>"#RRGGBBAA".</summary>
+    private static string Hex(Color color) => string.Create(CultureInfo.InvariantCulture,
+        $"#{Channel(color.R):X2}{Channel(color.G):X2}{Channel(color.B):X2}{Channel(color.A):X2}");
+
+    private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+}

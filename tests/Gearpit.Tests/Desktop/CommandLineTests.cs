@@ -1,0 +1,85 @@
+using Gearpit.Desktop.Launch;
+
+namespace Gearpit.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], HostOptions> GoodLines => new()
+    {
+        { [], new HostOptions() },
+        { ["--dev"], new HostOptions(Dev: true) },
+        { ["--data-dir", "/tmp/save"], new HostOptions(DataDir: "/tmp/save") },
+        { ["--data-dir", "my saves"], new HostOptions(DataDir: "my saves") },
+        { ["--seed", "42"], new HostOptions(Seed: 42) },
+        { ["--seed", "-7"], new HostOptions(Seed: -7) },
+        { ["--ads", "simulated"], new HostOptions(Ads: AdMode.Simulated) },
+        { ["--ads", "instant"], new HostOptions(Ads: AdMode.Instant) },
+        { ["--ads", "off"], new HostOptions(Ads: AdMode.Off) },
+        { ["--screenshot", "shot.png"], new HostOptions(Screenshot: "shot.png", AfterSeconds: 2.0) },
+        { ["--screenshot", "/tmp/a/B.PNG", "--after", "0.5"], new HostOptions(Screenshot: "/tmp/a/B.PNG", AfterSeconds: 0.5) },
+        { ["--after", "3", "--screenshot", "s.png"], new HostOptions(Screenshot: "s.png", AfterSeconds: 3.0) },
+        { ["--after", "0"], new HostOptions(AfterSeconds: 0.0) },
+        { ["--ui-snapshot", "ui.json"], new HostOptions(UiSnapshot: "ui.json") },
+        {
+            ["--dev", "--seed", "1", "--ads", "off", "--data-dir", "d", "--screenshot", "s.png", "--after", "1.25", "--ui-snapshot", "u.json"],
+            new HostOptions("d", true, 1, AdMode.Off, "s.png", 1.25, "u.json")
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void A_good_line_gives_its_options(string[] args, HostOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(CommandLineAction.Help, "--help")]
+    [InlineData(CommandLineAction.Help, "-h")]
+    [InlineData(CommandLineAction.Help, "--dev", "--help")]
+    [InlineData(CommandLineAction.Version, "--version")]
+    [InlineData(CommandLineAction.Version, "--seed", "3", "--version")]
+    public void Help_and_version_win_over_a_run(CommandLineAction expected, params string[] args) =>
+        Assert.Equal(expected, CommandLine.Parse(args).Action);
+
+    [Theory]
+    [InlineData("unknown option --fast", "--fast")]
+    [InlineData("unexpected argument 'simulate'", "simulate")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--dev")]
+    [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed needs an integer, not 'x'", "--seed", "x")]
+    [InlineData("--seed needs an integer, not '1.5'", "--seed", "1.5")]
+    [InlineData("--seed needs an integer, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--ads is simulated, instant or off, not 'maybe'", "--ads", "maybe")]
+    [InlineData("--ads is simulated, instant or off, not 'Off'", "--ads", "Off")]
+    [InlineData("--after needs a number of seconds of 0 or more, not '-1'", "--after", "-1")]
+    [InlineData("--after needs a number of seconds of 0 or more, not 'soon'", "--after", "soon")]
+    [InlineData("--after needs a number of seconds of 0 or more, not '1,5'", "--after", "1,5")]
+    [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a .png file name, not '.png'", "--screenshot", ".png")]
+    [InlineData("--ui-snapshot needs a value", "--ui-snapshot")]
+    [InlineData("--dev is given twice", "--dev", "--dev")]
+    [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    public void A_bad_line_is_refused_with_its_reason(string reason, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Equal(CommandLineAction.Fail, result.Action);
+        Assert.Equal(reason, result.Error);
+    }
+
+    [Fact]
+    public void The_usage_names_every_option()
+    {
+        foreach (var option in new[] { "--help", "--version", "--data-dir", "--dev", "--seed", "--ads", "--screenshot", "--after", "--ui-snapshot" })
+        {
+            Assert.Contains(option + " ", CommandLine.Usage);
+        }
+    }
+}

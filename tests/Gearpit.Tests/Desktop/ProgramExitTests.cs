@@ -1,0 +1,26 @@
+namespace Gearpit.Tests.Desktop;
+
+/// <summary>The program's answers that come before any window: usage, version and refusals.</summary>
+public sealed class ProgramExitTests
+{
+    [Theory]
+    [InlineData(0, "Usage: gearpit [options]", "--help")]
+    [InlineData(0, "gearpit 0.1.0", "--version")]
+    [InlineData(2, "gearpit: --ads is simulated, instant or off, not 'maybe'", "--ads", "maybe")]
+    [InlineData(2, "gearpit: unknown option --turbo", "--turbo")]
+    [InlineData(2, "gearpit: --after needs a number of seconds of 0 or more, not '-1'", "--after", "-1")]
+    public async Task The_program_answers_without_a_window(int expectedExit, string expectedLine, params string[] args)
+    {
+        using var program = DesktopProcess.StartHeadless(args);
+
+        var exitCode = await program.ExitCode();
+
+        Assert.Equal(expectedExit, exitCode);
+        var lines = program.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Contains(expectedLine, lines);
+        if (expectedExit == 2)
+        {
+            Assert.Contains("Usage: gearpit [options]", lines);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Gearpit.Desktop.Host;
+using Xunit.Abstractions;
+
+namespace Gearpit.Tests.Desktop;
+
+/// <summary>The real program in a real window on a virtual X screen. One class, so the runs never overlap.</summary>
+public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;
+
+    private string ReadyPath => Path.Combine(_dataDir, ReadyFile.FileName);
+
+    [WindowFact]
+    public async Task A_timed_run_writes_a_screenshot_of_the_whole_window_then_saves_and_exits_0()
+    {
+        var shot = Path.Combine(_dataDir, "shots", "shot.png");
+        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--screenshot", shot, "--after", "1");
+
+        var exitCode = await game.ExitCode();
+        output.WriteLine(game.Output);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), PngHeader.SizeOf(shot));
+        Assert.True(new FileInfo(shot).Length > 8 * 1024, "The screenshot is too small to hold a drawn frame.");
+        AssertNotBlank(shot);
+        Assert.False(File.Exists(ReadyPath));
+        AssertSaved();
+    }
+
+    [WindowFact]
+    public async Task A_timed_run_lists_the_shown_widgets_in_window_pixels()
+    {
+        var list = Path.Combine(_dataDir, "ui.json");
+        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--ui-snapshot", list, "--after", "0.5");
+
+        var exitCode = await game.ExitCode();
+        output.WriteLine(game.Output);
+
+        Assert.Equal(0, exitCode);
+        var widgets = JsonDocument.Parse(File.ReadAllText(list)).RootElement.EnumerateArray().ToList();
+        var background = widgets.Single(w => w.GetProperty("path").GetString() == "Canvas/Background");
+        var rect = background.GetProperty("rect");
+        Assert.Equal([0.0, 0.0, GameHost.WindowWidth, GameHost.WindowHeight], new[] { "x", "y", "w", "h" }.Select(k => rect.GetProperty(k).GetDouble()));
+        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/Hud/Money" && w.GetProperty("kind").GetString() == "label");
+    }
+
+    [WindowFact]
+    public Task SIGTERM_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("TERM");
+
+    [WindowFact]
+    public Task SIGINT_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("INT");
+
+    [WindowFact]
+    public async Task A_second_game_on_the_same_data_folder_refuses_with_exit_code_3()
+    {
+        using var first = DesktopProcess.StartInWindow("--data-dir", _dataDir);
+        await first.WaitForFile(ReadyPath);
+
+        using var second = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--after", "1");
+        var secondExit = await second.ExitCode();
+        output.WriteLine(second.Output);
+
+        Assert.Equal(3, secondExit);
+        Assert.Contains(_dataDir, second.Output);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await first.ExitCode());
+    }
+
+    [WindowFact(Minimizes = true)]
+    public async Task Minimizing_the_window_pauses_the_game_and_restoring_it_resumes()
+    {
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        // Without these twm waits for the mouse to place each new window.
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        using var game = DesktopProcess.StartManaged(screen, twmConfig, "--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        XDoTool(display, "windowminimize", window);
+        await game.WaitForOutput("The window was minimized: the game is paused.");
+        XDoTool(display, "windowmap", window);
+        await game.WaitForOutput("The window was restored: the game goes on.");
+        Signal(ReadPid(), "TERM");
+
+        Assert.Equal(0, await game.ExitCode());
+        output.WriteLine(game.Output);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A game killed after a failure may still hold a file for a moment; the temp folder is cleaned by the system.
+        }
+    }
+
+    private async Task SignalEndsTheRun(string signal)
+    {
+        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+
+        Signal(ReadPid(), signal);
+        var exitCode = await game.ExitCode();
+        output.WriteLine(game.Output);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains($"Gearpit ends (SIG{signal})", game.Output);
+        Assert.False(File.Exists(ReadyPath));
+        AssertSaved();
+    }
+
+    private int ReadPid() => int.Parse(File.ReadAllText(ReadyPath).Trim(), CultureInfo.InvariantCulture);
+
+    /// <summary>Signals the game itself, not the xvfb-run around it.</summary>
+    private static void Signal(int pid, string signal)
+    {
+        using var kill = Process.Start("kill", ["-s", signal, pid.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Runs xdotool on the virtual screen whose DISPLAY and XAUTHORITY are given; gives what it printed.</summary>
+    private static string XDoTool(string[] screen, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = screen[0];
+        start.Environment["XAUTHORITY"] = screen[1];
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var xdotool = Process.Start(start)!;
+        var printed = xdotool.StandardOutput.ReadToEnd().Trim();
+        xdotool.WaitForExit();
+        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with exit code {xdotool.ExitCode}.");
+        return printed;
+    }
+
+    /// <summary>The quit hooks saved the money into the save file.</summary>
+    private void AssertSaved()
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        Assert.True(File.Exists(settings), $"No save at {settings}.");
+        Assert.Contains("\"HafizadakiPara\"", File.ReadAllText(settings));
+    }
+
+    /// <summary>A drawn frame has some spread of colour; a blank one has none. Checked with ImageMagick where it is installed.</summary>
+    private void AssertNotBlank(string png)
+    {
+        var start = new ProcessStartInfo("convert") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { png, "-format", "%[fx:standard_deviation]", "info:" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process? convert;
+        try
+        {
+            convert = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output.WriteLine("ImageMagick's convert is not installed: the screenshot's colour spread is not checked, only its size.");
+            return;
+        }
+
+        using (convert)
+        {
+            var printed = convert!.StandardOutput.ReadToEnd();
+            convert.WaitForExit();
+            Assert.Equal(0, convert.ExitCode);
+            var spread = double.Parse(printed.Trim(), CultureInfo.InvariantCulture);
+            output.WriteLine($"Colour spread of the screenshot: {spread:0.0000}");
+            Assert.True(spread > 0.01, $"The screenshot looks blank (colour spread {spread}).");
+        }
+    }
+}
