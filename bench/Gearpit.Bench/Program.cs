@@ -9,6 +9,9 @@ public static class Program
     private static readonly (string Name, Action Run)[] Benchmarks =
     [
         ("runtime", RuntimeBench.Run),
+        ("settings", () => SettingsBench.Run(Console.Out)),
+        ("physics", () => PhysicsBench.Run(Console.Out)),
+        ("format", () => FormatBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

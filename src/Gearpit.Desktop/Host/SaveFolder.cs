@@ -26,12 +26,15 @@ public sealed class SaveFolder : IDisposable
     /// <summary>Takes the folder named by <c>--data-dir</c> (null: the usual per-user one), or says why another Gearpit has it.</summary>
     public static SaveFolder? Open(string? dataDirOption, out string? refusal)
     {
-        var path = Locate(dataDirOption);
+        var path = DataDirectory.Resolve(dataDirOption);
         Directory.CreateDirectory(path);
-        IDisposable? ownership = null;
-        refusal = null;
-        var log = new StderrLog();
-        var settings = new MemorySettingsStore();
+        if (!DataDirectoryLock.TryAcquire(path, out var ownership, out refusal))
+        {
+            return null;
+        }
+
+        var log = new FileLog(path);
+        var settings = new FileSettingsStore(path, log);
         return new SaveFolder(path, settings, log, ownership);
     }
 
@@ -40,28 +43,5 @@ public sealed class SaveFolder : IDisposable
         (Settings as IDisposable)?.Dispose();
         (Log as IDisposable)?.Dispose();
         _ownership?.Dispose();
-    }
-
-    // Stands in for the platform's DataDirectory.Resolve until the file store lands.
-    private static string Locate(string? dataDirOption)
-    {
-        if (!string.IsNullOrWhiteSpace(dataDirOption))
-        {
-            return System.IO.Path.GetFullPath(dataDirOption);
-        }
-
-        if (OperatingSystem.IsWindows())
-        {
-            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Gearpit");
-        }
-
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-        {
-            return System.IO.Path.Combine(home, "Library", "Application Support", "Gearpit");
-        }
-
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return System.IO.Path.Combine(string.IsNullOrEmpty(xdg) || !xdg.StartsWith('/') ? System.IO.Path.Combine(home, ".local", "share") : xdg, "gearpit");
     }
 }

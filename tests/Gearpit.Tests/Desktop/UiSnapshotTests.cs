@@ -55,15 +55,16 @@ public sealed class UiSnapshotTests
     }
 
     [Fact]
-    public void The_game_scene_shows_the_money_line_of_the_hud()
+    public void The_game_scene_shows_the_level_line_of_the_hud()
     {
         var runtime = HeadlessRuntime.Create();
         runtime.LoadScene(GameScene.Build);
 
-        var money = Parse(UiSnapshot.ToJson(runtime)).Single(w => w.GetProperty("path").GetString() == "Canvas/Hud/Money");
+        var level = Parse(UiSnapshot.ToJson(runtime)).Single(w => w.GetProperty("path").GetString() == "Canvas/Hud/Level");
 
-        Assert.Equal("label", money.GetProperty("kind").GetString());
-        Assert.True(money.GetProperty("rect").GetProperty("w").GetDouble() > 0);
+        Assert.Equal("label", level.GetProperty("kind").GetString());
+        Assert.Equal("Level 1", level.GetProperty("text").GetString());
+        Assert.True(level.GetProperty("rect").GetProperty("w").GetDouble() > 0);
     }
 
     [Fact]

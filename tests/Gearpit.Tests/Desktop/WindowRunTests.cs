@@ -41,10 +41,11 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, exitCode);
         var widgets = JsonDocument.Parse(File.ReadAllText(list)).RootElement.EnumerateArray().ToList();
-        var background = widgets.Single(w => w.GetProperty("path").GetString() == "Canvas/Background");
-        var rect = background.GetProperty("rect");
-        Assert.Equal([0.0, 0.0, GameHost.WindowWidth, GameHost.WindowHeight], new[] { "x", "y", "w", "h" }.Select(k => rect.GetProperty(k).GetDouble()));
-        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/Hud/Money" && w.GetProperty("kind").GetString() == "label");
+        // The HUD's plate spans the canvas's top 240 units: the top eighth of the window, at half scale.
+        var hud = widgets.Single(w => w.GetProperty("path").GetString() == "Canvas/Hud");
+        var rect = hud.GetProperty("rect");
+        Assert.Equal([0.0, 0.0, GameHost.WindowWidth, GameHost.WindowHeight / 8.0], new[] { "x", "y", "w", "h" }.Select(k => rect.GetProperty(k).GetDouble()));
+        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/Tutorial/Step1/Next" && w.GetProperty("kind").GetString() == "button");
     }
 
     [WindowFact]
