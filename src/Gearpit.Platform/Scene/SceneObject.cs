@@ -47,8 +47,8 @@ public sealed partial class SceneObject
     /// <summary>True from the moment the object is destroyed; its components run no hook after that.</summary>
     public bool IsDestroyed { get; private set; }
 
-    public IReadOnlyList<Component> Components => _components;
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<Component> Components => new(_components);
+    public ListView<SceneObject> Children => new(_children);
     public SceneObject? Parent { get; private set; }
 
     /// <summary>The object's own shown flag.</summary>

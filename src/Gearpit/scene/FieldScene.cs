@@ -196,7 +196,7 @@ public static class FieldScene
         var size = new Vector2(along.Length(), thickness);
         wall.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("wall", size);
+            s.Sprite = new Sprite("pit", size);
             s.Order = 4;
         });
         wall.AddComponent<BoxCollider>(c => c.Size = size);
