@@ -1,5 +1,6 @@
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
+using Gearpit.Desktop.Simulation;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;
@@ -8,6 +9,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            return SimulateProgram.Run(args[1..]);
+        }
+
         var parsed = CommandLine.Parse(args);
         switch (parsed.Action)
         {

@@ -11,6 +11,7 @@ public static class CommandLine
 
     public const string Usage = """
         Usage: gearpit [options]
+               gearpit simulate [options]    play without a window and print a summary (simulate --help)
           (from the source: dotnet run --project src/Gearpit.Desktop -- [options])
 
         Options:

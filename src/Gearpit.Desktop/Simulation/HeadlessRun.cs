@@ -31,17 +31,18 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     {
         var runtime = new GameRuntime(services);
         runtime.LoadScene(GameScene.Build);
-        var frames = (long)Math.Round(seconds / Frame);
+        var frames = (long)Math.Round(seconds * FramesPerSecond);
         var wall = Stopwatch.StartNew();
         var gen0 = GC.CollectionCount(0);
         var peakBodies = 0;
         var nextReport = TimeSpan.FromSeconds(1);
-        var frameSpan = TimeSpan.FromSeconds(Frame);
+        var start = clock.Now;
         var table = Table is null ? null : new MinuteTable(Table);
 
         for (var frame = 0L; frame < frames; frame++)
         {
-            clock.Advance(frameSpan);
+            // Worked out from the frame count, so the wall clock does not drift from game time.
+            clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
             runtime.Tick(Frame);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
             if ((frame + 1) % FramesPerSecond == 0)
@@ -65,7 +66,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         runtime.Quit();
         var statistics = BoxManager.instance.statistics;
         return new SimulationSummary(
-            frames * (double)Frame,
+            frames / (double)FramesPerSecond,
             wall.Elapsed.TotalSeconds,
             OyunYoneticisi.instance.money,
             OyunYoneticisi.instance.GameLevel,

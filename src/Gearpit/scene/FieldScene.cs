@@ -145,12 +145,17 @@ public static class FieldScene
         return zone;
     }
 
-    /// <summary>The floor spans the screen between two side walls as tall as the hopper, so nothing leaves the field.</summary>
+    /// <summary>
+    /// The floor spans the screen between two side walls as tall as the hopper, so nothing leaves the
+    /// field. It is slick and falls gently toward the collector, so whatever lands on it (a crate the
+    /// teeth dragged through whole, small crates stacked on one) slides there instead of piling up.
+    /// </summary>
     private static void FloorAndCollector(GameRuntime runtime)
     {
         var floor = runtime.CreateObject("Floor");
         floor.Layer = FieldLayers.Floor;
         floor.Position = new Vector2(0f, FloorTop - 0.3f);
+        floor.Rotation = -FloorSlopeDegrees;
         var floorSize = new Vector2(FieldWidth, 0.6f);
         floor.AddComponent<SpriteRenderer>(s =>
         {
@@ -160,7 +165,7 @@ public static class FieldScene
         floor.AddComponent<BoxCollider>(c =>
         {
             c.Size = floorSize;
-            c.Friction = 0.2f;
+            c.Friction = 0f;
         });
         floor.AddComponent<BottomBorder>();
 
@@ -185,6 +190,7 @@ public static class FieldScene
     }
 
     private const float FieldWidth = 11.4f;
+    private const float FloorSlopeDegrees = 2.5f;
 
     private static void Wall(GameRuntime runtime, string name, Vector2 from, Vector2 to, float thickness)
     {

@@ -1,0 +1,17 @@
+namespace Gearpit.Desktop.Simulation;
+
+/// <summary>What a headless run was asked to do.</summary>
+/// <param name="Seconds">Seconds of game time to play.</param>
+/// <param name="Seed">The seed of the game's random source; the same seed plays the same game.</param>
+/// <param name="DataDir">The folder of the save, lock and log; null plays on a save that lives only in memory.</param>
+/// <param name="Autoplay">Play through the buttons like a patient player.</param>
+/// <param name="Csv">Where to write one row per simulated minute.</param>
+public sealed record SimulateOptions(
+    double Seconds = SimulateOptions.DefaultSeconds,
+    int Seed = 1,
+    string? DataDir = null,
+    bool Autoplay = false,
+    string? Csv = null)
+{
+    public const double DefaultSeconds = 60;
+}

@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Gearpit.Desktop.Simulation;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+
+namespace Gearpit.Tests.Desktop;
+
+public sealed class SimulateTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gearpit-sim-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], 60.0, 1, null, false, null)]
+    [InlineData(new[] { "--seconds", "3600", "--seed", "-7" }, 3600.0, -7, null, false, null)]
+    [InlineData(new[] { "--autoplay", "--csv", "run.csv", "--data-dir", "saves", "--seconds", "0.5" }, 0.5, 1, "saves", true, "run.csv")]
+    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv)
+    {
+        var options = SimulateCommandLine.Parse(args, out var help, out var error);
+
+        Assert.Null(error);
+        Assert.False(help);
+        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv), options);
+    }
+
+    [Theory]
+    [InlineData("--seconds 0", "--seconds needs a number of seconds above 0, not '0'")]
+    [InlineData("--seconds soon", "--seconds needs a number of seconds above 0, not 'soon'")]
+    [InlineData("--seed 1.5", "--seed needs an integer, not '1.5'")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--fast", "unknown option --fast")]
+    [InlineData("now", "unexpected argument 'now'")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    public void Bad_lines_are_refused_with_their_reason(string line, string reason)
+    {
+        var options = SimulateCommandLine.Parse(line.Split(' '), out _, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_and_buys_upgrades()
+    {
+        var clock = new ManualClock(TestRuntime.Start);
+        var services = TestRuntime.Services() with { Clock = clock, Random = new SeededRandom(1) };
+        var table = new StringWriter();
+        var run = new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(), Table = table };
+
+        var summary = run.Run(1800);
+
+        Assert.True(summary.GameLevel >= 2, $"reached level {summary.GameLevel}");
+        Assert.True(summary.LevelUps >= 1);
+        Assert.True(summary.UpgradesBought!.Values.Sum() > 0);
+        Assert.True(summary.SmallCratesCollected > 100);
+        Assert.Equal(108000, summary.PhysicsSteps);
+        var rows = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(31, rows.Length);
+        Assert.StartsWith("1800,", rows[^1]);
+        Assert.Equal(TestRuntime.Start.AddSeconds(1800), clock.Now, TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
+    public void A_run_on_a_data_folder_saves_through_the_quit_hooks_and_the_next_run_goes_on_from_there()
+    {
+        var first = Simulate("--seconds", "120", "--autoplay", "--data-dir", _dataDir);
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, FileSettingsStore.FileName))).RootElement;
+        Assert.Equal(1, saved.GetProperty("IS_TUTORIAL_COMPLETED").GetInt32());
+        Assert.Equal(Math.Truncate(first.GetProperty("money").GetDouble()).ToString(System.Globalization.CultureInfo.InvariantCulture), saved.GetProperty("HafizadakiPara").GetString());
+
+        var second = Simulate("--seconds", "1", "--data-dir", _dataDir);
+
+        Assert.True(second.GetProperty("money").GetDouble() >= Math.Truncate(first.GetProperty("money").GetDouble()));
+        Assert.Equal(first.GetProperty("game_level").GetInt32(), second.GetProperty("game_level").GetInt32());
+    }
+
+    private static JsonElement Simulate(params string[] args)
+    {
+        var output = new StringWriter();
+        var standardOut = Console.Out;
+        var standardError = Console.Error;
+        Console.SetOut(output);
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            Assert.Equal(0, SimulateProgram.Run(args));
+        }
+        finally
+        {
+            Console.SetOut(standardOut);
+            Console.SetError(standardError);
+        }
+
+        return JsonDocument.Parse(output.ToString()).RootElement;
+    }
+}
