@@ -10,7 +10,8 @@ namespace Gearpit.Platform.UI;
 
 /// <summary>
 /// The widgets shown now, in drawing order, as JSON: for each image, label, button and raw image its
-/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels.
+/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels;
+/// then each shown sprite of the play field with its recipe and centre in window pixels.
 /// Lets a test or a tool check what the player sees without reading pixels.
 /// </summary>
 public static class UiSnapshot
@@ -29,6 +30,7 @@ public static class UiSnapshot
         {
             json.WriteStartArray();
             runtime.Ui.VisitInDrawOrder(node => WriteWidgets(json, node));
+            WriteSprites(json, runtime);
             json.WriteEndArray();
         }
 
@@ -84,6 +86,28 @@ public static class UiSnapshot
                     json.WriteEndObject();
                     break;
             }
+        }
+    }
+
+    private static void WriteSprites(Utf8JsonWriter json, GameRuntime runtime)
+    {
+        foreach (var sprite in runtime.Sprites.All)
+        {
+            if (sprite.IsDestroyed || !sprite.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var centre = runtime.Camera.WorldToScreen(sprite.Owner.Position);
+            json.WriteStartObject();
+            json.WriteString("path", PathOf(sprite.Owner));
+            json.WriteString("kind", "sprite");
+            json.WriteString("sprite", sprite.Sprite?.Recipe);
+            json.WriteStartObject("centre");
+            json.WriteNumber("x", Math.Round(centre.X, 2));
+            json.WriteNumber("y", Math.Round(centre.Y, 2));
+            json.WriteEndObject();
+            json.WriteEndObject();
         }
     }
 

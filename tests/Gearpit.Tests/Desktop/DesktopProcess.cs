@@ -92,11 +92,11 @@ internal sealed class DesktopProcess : IDisposable
         _process.Dispose();
     }
 
-    /// <summary>Waits until <paramref name="file"/> exists (the game writes it), or fails the test.</summary>
-    public async Task WaitForFile(string file)
+    /// <summary>Waits until <paramref name="file"/> exists (the game writes it), holding <paramref name="containing"/> if given, or fails the test.</summary>
+    public async Task WaitForFile(string file, string? containing = null)
     {
         var deadline = DateTime.UtcNow + Patience;
-        while (!File.Exists(file))
+        while (!File.Exists(file) || (containing is not null && !ReadShared(file).Contains(containing, StringComparison.Ordinal)))
         {
             if (_process.HasExited)
             {
@@ -109,6 +109,19 @@ internal sealed class DesktopProcess : IDisposable
             }
 
             await Task.Delay(100);
+        }
+    }
+
+    /// <summary>Reads a file the game may be replacing at that moment; a vanished file reads as empty.</summary>
+    private static string ReadShared(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException)
+        {
+            return "";
         }
     }
 

@@ -92,6 +92,52 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(game.Output);
     }
 
+    [WindowFact(Minimizes = true)]
+    public async Task Clicking_through_the_tutorial_in_the_window_starts_the_pit()
+    {
+        var first = Path.Combine(_dataDir, "first.json");
+        using (var look = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--ui-snapshot", first, "--after", "0.5"))
+        {
+            Assert.Equal(0, await look.ExitCode());
+        }
+
+        var next = Widget(Widgets(first), "Canvas/Tutorial/Step1/Next", "button").GetProperty("rect");
+        var (x, y) = (next.GetProperty("x").GetDouble() + next.GetProperty("w").GetDouble() / 2, next.GetProperty("y").GetDouble() + next.GetProperty("h").GetDouble() / 2);
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var last = Path.Combine(_dataDir, "last.json");
+        using var game = DesktopProcess.StartManaged(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        var at = new[] { ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture) };
+
+        // The second page's button stands where the first page's did. A press is held for a few frames,
+        // as a hand holds it: the window samples the button once a frame.
+        string[] press = ["mousemove", "--window", window, .. at, "mousedown", "1", "sleep", "0.15", "mouseup", "1"];
+        XDoTool(display, press);
+        await Task.Delay(700);
+        XDoTool(display, press);
+        var settings = Path.Combine(_dataDir, "settings.json");
+        await game.WaitForFile(settings, "\"IS_TUTORIAL_COMPLETED\": 1");
+        await Task.Delay(2500);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+        output.WriteLine(game.Output);
+
+        var widgets = Widgets(last);
+        Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString()!.StartsWith("Canvas/Tutorial", StringComparison.Ordinal));
+        Assert.NotEqual("", Widget(widgets, "Canvas/Hud/Money", "label").GetProperty("text").GetString());
+        Assert.Contains(widgets, w => w.GetProperty("kind").GetString() == "sprite" && w.GetProperty("sprite").GetString()!.StartsWith("crate:", StringComparison.Ordinal));
+    }
+
+    private static List<JsonElement> Widgets(string file) =>
+        JsonDocument.Parse(File.ReadAllText(file)).RootElement.EnumerateArray().ToList();
+
+    private static JsonElement Widget(List<JsonElement> widgets, string path, string kind) =>
+        widgets.Single(w => w.GetProperty("path").GetString() == path && w.GetProperty("kind").GetString() == kind);
+
     public void Dispose()
     {
         try
