@@ -12,6 +12,8 @@ public static class Program
         ("settings", () => SettingsBench.Run(Console.Out)),
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("format", () => FormatBench.Run(Console.Out)),
+        ("hud", () => HudBench.Run(Console.Out)),
+        ("field", () => FieldBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

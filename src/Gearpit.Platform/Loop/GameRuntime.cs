@@ -73,6 +73,11 @@ public sealed partial class GameRuntime
     /// <summary>Physics steps run since the runtime began.</summary>
     public long PhysicsStepCount { get; private set; }
 
+    /// <summary>Wall time spent inside the physics world's steps, so the game's own share of a tick can be told apart.</summary>
+    public TimeSpan PhysicsStepTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, _physicsStepTicks);
+
+    private long _physicsStepTicks;
+
     /// <summary>The top-level objects of the live scene, in scene order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -194,7 +199,9 @@ public sealed partial class GameRuntime
             }
 
             RemoveDestroyed();
+            var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Physics.Step(FrameTime.FixedDeltaTime);
+            _physicsStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
             Physics.DeliverEvents();
             RemoveDestroyed();
             _physicsAccumulator -= FrameTime.FixedDeltaTime;

@@ -66,4 +66,26 @@ public sealed class PointerTests
         UIManager.instance.checkButtonStates();
         return game;
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 500)]
+    [InlineData(333, 1999)]
+    [InlineData(64, 64)]
+    public void At_any_window_size_the_canvas_stays_inside_the_window_and_a_click_lands_on_the_button_drawn_there(int width, int height)
+    {
+        var game = StartPlaying(100);
+        game.Runtime.Screen.Resize(width, height);
+        var rect = game.Runtime.Widget<UIRect>(Power).ScreenRect;
+        var canvas = game.Runtime.Screen;
+
+        Assert.InRange(canvas.Origin.X, 0f, width);
+        Assert.InRange(canvas.Origin.Y, 0f, height);
+        Assert.True(canvas.Origin.X + canvas.ViewportSize.X <= width + 0.01f && canvas.Origin.Y + canvas.ViewportSize.Y <= height + 0.01f);
+        Assert.True(rect.X >= canvas.Origin.X && rect.X + rect.Width <= canvas.Origin.X + canvas.ViewportSize.X + 0.01f);
+
+        game.Runtime.ClickOn(Power);
+
+        Assert.Equal(2, game.Manager.GucSeviyesi);
+    }
 }
