@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using Gearpit.Platform.Ads;
-using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 
 namespace Gearpit.Bench;
@@ -21,7 +18,7 @@ public static class FieldBench
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
-        var services = new RuntimeServices(settings, new ManualClock(new DateTime(2024, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService());
+        var services = BenchServices.Create(settings);
         var runtime = new GameRuntime(services);
         runtime.LoadScene(GameScene.Build);
         for (var i = 0; i < 60 * 60; i++)

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Gearpit.Platform.Ads;
-using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
-using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 using Gearpit.Ui;
 
@@ -16,7 +12,7 @@ public static class HudBench
 
     public static void Run(TextWriter output)
     {
-        var services = new RuntimeServices(new MemorySettingsStore(), new ManualClock(new DateTime(2024, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService());
+        var services = BenchServices.Create();
         var runtime = new GameRuntime(services);
         runtime.LoadScene(GameScene.Build);
         var ui = UIManager.instance;

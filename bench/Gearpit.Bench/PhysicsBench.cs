@@ -177,7 +177,7 @@ public static class PhysicsBench
     private sealed class RuntimeScene : IScene
     {
         private readonly GameRuntime _runtime =
-            new(new RuntimeServices(new MemorySettingsStore(), new ManualClock(new DateTime(2026, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService()));
+            new(BenchServices.Create());
 
         private readonly ContactCounter _counter = new();
 

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Gearpit.Platform.Ads;
-using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
-using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 
 namespace Gearpit.Bench;
 
@@ -27,7 +23,7 @@ public static class RuntimeBench
 
     private static void Measure(string label, Action<GameRuntime, int> add)
     {
-        var services = new RuntimeServices(new MemorySettingsStore(), new ManualClock(new DateTime(2024, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService());
+        var services = BenchServices.Create();
         var runtime = new GameRuntime(services);
         runtime.LoadScene(r =>
         {
