@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearpit.Field;
 
 namespace Gearpit.Core;
 
@@ -8,9 +7,6 @@ public sealed partial class OyunYoneticisi
 {
     /// <summary>The strongest world gravity, reached at gravity level 21.</summary>
     public const float MaxGravity = 30f;
-
-    public Machine leftMachine = null!;
-    public Machine rightMachine = null!;
 
     /// <summary>Applies the speed level: the box trigger's height and both gears' base speed.</summary>
     public void CarkHiziniArttır()

@@ -1,3 +1,4 @@
+using Gearpit.Field;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 
@@ -6,7 +7,7 @@ namespace Gearpit.Core;
 /// <summary>
 /// The game manager: owns the money, the boxes destroyed in the current level and the level's target,
 /// holds the two gears, and exposes the upgrade levels and the game level as saved properties.
-/// Split by concern: this file holds the fields and hooks; the saved properties, money text,
+/// Split by concern: this file holds the fields; the hooks, saved properties, money, upgrade effects
 /// and leave time live in the other parts.
 /// </summary>
 public sealed partial class OyunYoneticisi : Component
@@ -19,6 +20,10 @@ public sealed partial class OyunYoneticisi : Component
     /// <summary>Boxes counted in the current level; saved only by <see cref="saveLastState"/>.</summary>
     public int numberOfDestroyedBLockInThisLevel;
 
+    public Machine leftMachine = null!;
+    public Machine rightMachine = null!;
+
+    /// <summary>The capture zone: its height follows the speed level.</summary>
     public SceneObject? boxTriggerTransform;
 
     /// <summary>The money in memory; may hold a fraction; saved only by <see cref="saveLastState"/>.</summary>

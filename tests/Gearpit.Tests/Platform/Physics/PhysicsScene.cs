@@ -1,11 +1,7 @@
 using System.Numerics;
-using Gearpit.Platform.Ads;
-using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Scene;
-using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 
 namespace Gearpit.Tests.Platform.Physics;
 
@@ -14,8 +10,7 @@ internal static class PhysicsScene
 {
     public const float Step = 1f / 60f;
 
-    public static GameRuntime NewRuntime() =>
-        new(new RuntimeServices(new MemorySettingsStore(), new ManualClock(new DateTime(2026, 1, 1)), new SeededRandom(1), new MemoryLog(), new NoAdService()));
+    public static GameRuntime NewRuntime() => TestRuntime.Create();
 
     public static PhysicsWorld World(this GameRuntime runtime) => (PhysicsWorld)runtime.Physics;
 
