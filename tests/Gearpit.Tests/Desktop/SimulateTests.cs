@@ -68,6 +68,24 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        SimulationSummary Play()
+        {
+            var clock = new ManualClock(TestRuntime.Start);
+            var services = TestRuntime.Services() with { Clock = clock, Random = new SeededRandom(3) };
+            return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(120);
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.True(first.SmallCratesCollected > 0);
+        Assert.Equal(first with { WallSeconds = 0, Gen0Collections = 0, UpgradesBought = null }, second with { WallSeconds = 0, Gen0Collections = 0, UpgradesBought = null });
+        Assert.Equal(first.UpgradesBought, second.UpgradesBought);
+    }
+
+    [Fact]
     public void A_run_on_a_data_folder_saves_through_the_quit_hooks_and_the_next_run_goes_on_from_there()
     {
         var first = Simulate("--seconds", "120", "--autoplay", "--data-dir", _dataDir);
