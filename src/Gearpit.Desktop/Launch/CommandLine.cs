@@ -20,7 +20,7 @@ public static class CommandLine
           --data-dir DIR         keep the save, lock and log in DIR instead of the usual per-user folder
           --dev                  enable the developer keys (M: money, D: erase the save)
           --seed N               seed the game's random source with the integer N (default: from the time)
-          --ads MODE             the ad stand-in: simulated (default), instant or off
+          --ads MODE             the ad stand-in: simulated (default), instant or off (not built yet: no video is ready)
           --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
           --after SECONDS        play this many seconds of game time, then leave through the quit hooks
           --ui-snapshot FILE     write the shown widgets as JSON to FILE when the run ends
