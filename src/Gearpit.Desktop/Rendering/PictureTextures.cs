@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Gearpit.Desktop.Rendering;
 
-/// <summary>The textures of raw images: a picture is uploaded when first shown and again whenever its version changes.</summary>
+/// <summary>The textures of raw images: a picture is uploaded when first shown and again whenever the image is given another.</summary>
 internal sealed class PictureTextures : IDisposable
 {
     private const int PruneEveryFrames = 600;
@@ -22,7 +22,7 @@ internal sealed class PictureTextures : IDisposable
 
         if (_uploaded.TryGetValue(image, out var uploaded))
         {
-            if (uploaded.Picture == picture && uploaded.Version == picture.Version)
+            if (uploaded.Picture == picture)
             {
                 return uploaded.Texture;
             }
@@ -30,7 +30,7 @@ internal sealed class PictureTextures : IDisposable
             if (uploaded.Texture.Width == picture.Width && uploaded.Texture.Height == picture.Height)
             {
                 Raylib.UpdateTexture(uploaded.Texture, picture.Rgba);
-                _uploaded[image] = uploaded with { Picture = picture, Version = picture.Version };
+                _uploaded[image] = uploaded with { Picture = picture };
                 return uploaded.Texture;
             }
 
@@ -38,7 +38,7 @@ internal sealed class PictureTextures : IDisposable
         }
 
         var texture = Upload(picture);
-        _uploaded[image] = new Uploaded(picture, picture.Version, texture);
+        _uploaded[image] = new Uploaded(picture, texture);
         return texture;
     }
 
@@ -97,5 +97,5 @@ internal sealed class PictureTextures : IDisposable
         return texture;
     }
 
-    private readonly record struct Uploaded(Picture Picture, int Version, Texture2D Texture);
+    private readonly record struct Uploaded(Picture Picture, Texture2D Texture);
 }

@@ -20,9 +20,4 @@ public sealed class Picture
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
-
-    /// <summary>Changes whenever the pixels are replaced, so a host knows to upload them again.</summary>
-    public int Version { get; private set; }
-
-    public void MarkChanged() => Version++;
 }

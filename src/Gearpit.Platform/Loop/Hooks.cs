@@ -10,10 +10,8 @@ internal enum Hooks
     None = 0,
     Frame = 1,
     PhysicsStep = 2,
-    Contact = 4,
-    ZoneEnter = 8,
-    Pause = 16,
-    Quit = 32,
+    Pause = 4,
+    Quit = 8,
 }
 
 internal static class HookScan
@@ -27,8 +25,6 @@ internal static class HookScan
         var hooks = Hooks.None;
         Add(nameof(Component.OnFrame), Hooks.Frame);
         Add(nameof(Component.OnPhysicsStep), Hooks.PhysicsStep);
-        Add(nameof(Component.OnContact), Hooks.Contact);
-        Add(nameof(Component.OnZoneEnter), Hooks.ZoneEnter);
         Add(nameof(Component.OnPause), Hooks.Pause);
         Add(nameof(Component.OnQuit), Hooks.Quit);
         return hooks;

@@ -13,7 +13,6 @@ public sealed class RoutineHandle
     internal IEnumerator<Wait> Steps { get; }
     internal Wait Current { get; set; }
     internal double ResumeAt { get; set; }
-    internal long ResumeAfterFrame { get; set; }
 
     /// <summary>True once the routine ran its last step or was stopped.</summary>
     public bool IsFinished { get; internal set; }

@@ -71,7 +71,6 @@ internal sealed class RoutineRunner(FrameTime time)
         {
             WaitKind.EndOfFrame => endOfFrame,
             WaitKind.Seconds => !endOfFrame && time.Time >= handle.ResumeAt,
-            WaitKind.NextFrame => !endOfFrame && time.FrameCount > handle.ResumeAfterFrame,
             WaitKind.Task => !endOfFrame && wait.Task!.IsCompleted,
             _ => false,
         };
@@ -94,7 +93,6 @@ internal sealed class RoutineRunner(FrameTime time)
         var wait = handle.Steps.Current;
         handle.Current = wait;
         handle.ResumeAt = time.Time + wait.SecondsToWait;
-        handle.ResumeAfterFrame = time.FrameCount;
     }
 
     private static void Finish(RoutineHandle handle)

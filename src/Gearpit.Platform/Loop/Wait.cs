@@ -20,16 +20,12 @@ public readonly struct Wait
     /// <summary>Resume after this frame is drawn.</summary>
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame, 0f, null);
 
-    /// <summary>Resume in the next tick.</summary>
-    public static Wait NextFrame => new(WaitKind.NextFrame, 0f, null);
-
     /// <summary>Resume in the first tick after the task has finished (it then holds its result or error).</summary>
     public static Wait For(Task task) => new(WaitKind.Task, 0f, task);
 }
 
 internal enum WaitKind
 {
-    NextFrame,
     Seconds,
     EndOfFrame,
     Task,

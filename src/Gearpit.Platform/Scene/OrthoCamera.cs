@@ -14,9 +14,6 @@ public sealed class OrthoCamera(ScreenLayout layout)
     /// <summary>Window pixels per world unit.</summary>
     public float PixelsPerUnit => layout.ViewportSize.Y / (2f * HalfHeight);
 
-    /// <summary>World units per canvas unit.</summary>
-    public float UnitsPerCanvasUnit => 2f * HalfHeight / ScreenLayout.CanvasSize.Y;
-
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         var fromCenter = screen - ViewportCenter;
