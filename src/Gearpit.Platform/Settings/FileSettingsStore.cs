@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Gearpit.Platform.Logging;
 
 namespace Gearpit.Platform.Settings;
@@ -17,16 +15,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
-
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // Keeps the player's non-ASCII texts readable in the file; the file is never embedded in HTML.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingsFileFormat.Entry> _entries = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly string _temporaryPath;
     private readonly string _backupPath;
@@ -71,7 +60,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        _entries[key] = new Entry(value, null);
+        _entries[key] = new SettingsFileFormat.Entry(value, null);
         Save();
     }
 
@@ -88,7 +77,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        _entries[key] = new Entry(0, value);
+        _entries[key] = new SettingsFileFormat.Entry(0, value);
         Save();
     }
 
@@ -147,7 +136,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
-        var main = ReadFile(_path);
+        var main = SettingsFileFormat.Read(_path);
         if (main.Entries is not null)
         {
             Adopt(main.Entries);
@@ -158,7 +147,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             ? $"Settings file {_path} is missing"
             : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {MoveAside(_path)}";
 
-        var backup = ReadFile(_backupPath);
+        var backup = SettingsFileFormat.Read(_backupPath);
         if (backup.Entries is not null)
         {
             Adopt(backup.Entries);
@@ -174,101 +163,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void Adopt(Dictionary<string, Entry> entries)
+    private void Adopt(Dictionary<string, SettingsFileFormat.Entry> entries)
     {
         foreach (var (key, entry) in entries)
         {
             _entries.Add(key, entry);
         }
     }
-
-    private static ReadResult ReadFile(string path)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new ReadResult(null, null);
-        }
-
-        return Parse(bytes);
-    }
-
-    private static ReadResult Parse(byte[] bytes)
-    {
-        // An editor may have added a byte order mark; it is not damage.
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom))
-        {
-            json = json[Utf8Bom.Length..];
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            return Damaged($"not valid JSON: {e.Message}");
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return Damaged($"the top level is {root.ValueKind}, not an object");
-            }
-
-            try
-            {
-                return ReadEntries(root);
-            }
-            catch (InvalidOperationException e)
-            {
-                // A key or text holding an escaped lone surrogate cannot become a .NET string.
-                return Damaged($"a key or text is broken: {e.Message}");
-            }
-        }
-    }
-
-    // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
-    private static ReadResult ReadEntries(JsonElement root)
-    {
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        foreach (var property in root.EnumerateObject())
-        {
-            Entry entry;
-            if (property.Value.ValueKind == JsonValueKind.String)
-            {
-                entry = new Entry(0, property.Value.GetString()!);
-            }
-            else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var number))
-            {
-                entry = new Entry(number, null);
-            }
-            else
-            {
-                return Damaged($"the value of \"{property.Name}\" is {Describe(property.Value)}, not a 32-bit whole number or a text");
-            }
-
-            if (!entries.TryAdd(property.Name, entry))
-            {
-                return Damaged($"the key \"{property.Name}\" appears twice");
-            }
-        }
-
-        return new ReadResult(entries, null);
-    }
-
-    private static string Describe(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number ? $"the number {value.GetRawText()}" : value.ValueKind.ToString();
-
-    private static ReadResult Damaged(string problem) => new(null, problem);
 
     private string MoveAside(string path)
     {
@@ -295,7 +196,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(Serialize());
+                stream.Write(SettingsFileFormat.Serialize(_entries));
                 stream.Flush(flushToDisk: true);
             }
 
@@ -328,35 +229,4 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _unsaved = false;
         }
     }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, entry) in _entries)
-            {
-                if (entry.Text is null)
-                {
-                    writer.WriteNumber(key, entry.Number);
-                }
-                else
-                {
-                    writer.WriteString(key, entry.Text);
-                }
-            }
-
-            writer.WriteEndObject();
-        }
-
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
-
-    /// <summary>An integer entry when <see cref="Text"/> is null, else a text entry.</summary>
-    private readonly record struct Entry(int Number, string? Text);
-
-    /// <summary>Entries when the file parsed; a problem when it is damaged; neither when it is missing.</summary>
-    private readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem);
 }

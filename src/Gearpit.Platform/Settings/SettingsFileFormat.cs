@@ -1,0 +1,139 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Gearpit.Platform.Settings;
+
+/// <summary>
+/// The save's file format: one JSON object, integers as numbers and texts as strings. Reading tells a
+/// missing file from a damaged one and says what is wrong with it.
+/// </summary>
+internal static class SettingsFileFormat
+{
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keeps the player's non-ASCII texts readable in the file; the file is never embedded in HTML.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static ReadResult Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new ReadResult(null, null);
+        }
+
+        return Parse(bytes);
+    }
+
+    private static ReadResult Parse(byte[] bytes)
+    {
+        // An editor may have added a byte order mark; it is not damage.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            return Damaged($"not valid JSON: {e.Message}");
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Damaged($"the top level is {root.ValueKind}, not an object");
+            }
+
+            try
+            {
+                return ReadEntries(root);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A key or text holding an escaped lone surrogate cannot become a .NET string.
+                return Damaged($"a key or text is broken: {e.Message}");
+            }
+        }
+    }
+
+    // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
+    private static ReadResult ReadEntries(JsonElement root)
+    {
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            Entry entry;
+            if (property.Value.ValueKind == JsonValueKind.String)
+            {
+                entry = new Entry(0, property.Value.GetString()!);
+            }
+            else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var number))
+            {
+                entry = new Entry(number, null);
+            }
+            else
+            {
+                return Damaged($"the value of \"{property.Name}\" is {Describe(property.Value)}, not a 32-bit whole number or a text");
+            }
+
+            if (!entries.TryAdd(property.Name, entry))
+            {
+                return Damaged($"the key \"{property.Name}\" appears twice");
+            }
+        }
+
+        return new ReadResult(entries, null);
+    }
+
+    private static string Describe(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number ? $"the number {value.GetRawText()}" : value.ValueKind.ToString();
+
+    private static ReadResult Damaged(string problem) => new(null, problem);
+
+    public static byte[] Serialize(Dictionary<string, Entry> entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, entry) in entries)
+            {
+                if (entry.Text is null)
+                {
+                    writer.WriteNumber(key, entry.Number);
+                }
+                else
+                {
+                    writer.WriteString(key, entry.Text);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>An integer entry when <see cref="Text"/> is null, else a text entry.</summary>
+    public readonly record struct Entry(int Number, string? Text);
+
+    /// <summary>Entries when the file parsed; a problem when it is damaged; neither when it is missing.</summary>
+    public readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem);
+}
