@@ -56,7 +56,7 @@ internal sealed class DesktopProcess : IDisposable
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."),
         [
             "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c",
-            "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; twm -f \"$1\" >/dev/null 2>&1 & shift; exec \"$@\"",
+            "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; twm -f \"$1\" 2>&1 & shift; exec \"$@\"",
             screenFile, twmConfig, Dotnet(), Program, .. args,
         ]);
 

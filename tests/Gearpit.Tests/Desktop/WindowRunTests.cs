@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Gearpit.Desktop.Host;
 using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Gearpit.Tests.Desktop;
 
@@ -11,33 +12,35 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;
 
+    private readonly List<DesktopProcess> _games = [];
+
     private string ReadyPath => Path.Combine(_dataDir, ReadyFile.FileName);
 
     [WindowFact]
-    public async Task A_timed_run_writes_a_screenshot_of_the_whole_window_then_saves_and_exits_0()
+    public Task A_timed_run_writes_a_screenshot_of_the_whole_window_then_saves_and_exits_0() => Watched(async () =>
     {
         var shot = Path.Combine(_dataDir, "shots", "shot.png");
-        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--screenshot", shot, "--after", "1");
+        using var game = InWindow("--data-dir", _dataDir, "--screenshot", shot, "--after", "1");
 
         var exitCode = await game.ExitCode();
-        output.WriteLine(game.Output);
 
         Assert.Equal(0, exitCode);
-        Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), PngHeader.SizeOf(shot));
-        Assert.True(new FileInfo(shot).Length > 8 * 1024, "The screenshot is too small to hold a drawn frame.");
-        AssertNotBlank(shot);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (picture.Width, picture.Height));
+        var spread = picture.ColourSpread();
+        output.WriteLine($"Colour spread of the screenshot: {spread:0.0000}");
+        Assert.True(spread > 0.01, $"The screenshot looks blank (colour spread {spread}).");
         Assert.False(File.Exists(ReadyPath));
         AssertSaved();
-    }
+    });
 
     [WindowFact]
-    public async Task A_timed_run_lists_the_shown_widgets_in_window_pixels()
+    public Task A_timed_run_lists_the_shown_widgets_in_window_pixels() => Watched(async () =>
     {
         var list = Path.Combine(_dataDir, "ui.json");
-        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--ui-snapshot", list, "--after", "0.5");
+        using var game = InWindow("--data-dir", _dataDir, "--ui-snapshot", list, "--after", "0.5");
 
         var exitCode = await game.ExitCode();
-        output.WriteLine(game.Output);
 
         Assert.Equal(0, exitCode);
         var widgets = JsonDocument.Parse(File.ReadAllText(list)).RootElement.EnumerateArray().ToList();
@@ -46,7 +49,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var rect = hud.GetProperty("rect");
         Assert.Equal([0.0, 0.0, GameHost.WindowWidth, GameHost.WindowHeight / 8.0], new[] { "x", "y", "w", "h" }.Select(k => rect.GetProperty(k).GetDouble()));
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/Tutorial/Step1/Next" && w.GetProperty("kind").GetString() == "button");
-    }
+    });
 
     [WindowFact]
     public Task SIGTERM_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("TERM");
@@ -55,29 +58,28 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     public Task SIGINT_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("INT");
 
     [WindowFact]
-    public async Task A_second_game_on_the_same_data_folder_refuses_with_exit_code_3()
+    public Task A_second_game_on_the_same_data_folder_refuses_with_exit_code_3() => Watched(async () =>
     {
-        using var first = DesktopProcess.StartInWindow("--data-dir", _dataDir);
+        using var first = InWindow("--data-dir", _dataDir);
         await first.WaitForFile(ReadyPath);
 
-        using var second = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--after", "1");
+        using var second = InWindow("--data-dir", _dataDir, "--after", "1");
         var secondExit = await second.ExitCode();
-        output.WriteLine(second.Output);
 
         Assert.Equal(3, secondExit);
         Assert.Contains(_dataDir, second.Output);
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await first.ExitCode());
-    }
+    });
 
     [WindowFact(Minimizes = true)]
-    public async Task Minimizing_the_window_pauses_the_game_and_restoring_it_resumes()
+    public Task Minimizing_the_window_pauses_the_game_and_restoring_it_resumes() => Watched(async () =>
     {
         var screen = Path.Combine(_dataDir, "screen");
         var twmConfig = Path.Combine(_dataDir, "twmrc");
         // Without these twm waits for the mouse to place each new window.
         File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
-        using var game = DesktopProcess.StartManaged(screen, twmConfig, "--data-dir", _dataDir);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
         await game.WaitForFile(ReadyPath);
         var display = File.ReadAllLines(screen);
         var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
@@ -89,14 +91,13 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Signal(ReadPid(), "TERM");
 
         Assert.Equal(0, await game.ExitCode());
-        output.WriteLine(game.Output);
-    }
+    });
 
     [WindowFact(Minimizes = true)]
-    public async Task Clicking_through_the_tutorial_in_the_window_starts_the_pit()
+    public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
         var first = Path.Combine(_dataDir, "first.json");
-        using (var look = DesktopProcess.StartInWindow("--data-dir", _dataDir, "--ui-snapshot", first, "--after", "0.5"))
+        using (var look = InWindow("--data-dir", _dataDir, "--ui-snapshot", first, "--after", "0.5"))
         {
             Assert.Equal(0, await look.ExitCode());
         }
@@ -107,7 +108,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var twmConfig = Path.Combine(_dataDir, "twmrc");
         File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
-        using var game = DesktopProcess.StartManaged(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
         await game.WaitForFile(ReadyPath);
         var display = File.ReadAllLines(screen);
         var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
@@ -124,13 +125,46 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         await Task.Delay(2500);
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
-        output.WriteLine(game.Output);
 
         var widgets = Widgets(last);
         Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString()!.StartsWith("Canvas/Tutorial", StringComparison.Ordinal));
         Assert.NotEqual("", Widget(widgets, "Canvas/Hud/Money", "label").GetProperty("text").GetString());
         Assert.Contains(widgets, w => w.GetProperty("kind").GetString() == "sprite" && w.GetProperty("sprite").GetString()!.StartsWith("crate:", StringComparison.Ordinal));
+    });
+
+    private DesktopProcess InWindow(params string[] args) => Started(DesktopProcess.StartInWindow(args));
+
+    private DesktopProcess Managed(string screenFile, string twmConfig, params string[] args) =>
+        Started(DesktopProcess.StartManaged(screenFile, twmConfig, args));
+
+    private DesktopProcess Started(DesktopProcess game)
+    {
+        _games.Add(game);
+        return game;
     }
+
+    /// <summary>
+    /// Runs a window test and shows what every game it started printed: in the test's output always, and
+    /// in the failure message when it fails, so a failure on a CI machine explains itself.
+    /// </summary>
+    private async Task Watched(Func<Task> test)
+    {
+        try
+        {
+            await test();
+        }
+        catch (Exception failure)
+        {
+            throw new XunitException($"{failure.Message}\n{Printed()}", failure);
+        }
+        finally
+        {
+            output.WriteLine(Printed());
+        }
+    }
+
+    private string Printed() =>
+        string.Join("\n", _games.Select((game, i) => $"--- game {i + 1} printed:\n{game.Output}"));
 
     private static List<JsonElement> Widgets(string file) =>
         JsonDocument.Parse(File.ReadAllText(file)).RootElement.EnumerateArray().ToList();
@@ -150,20 +184,19 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private async Task SignalEndsTheRun(string signal)
+    private Task SignalEndsTheRun(string signal) => Watched(async () =>
     {
-        using var game = DesktopProcess.StartInWindow("--data-dir", _dataDir);
+        using var game = InWindow("--data-dir", _dataDir);
         await game.WaitForFile(ReadyPath);
 
         Signal(ReadPid(), signal);
         var exitCode = await game.ExitCode();
-        output.WriteLine(game.Output);
 
         Assert.Equal(0, exitCode);
         Assert.Contains($"Gearpit ends (SIG{signal})", game.Output);
         Assert.False(File.Exists(ReadyPath));
         AssertSaved();
-    }
+    });
 
     private int ReadPid() => int.Parse(File.ReadAllText(ReadyPath).Trim(), CultureInfo.InvariantCulture);
 
@@ -199,36 +232,5 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var settings = Path.Combine(_dataDir, "settings.json");
         Assert.True(File.Exists(settings), $"No save at {settings}.");
         Assert.Contains("\"HafizadakiPara\"", File.ReadAllText(settings));
-    }
-
-    /// <summary>A drawn frame has some spread of colour; a blank one has none. Checked with ImageMagick where it is installed.</summary>
-    private void AssertNotBlank(string png)
-    {
-        var start = new ProcessStartInfo("convert") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { png, "-format", "%[fx:standard_deviation]", "info:" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        Process? convert;
-        try
-        {
-            convert = Process.Start(start);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            output.WriteLine("ImageMagick's convert is not installed: the screenshot's colour spread is not checked, only its size.");
-            return;
-        }
-
-        using (convert)
-        {
-            var printed = convert!.StandardOutput.ReadToEnd();
-            convert.WaitForExit();
-            Assert.Equal(0, convert.ExitCode);
-            var spread = double.Parse(printed.Trim(), CultureInfo.InvariantCulture);
-            output.WriteLine($"Colour spread of the screenshot: {spread:0.0000}");
-            Assert.True(spread > 0.01, $"The screenshot looks blank (colour spread {spread}).");
-        }
     }
 }
