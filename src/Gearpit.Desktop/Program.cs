@@ -1,6 +1,8 @@
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
-using Gearpit.Desktop.Simulation;
+using Gearpit.Headless.Launch;
+using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;

@@ -1,7 +1,9 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
+using Gearpit.Headless.Launch;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 using Gearpit.Platform.UI;
 using Raylib_cs;

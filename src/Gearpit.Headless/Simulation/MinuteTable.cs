@@ -2,7 +2,7 @@ using System.Globalization;
 using Gearpit.Core;
 using Gearpit.Field;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>The CSV table of a simulation: one row per simulated minute.</summary>
 public sealed class MinuteTable

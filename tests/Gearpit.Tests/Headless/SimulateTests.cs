@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Gearpit.Desktop.Simulation;
+using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 
-namespace Gearpit.Tests.Desktop;
+namespace Gearpit.Tests.Headless;
 
 public sealed class SimulateTests : IDisposable
 {

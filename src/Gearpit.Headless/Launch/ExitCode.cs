@@ -1,4 +1,4 @@
-namespace Gearpit.Desktop.Launch;
+namespace Gearpit.Headless.Launch;
 
 /// <summary>What the program's exit code tells a script.</summary>
 public static class ExitCode

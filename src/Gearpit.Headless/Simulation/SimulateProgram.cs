@@ -1,13 +1,12 @@
 using System.Text.Json;
-using Gearpit.Desktop.Host;
-using Gearpit.Desktop.Launch;
+using Gearpit.Headless.Launch;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary><c>gearpit simulate</c>: a headless run from the command line to its JSON summary.</summary>
 public static class SimulateProgram

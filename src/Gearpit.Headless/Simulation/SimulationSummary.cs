@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>What one headless run did, written as one JSON object at its end.</summary>
 public sealed record SimulationSummary(

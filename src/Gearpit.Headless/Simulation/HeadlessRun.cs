@@ -6,7 +6,7 @@ using Gearpit.Platform.Loop;
 using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>
 /// Plays the game scene without a window, on real physics at fixed 1/60 s frames, as fast as the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>Reads <c>gearpit simulate [options]</c>; pure, so every good and bad line is checked in tests.</summary>
 public static class SimulateCommandLine

@@ -1,7 +1,6 @@
 using Gearpit.Platform.Logging;
-using Gearpit.Platform.Settings;
 
-namespace Gearpit.Desktop.Host;
+namespace Gearpit.Platform.Settings;
 
 /// <summary>
 /// The data folder of one run: where it is, the save and the log kept in it, and the ownership that

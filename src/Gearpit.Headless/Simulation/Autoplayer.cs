@@ -2,7 +2,7 @@ using Gearpit.Core;
 using Gearpit.Platform.UI;
 using Gearpit.Ui;
 
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,

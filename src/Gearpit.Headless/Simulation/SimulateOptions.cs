@@ -1,4 +1,4 @@
-namespace Gearpit.Desktop.Simulation;
+namespace Gearpit.Headless.Simulation;
 
 /// <summary>What a headless run was asked to do.</summary>
 /// <param name="Seconds">Seconds of game time to play.</param>
