@@ -18,8 +18,8 @@ internal sealed class TestGame
 
     public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null, IAdService? ads = null)
     {
-        var services = TestRuntime.Services(settings, ads: ads) with { Random = random ?? new SeededRandom(1) };
-        var runtime = new GameRuntime(services);
+        var services = TestRuntime.Services(settings, ads: ads) with { Random = random };
+        var runtime = new GameRuntime(services.Build());
         runtime.LoadScene(GameScene.Build);
         return new TestGame(runtime);
     }

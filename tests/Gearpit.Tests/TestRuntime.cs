@@ -6,16 +6,17 @@ using Gearpit.Platform.Timing;
 
 namespace Gearpit.Tests;
 
-/// <summary>A fresh headless runtime on a manual clock, a seed and an in-memory save.</summary>
+/// <summary>A fresh headless runtime on a manual clock, a memory log, a seed and an in-memory save.</summary>
 internal static class TestRuntime
 {
     public static readonly DateTime Start = new(2026, 3, 14, 9, 0, 0);
 
     public static GameRuntime Create(ISettingsStore? settings = null, int seed = 1, IAdService? ads = null) =>
-        new(Services(settings, seed, ads));
+        new(Services(settings, seed, ads).Build());
 
-    public static RuntimeServices Services(ISettingsStore? settings = null, int seed = 1, IAdService? ads = null) =>
-        new(settings ?? new MemorySettingsStore(), new ManualClock(Start), new SeededRandom(seed), new MemoryLog(), ads ?? new NoAdService());
+    /// <summary>The tests' choices: the clock and the log they read back; the save, seed and ad service a test names; the rest the defaults.</summary>
+    public static RuntimeServicesBuilder Services(ISettingsStore? settings = null, int seed = 1, IAdService? ads = null) =>
+        new() { Settings = settings, Clock = new ManualClock(Start), Seed = seed, Log = new MemoryLog(), Ads = ads };
 
     /// <summary>Runs whole frames of 1/60 s for about <paramref name="seconds"/> of game time.</summary>
     public static void RunFor(this GameRuntime runtime, double seconds)

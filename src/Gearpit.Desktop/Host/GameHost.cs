@@ -1,7 +1,6 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
-using Gearpit.Platform.Ads;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -71,7 +70,14 @@ public sealed class GameHost
         {
             // Esc belongs to the game, not to Raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
-            var services = new RuntimeServices(_folder.Settings, new SystemClock(), new SeededRandom(seed), log, new NoAdService());
+            var services = new RuntimeServicesBuilder
+            {
+                Settings = _folder.Settings,
+                Clock = new SystemClock(),
+                Seed = seed,
+                Log = log,
+                AdMode = _options.Ads,
+            }.Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             _renderer = new Renderer(_runtime, log);
             _runtime.LoadScene(_buildScene);

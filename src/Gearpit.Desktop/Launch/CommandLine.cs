@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Gearpit.Platform.Ads;
 
 namespace Gearpit.Desktop.Launch;
 

@@ -1,3 +1,5 @@
+using Gearpit.Platform.Ads;
+
 namespace Gearpit.Desktop.Launch;
 
 /// <summary>What a run of the window was asked to do.</summary>

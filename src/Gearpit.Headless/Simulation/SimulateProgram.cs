@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Gearpit.Headless.Launch;
-using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
@@ -44,12 +43,13 @@ public static class SimulateProgram
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
             var clock = new ManualClock(DateTime.Now);
-            var services = new RuntimeServices(
-                folder?.Settings ?? new MemorySettingsStore(),
-                clock,
-                new SeededRandom(options.Seed),
-                folder?.Log ?? new TextWriterLog(Console.Error),
-                new NoAdService());
+            var services = new RuntimeServicesBuilder
+            {
+                Settings = folder?.Settings,
+                Clock = clock,
+                Seed = options.Seed,
+                Log = folder?.Log ?? new TextWriterLog(Console.Error),
+            }.Build();
             var run = new HeadlessRun(services, clock, Console.Error)
             {
                 Player = options.Autoplay ? new Autoplayer() : null,

@@ -5,5 +5,5 @@ using Gearpit.Platform.Timing;
 
 namespace Gearpit.Platform.Loop;
 
-/// <summary>Everything from outside that the game reaches through the runtime.</summary>
+/// <summary>Everything from outside that the game reaches through the runtime; put together by <see cref="RuntimeServicesBuilder"/>.</summary>
 public sealed record RuntimeServices(ISettingsStore Settings, IClock Clock, IRandom Random, ILog Log, IAdService Ads);

@@ -4,7 +4,8 @@ namespace Gearpit.Platform.Settings;
 
 /// <summary>
 /// The data folder of one run: where it is, the save and the log kept in it, and the ownership that
-/// keeps a second Gearpit out of it. The one place the window learns how saves are stored.
+/// keeps a second Gearpit out of it. The one place a host (the window, or simulate with a data folder)
+/// learns how saves are stored.
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {

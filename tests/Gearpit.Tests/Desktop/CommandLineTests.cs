@@ -1,4 +1,5 @@
 using Gearpit.Desktop.Launch;
+using Gearpit.Platform.Ads;
 
 namespace Gearpit.Tests.Desktop;
 

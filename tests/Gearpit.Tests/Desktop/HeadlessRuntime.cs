@@ -6,5 +6,5 @@ namespace Gearpit.Tests.Desktop;
 internal static class HeadlessRuntime
 {
     public static GameRuntime Create(int width = 540, int height = 960) =>
-        new(TestRuntime.Services(seed: 7), screenWidth: width, screenHeight: height);
+        new(TestRuntime.Services(seed: 7).Build(), screenWidth: width, screenHeight: height);
 }

@@ -50,7 +50,7 @@ public sealed class SimulateTests : IDisposable
     public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_and_buys_upgrades()
     {
         var clock = new ManualClock(TestRuntime.Start);
-        var services = TestRuntime.Services() with { Clock = clock, Random = new SeededRandom(1) };
+        var services = (TestRuntime.Services() with { Clock = clock }).Build();
         var table = new StringWriter();
         var run = new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(), Table = table };
 
@@ -73,7 +73,7 @@ public sealed class SimulateTests : IDisposable
         SimulationSummary Play()
         {
             var clock = new ManualClock(TestRuntime.Start);
-            var services = TestRuntime.Services() with { Clock = clock, Random = new SeededRandom(3) };
+            var services = (TestRuntime.Services(seed: 3) with { Clock = clock }).Build();
             return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(120);
         }
 

@@ -1,4 +1,4 @@
-namespace Gearpit.Desktop.Launch;
+namespace Gearpit.Platform.Ads;
 
 /// <summary>Which ad stand-in the game gets: <c>--ads simulated|instant|off</c>.</summary>
 public enum AdMode

@@ -1,0 +1,67 @@
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+
+namespace Gearpit.Platform.Loop;
+
+/// <summary>
+/// The one place where a runtime's services are put together. Every service has a default here, the
+/// headless one that reaches nothing outside the process: a save in memory, a manual clock standing at
+/// <see cref="DefaultStart"/>, a random source seeded with <see cref="Seed"/>, a log kept in memory and
+/// the ad stand-in of <see cref="AdMode"/>. A host sets only what it does differently:
+/// <list type="bullet">
+/// <item>the window: the save folder's file store and log, the wall clock, its seed and its ad mode;</item>
+/// <item><c>simulate</c>: the save folder's store and log when it has one (else standard error), a manual
+/// clock it moves with the simulated time, its seed and its ad mode;</item>
+/// <item>tests: a manual clock at their own start and a memory log, both read back by the tests, and a
+/// store, random source or ad service where a test is about them;</item>
+/// <item>benchmarks: only their fixed seed.</item>
+/// </list>
+/// Adding a service: a parameter of <see cref="RuntimeServices"/>, a property here that is null unless
+/// a host sets it, and its default in <see cref="Build"/> (a default may use the log and the clock
+/// chosen above it). Then set it in the hosts whose service differs; the others need no change.
+/// A record, so a host can start from another's choices: <c>choices with { Seed = 3 }</c>.
+/// </summary>
+public sealed record RuntimeServicesBuilder
+{
+    /// <summary>Where the default manual clock stands.</summary>
+    public static readonly DateTime DefaultStart = new(2024, 1, 1);
+
+    /// <summary>The save; null keeps one in memory.</summary>
+    public ISettingsStore? Settings { get; init; }
+
+    /// <summary>The wall clock; null is a manual clock at <see cref="DefaultStart"/>.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The seed of the random source when <see cref="Random"/> is not given.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The random source; null is one seeded with <see cref="Seed"/>.</summary>
+    public IRandom? Random { get; init; }
+
+    /// <summary>The log; null keeps the lines in memory.</summary>
+    public ILog? Log { get; init; }
+
+    /// <summary>Which ad stand-in to use when <see cref="Ads"/> is not given.</summary>
+    public AdMode AdMode { get; init; } = AdMode.Off;
+
+    /// <summary>The ad service; null is the stand-in of <see cref="AdMode"/>.</summary>
+    public IAdService? Ads { get; init; }
+
+    /// <summary>The chosen services, each default made fresh, so two runtimes built from one builder share only what the host gave.</summary>
+    public RuntimeServices Build()
+    {
+        var log = Log ?? new MemoryLog();
+        var clock = Clock ?? new ManualClock(DefaultStart);
+        return new RuntimeServices(
+            Settings ?? new MemorySettingsStore(),
+            clock,
+            Random ?? new SeededRandom(Seed),
+            log,
+            Ads ?? AdServiceFor(AdMode));
+    }
+
+    /// <summary>The stand-in of a mode. None is built yet, so for now no mode ever has a video ready.</summary>
+    private static IAdService AdServiceFor(AdMode mode) => new NoAdService();
+}
