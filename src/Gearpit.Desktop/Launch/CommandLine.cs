@@ -1,6 +1,5 @@
-using System.Globalization;
 using System.Reflection;
-using Gearpit.Platform.Ads;
+using Gearpit.Headless.Launch;
 
 namespace Gearpit.Desktop.Launch;
 
@@ -42,59 +41,31 @@ public static class CommandLine
         }
     }
 
+    /// <summary>Every option of the window's command line and the setting it gives.</summary>
+    internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>()
+        .Request("--help", "-h", "--version")
+        .Switch("--dev", static options => options with { Dev = true })
+        .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })
+        .Option("--seed", static (options, value) => options with { Seed = value.Integer() })
+        .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
+        .Option("--screenshot", static (options, value) => options with { Screenshot = value.Fitting(IsPngName, "a .png file name") })
+        .Option("--after", static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
+        .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") });
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        var options = new HostOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var reading = Reader.Read(args, new HostOptions());
+        if (reading.Refusal is { } refusal)
         {
-            var arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                return new CommandLineResult(CommandLineAction.Help, options);
-            }
-
-            if (arg == "--version")
-            {
-                return new CommandLineResult(CommandLineAction.Version, options);
-            }
-
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                return CommandLineResult.Fail($"unexpected argument '{arg}'");
-            }
-
-            if (!seen.Add(arg))
-            {
-                return CommandLineResult.Fail($"{arg} is given twice");
-            }
-
-            if (arg == "--dev")
-            {
-                options = options with { Dev = true };
-                continue;
-            }
-
-            if (!TakesValue(arg))
-            {
-                return CommandLineResult.Fail($"unknown option {arg}");
-            }
-
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                return CommandLineResult.Fail($"{arg} needs a value");
-            }
-
-            var value = args[++i];
-            var (updated, error) = Apply(options, arg, value);
-            if (error is not null)
-            {
-                return CommandLineResult.Fail(error);
-            }
-
-            options = updated;
+            return CommandLineResult.Fail(refusal);
         }
 
+        if (reading.Request is { } request)
+        {
+            return new CommandLineResult(request == "--version" ? CommandLineAction.Version : CommandLineAction.Help, reading.Options);
+        }
+
+        var options = reading.Options;
         if (options.Screenshot is not null && options.AfterSeconds is null)
         {
             options = options with { AfterSeconds = DefaultScreenshotSeconds };
@@ -103,46 +74,6 @@ public static class CommandLine
         return new CommandLineResult(CommandLineAction.Run, options);
     }
 
-    private static bool TakesValue(string option) =>
-        option is "--data-dir" or "--seed" or "--ads" or "--screenshot" or "--after" or "--ui-snapshot";
-
-    private static (HostOptions Options, string? Error) Apply(HostOptions options, string option, string value)
-    {
-        switch (option)
-        {
-            case "--data-dir":
-                return value.Trim().Length == 0
-                    ? (options, "--data-dir needs a folder")
-                    : (options with { DataDir = value }, null);
-            case "--seed":
-                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-                    ? (options with { Seed = seed }, null)
-                    : (options, $"--seed needs an integer, not '{value}'");
-            case "--ads":
-                return ParseAds(value) is { } ads
-                    ? (options with { Ads = ads }, null)
-                    : (options, $"--ads is simulated, instant or off, not '{value}'");
-            case "--screenshot":
-                return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0
-                    ? (options with { Screenshot = value }, null)
-                    : (options, $"--screenshot needs a .png file name, not '{value}'");
-            case "--after":
-                return double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                    && double.IsFinite(seconds)
-                    ? (options with { AfterSeconds = seconds }, null)
-                    : (options, $"--after needs a number of seconds of 0 or more, not '{value}'");
-            default:
-                return value.Trim().Length == 0
-                    ? (options, "--ui-snapshot needs a file name")
-                    : (options with { UiSnapshot = value }, null);
-        }
-    }
-
-    private static AdMode? ParseAds(string value) => value switch
-    {
-        "simulated" => AdMode.Simulated,
-        "instant" => AdMode.Instant,
-        "off" => AdMode.Off,
-        _ => null,
-    };
+    private static bool IsPngName(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0;
 }

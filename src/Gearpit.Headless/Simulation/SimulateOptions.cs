@@ -1,3 +1,5 @@
+using Gearpit.Platform.Ads;
+
 namespace Gearpit.Headless.Simulation;
 
 /// <summary>What a headless run was asked to do.</summary>
@@ -6,12 +8,14 @@ namespace Gearpit.Headless.Simulation;
 /// <param name="DataDir">The folder of the save, lock and log; null plays on a save that lives only in memory.</param>
 /// <param name="Autoplay">Play through the buttons like a patient player.</param>
 /// <param name="Csv">Where to write one row per simulated minute.</param>
+/// <param name="Ads">The ad stand-in; off unless asked, so a run plays as it always has.</param>
 public sealed record SimulateOptions(
     double Seconds = SimulateOptions.DefaultSeconds,
     int Seed = 1,
     string? DataDir = null,
     bool Autoplay = false,
-    string? Csv = null)
+    string? Csv = null,
+    AdMode Ads = AdMode.Off)
 {
     public const double DefaultSeconds = 60;
 }

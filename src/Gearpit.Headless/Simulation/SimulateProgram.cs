@@ -49,6 +49,7 @@ public static class SimulateProgram
                 Clock = clock,
                 Seed = options.Seed,
                 Log = folder?.Log ?? new TextWriterLog(Console.Error),
+                AdMode = options.Ads,
             }.Build();
             var run = new HeadlessRun(services, clock, Console.Error)
             {

@@ -1,4 +1,5 @@
 using Gearpit.Desktop.Launch;
+using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
 
 namespace Gearpit.Tests.Desktop;
@@ -75,12 +76,19 @@ public sealed class CommandLineTests
         Assert.Equal(reason, result.Error);
     }
 
-    [Fact]
-    public void The_usage_names_every_option()
+    [Theory]
+    [InlineData("window")]
+    [InlineData("simulate")]
+    public void The_usage_names_every_option_the_command_reads(string command)
     {
-        foreach (var option in new[] { "--help", "--version", "--data-dir", "--dev", "--seed", "--ads", "--screenshot", "--after", "--ui-snapshot" })
+        var (usage, names) = command == "window"
+            ? (CommandLine.Usage, CommandLine.Reader.Names)
+            : (SimulateCommandLine.Usage, SimulateCommandLine.Reader.Names);
+
+        Assert.NotEmpty(names);
+        foreach (var option in names)
         {
-            Assert.Contains(option + " ", CommandLine.Usage);
+            Assert.Contains(option + " ", usage);
         }
     }
 }

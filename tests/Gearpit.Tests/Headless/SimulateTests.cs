@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Ads;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 
@@ -18,16 +19,18 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], 60.0, 1, null, false, null)]
-    [InlineData(new[] { "--seconds", "3600", "--seed", "-7" }, 3600.0, -7, null, false, null)]
-    [InlineData(new[] { "--autoplay", "--csv", "run.csv", "--data-dir", "saves", "--seconds", "0.5" }, 0.5, 1, "saves", true, "run.csv")]
-    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv)
+    [InlineData(new string[0], 60.0, 1, null, false, null, AdMode.Off)]
+    [InlineData(new[] { "--seconds", "3600", "--seed", "-7" }, 3600.0, -7, null, false, null, AdMode.Off)]
+    [InlineData(new[] { "--autoplay", "--csv", "run.csv", "--data-dir", "saves", "--seconds", "0.5" }, 0.5, 1, "saves", true, "run.csv", AdMode.Off)]
+    [InlineData(new[] { "--ads", "instant" }, 60.0, 1, null, false, null, AdMode.Instant)]
+    [InlineData(new[] { "--ads", "simulated", "--autoplay" }, 60.0, 1, null, true, null, AdMode.Simulated)]
+    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv, AdMode ads)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
 
         Assert.Null(error);
         Assert.False(help);
-        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv), options);
+        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv, ads), options);
     }
 
     [Theory]
@@ -38,6 +41,8 @@ public sealed class SimulateTests : IDisposable
     [InlineData("--fast", "unknown option --fast")]
     [InlineData("now", "unexpected argument 'now'")]
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
+    [InlineData("--data-dir --autoplay", "--data-dir needs a value")]
+    [InlineData("--ads maybe", "--ads is simulated, instant or off, not 'maybe'")]
     public void Bad_lines_are_refused_with_their_reason(string line, string reason)
     {
         var options = SimulateCommandLine.Parse(line.Split(' '), out _, out var error);

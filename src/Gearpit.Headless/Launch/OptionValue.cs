@@ -1,0 +1,48 @@
+using System.Globalization;
+using Gearpit.Platform.Ads;
+
+namespace Gearpit.Headless.Launch;
+
+/// <summary>
+/// The value given to one option, read as the setting it stands for. A value that does not fit is
+/// refused with its reason (the reader stops there) and reads as the type's default meanwhile.
+/// Numbers are read in the invariant culture, so "1.5" means the same on every machine.
+/// </summary>
+public sealed class OptionValue(string option, string text)
+{
+    /// <summary>Why the value does not fit; null while it does.</summary>
+    public string? Refusal { get; private set; }
+
+    public int Integer() =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : Refuse<int>($"{option} needs an integer, not '{text}'");
+
+    /// <summary>A number of seconds: above 0, or 0 or more when <paramref name="zeroAllowed"/>.</summary>
+    public double Seconds(bool zeroAllowed) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+        && double.IsFinite(seconds) && (zeroAllowed || seconds > 0)
+            ? seconds
+            : Refuse<double>($"{option} needs a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}, not '{text}'");
+
+    /// <summary>A folder or file name, which is refused only when blank; <paramref name="what"/> words it ("a folder").</summary>
+    public string Name(string what) => text.Trim().Length > 0 ? text : Refuse<string>($"{option} needs {what}")!;
+
+    /// <summary>Text that must pass <paramref name="fits"/>; <paramref name="what"/> words what fits ("a .png file name").</summary>
+    public string Fitting(Func<string, bool> fits, string what) => fits(text) ? text : Refuse<string>($"{option} needs {what}, not '{text}'")!;
+
+    /// <summary>The ad stand-in: <c>simulated</c>, <c>instant</c> or <c>off</c>.</summary>
+    public AdMode AdMode() => text switch
+    {
+        "simulated" => Platform.Ads.AdMode.Simulated,
+        "instant" => Platform.Ads.AdMode.Instant,
+        "off" => Platform.Ads.AdMode.Off,
+        _ => Refuse<AdMode>($"{option} is simulated, instant or off, not '{text}'"),
+    };
+
+    private T? Refuse<T>(string reason)
+    {
+        Refusal = reason;
+        return default;
+    }
+}
