@@ -53,7 +53,7 @@ public sealed class Autoplayer
         foreach (var upgrade in Upgrade.All(UIManager.instance, game))
         {
             var price = upgrade.Price();
-            var affordable = game.money >= price && (upgrade.Name != "tooth_size" || game.DisBoyutuSeviyesi <= 10);
+            var affordable = game.money >= price && (upgrade.Name != "tooth_size" || game.CanBuyToothSize);
             if (affordable && (cheapest is null || price < cheapest.Price()))
             {
                 cheapest = upgrade;

@@ -8,6 +8,12 @@ public sealed partial class OyunYoneticisi
     /// <summary>The strongest world gravity, reached at gravity level 21.</summary>
     public const float MaxGravity = 30f;
 
+    /// <summary>The tooth-size level past which no further size can be bought.</summary>
+    public const int LastToothSizePurchaseLevel = 10;
+
+    /// <summary>True while one more tooth size can be bought; past the last, the price formula gives -1, which any money would pass.</summary>
+    public bool CanBuyToothSize => DisBoyutuSeviyesi <= LastToothSizePurchaseLevel;
+
     /// <summary>Applies the speed level: the box trigger's height and both gears' base speed.</summary>
     public void CarkHiziniArttır()
     {

@@ -7,9 +7,6 @@ namespace Gearpit.Ui;
 /// <summary>The money labels, the level label, the progress bar and the upgrade panel's labels and tints.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>The tooth-size level past which no further size can be bought.</summary>
-    private const int LastToothSizePurchaseLevel = 10;
-
     /// <summary>Rewrites every value and price label and every upgrade tint from the current money and levels.</summary>
     public void checkButtonStates()
     {
@@ -28,7 +25,7 @@ public sealed partial class UIManager
         gravityUpgradeValueText.Text = formulas._getGravityUpgradeValue().ToSymbol(false);
         toothCountUpgradeValueText.Text = formulas._getToothCountUpgradeValue().ToSymbol(false);
         toothSizeUpgradeValueText.Text = formulas._getToothSizeUpgradeValue().ToSymbol(false);
-        if (game.DisBoyutuSeviyesi > LastToothSizePurchaseLevel)
+        if (!game.CanBuyToothSize)
         {
             toothSizeUpgradeValueText.Text = "MAX";
         }
@@ -42,8 +39,7 @@ public sealed partial class UIManager
         SetTint(gravityButton, PriceTint(money, formulas._getGravityUpgradeValue()));
         SetTint(toothCountButton, PriceTint(money, formulas._getToothCountUpgradeValue()));
 
-        // At the last size the price formula gives -1, which any money would pass.
-        var toothSizeOpen = money >= formulas._getToothSizeUpgradeValue() && game.DisBoyutuSeviyesi <= LastToothSizePurchaseLevel;
+        var toothSizeOpen = money >= formulas._getToothSizeUpgradeValue() && game.CanBuyToothSize;
         SetTint(toothSizeButton, toothSizeOpen ? enabledColor : disabledColor);
         SetTint(marketingButton, PriceTint(money, formulas._getMarketingUpgradeValue()));
     }

@@ -23,7 +23,7 @@ public sealed partial class UIManager
     public void toothSizeUpgradeButtonClicked()
     {
         var price = FormulHesaplayicisi.instance._getToothSizeUpgradeValue();
-        if (OyunYoneticisi.instance.DisBoyutuSeviyesi > LastToothSizePurchaseLevel)
+        if (!OyunYoneticisi.instance.CanBuyToothSize)
         {
             return;
         }
