@@ -7,28 +7,64 @@ namespace Gearpit.Headless.Simulation;
 /// <summary>
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,
 /// levels up when the bar is full and collects the prize, then buys the cheapest upgrade it can afford.
+/// It presses as a player in the window does: a press and release of the pointer at the middle of the
+/// button, posted to the runtime's input and routed by the screen in the next frame, so a shown modal
+/// panel (or a button drawn on top) takes the press instead. One press a frame; a turn sees what its
+/// press did in the frame after.
 /// </summary>
 public sealed class Autoplayer
 {
     private readonly Dictionary<string, int> _bought = new(StringComparer.Ordinal);
+    private IEnumerator<Button>? _turn;
 
     public IReadOnlyDictionary<string, int> UpgradesBought => _bought;
     public int LevelUps { get; private set; }
 
-    public void Play()
+    /// <summary>
+    /// Called after every frame: goes on with the turn under way, whose last press that frame has routed,
+    /// or begins one when <paramref name="turnIsDue"/>; then posts the turn's next press, if any.
+    /// </summary>
+    public void AfterFrame(bool turnIsDue)
+    {
+        if (_turn is null && turnIsDue)
+        {
+            _turn = Turn().GetEnumerator();
+        }
+
+        if (_turn is null)
+        {
+            return;
+        }
+
+        if (_turn.MoveNext())
+        {
+            Press(_turn.Current);
+            return;
+        }
+
+        _turn.Dispose();
+        _turn = null;
+    }
+
+    /// <summary>One turn: each button it gives is pressed, and the turn goes on in the frame after the press.</summary>
+    private IEnumerable<Button> Turn()
     {
         var ui = UIManager.instance;
         if (ui.tutorialPanel.ActiveInHierarchy)
         {
-            Press(ui.tutorialPanelStep1.ActiveInHierarchy ? NextOf(ui.tutorialPanelStep1) : NextOf(ui.tutorialPanelStep2));
-            return;
+            yield return ui.tutorialPanelStep1.ActiveInHierarchy ? NextOf(ui.tutorialPanelStep1) : NextOf(ui.tutorialPanelStep2);
+            yield break;
         }
 
         if (ui.levelProgressBar.FillAmount >= 1f && !ui.infoPanel.Owner.ActiveInHierarchy)
         {
             var level = OyunYoneticisi.instance.GameLevel;
-            Press(ui.levelUpButton);
-            Press(ui.infoPanel.collect);
+            yield return ui.levelUpButton;
+            if (ui.infoPanel.Owner.ActiveInHierarchy)
+            {
+                yield return ui.infoPanel.collect;
+            }
+
             if (OyunYoneticisi.instance.GameLevel > level)
             {
                 LevelUps++;
@@ -38,7 +74,7 @@ public sealed class Autoplayer
         if (CheapestAffordable() is { } upgrade)
         {
             var before = upgrade.Level();
-            Press(upgrade.Button);
+            yield return upgrade.Button;
             if (upgrade.Level() > before)
             {
                 _bought[upgrade.Name] = _bought.GetValueOrDefault(upgrade.Name) + 1;
@@ -53,7 +89,7 @@ public sealed class Autoplayer
         foreach (var upgrade in Upgrade.All(UIManager.instance, game))
         {
             var price = upgrade.Price();
-            var affordable = game.money >= price && (upgrade.Name != "tooth_size" || game.CanBuyToothSize);
+            var affordable = game.money >= price && (upgrade.StillForSale?.Invoke() ?? true);
             if (affordable && (cheapest is null || price < cheapest.Price()))
             {
                 cheapest = upgrade;
@@ -66,9 +102,11 @@ public sealed class Autoplayer
     private static Button NextOf(Platform.Scene.SceneObject page) =>
         page.Children.Select(child => child.GetComponent<Button>()).First(button => button is not null)!;
 
-    private static void Press(Button button) => button.Click();
+    /// <summary>A click where the button is drawn, seen by the screen in the next frame like the window's mouse.</summary>
+    private static void Press(Button button) => button.Runtime.Input.Click(button.Owner.RequireComponent<UIRect>().ScreenRect.Center);
 
-    private sealed record Upgrade(string Name, Button Button, Func<double> Price, Func<int> Level)
+    /// <param name="StillForSale">Null when the upgrade has no last level.</param>
+    private sealed record Upgrade(string Name, Button Button, Func<double> Price, Func<int> Level, Func<bool>? StillForSale = null)
     {
         public static IEnumerable<Upgrade> All(UIManager ui, OyunYoneticisi game)
         {
@@ -77,7 +115,7 @@ public sealed class Autoplayer
             yield return new("power", ui.powerButton, formulas._getPowerUpgradeValue, () => game.GucSeviyesi);
             yield return new("gravity", ui.gravityButton, formulas._getGravityUpgradeValue, () => game.YercekimiSeviyesi);
             yield return new("tooth_count", ui.toothCountButton, formulas._getToothCountUpgradeValue, () => game.DisSayisiSeviyesi);
-            yield return new("tooth_size", ui.toothSizeButton, formulas._getToothSizeUpgradeValue, () => game.DisBoyutuSeviyesi);
+            yield return new("tooth_size", ui.toothSizeButton, formulas._getToothSizeUpgradeValue, () => game.DisBoyutuSeviyesi, () => game.CanBuyToothSize);
             yield return new("marketing", ui.marketingButton, formulas._getMarketingUpgradeValue, () => game.MarketingLevel);
         }
     }

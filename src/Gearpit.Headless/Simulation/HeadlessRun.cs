@@ -15,7 +15,7 @@ namespace Gearpit.Headless.Simulation;
 /// </summary>
 public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, TextWriter progress)
 {
-    /// <summary>Plays through the buttons once a simulated second (null: nobody touches the game).</summary>
+    /// <summary>Plays through the buttons, a turn once a simulated second (null: nobody touches the game).</summary>
     public Autoplayer? Player { get; init; }
 
     /// <summary>Receives one row per simulated minute (null: no table).</summary>
@@ -45,10 +45,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
             runtime.Tick(Frame);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
-            if ((frame + 1) % FramesPerSecond == 0)
-            {
-                Player?.Play();
-            }
+            Player?.AfterFrame(turnIsDue: (frame + 1) % FramesPerSecond == 0);
 
             if ((frame + 1) % (FramesPerSecond * 60) == 0)
             {
