@@ -2,6 +2,7 @@ using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
 using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 
@@ -35,7 +36,7 @@ public static class Program
         string? refusal;
         try
         {
-            opened = SaveFolder.Open(parsed.Options.DataDir, out refusal);
+            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, out refusal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -56,7 +57,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            folder.Log.Write($"Gearpit stopped on an error: {e}");
+            folder.Log.Write(LogLevel.Developer, $"Gearpit stopped on an error: {e}");
+            folder.Log.Write(LogLevel.Error, $"Gearpit stopped on an error ({e.GetType().Name}: {e.Message}); the log has its stack.");
             return ExitCode.Failed;
         }
     }

@@ -44,7 +44,7 @@ public sealed class SpriteArt(ILog log)
 
         if (_reported.Add(recipe))
         {
-            log.Write($"No art for the sprite recipe \"{recipe}\"; it is drawn as a placeholder.");
+            log.Write(LogLevel.Warning, $"No art for the sprite recipe \"{recipe}\"; it is drawn as a placeholder.");
         }
 
         return new RecipeMatch(_placeholder, "", false);

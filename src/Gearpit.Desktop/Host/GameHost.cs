@@ -1,6 +1,7 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -54,14 +55,14 @@ public sealed class GameHost
         var log = _folder.Log;
         using var signals = new QuitSignals();
         var seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
-        log.Write($"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}.");
+        log.Write(LogLevel.Info, $"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Gearpit");
         if (!Raylib.IsWindowReady())
         {
-            log.Write("Cannot open a window (is there a display?).");
+            log.Write(LogLevel.Error, "Cannot open a window (is there a display?).");
             return ExitCode.Failed;
         }
 
@@ -159,12 +160,12 @@ public sealed class GameHost
         var exitCode = ExitCode.Done;
         if (_captureError is not null)
         {
-            log.Write($"Screenshot failed: {_captureError}.");
+            log.Write(LogLevel.Error, $"Screenshot failed: {_captureError}.");
             exitCode = ExitCode.Failed;
         }
         else if (_timeIsUp && _options.Screenshot is { } file)
         {
-            log.Write($"Screenshot written to {Path.GetFullPath(file)}.");
+            log.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(file)}.");
         }
 
         if (_options.UiSnapshot is { } snapshot)
@@ -175,13 +176,13 @@ public sealed class GameHost
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Write($"Cannot write the widget list to {snapshot}: {e.Message}");
+                log.Write(LogLevel.Error, $"Cannot write the widget list to {snapshot}: {e.Message}");
                 exitCode = ExitCode.Failed;
             }
         }
 
         _runtime.Quit();
-        log.Write($"Gearpit ends ({endReason}); {figures}.");
+        log.Write(LogLevel.Info, $"Gearpit ends ({endReason}); {figures}.");
         return exitCode;
     }
 }

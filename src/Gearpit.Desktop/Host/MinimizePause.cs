@@ -1,3 +1,4 @@
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 
 namespace Gearpit.Desktop.Host;
@@ -21,7 +22,7 @@ public sealed class MinimizePause(GameRuntime runtime)
             _minimized = minimized;
             _justRestored = !minimized;
             runtime.SetPaused(minimized);
-            runtime.Log.Write(minimized ? "The window was minimized: the game is paused." : "The window was restored: the game goes on.");
+            runtime.Log.Write(LogLevel.Developer, minimized ? "The window was minimized: the game is paused." : "The window was restored: the game goes on.");
         }
 
         if (!_justRestored || minimized)

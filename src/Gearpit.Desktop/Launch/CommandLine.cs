@@ -19,6 +19,8 @@ public static class CommandLine
           --version              show the version and exit
           --data-dir DIR         keep the save, lock and log in DIR instead of the usual per-user folder
           --dev                  enable the developer keys (M: money, D: erase the save)
+          --verbose              show every log line on standard error, the developer lines included
+                                 (without it: the start, the end, warnings and errors; the log file has all)
           --seed N               seed the game's random source with the integer N (default: from the time)
           --ads MODE             the ad stand-in: simulated (default), instant or off (not built yet: no video is ready)
           --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
@@ -45,6 +47,7 @@ public static class CommandLine
     internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>()
         .Request("--help", "-h", "--version")
         .Switch("--dev", static options => options with { Dev = true })
+        .Switch("--verbose", static options => options with { Verbose = true })
         .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })
         .Option("--seed", static (options, value) => options with { Seed = value.Integer() })
         .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })

@@ -9,6 +9,7 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="Screenshot">Where to write a PNG of the window when the run ends after <see cref="AfterSeconds"/>.</param>
 /// <param name="AfterSeconds">Seconds of game time after which the run ends by itself; null plays until closed.</param>
 /// <param name="UiSnapshot">Where to write the list of shown widgets when the run ends.</param>
+/// <param name="Verbose">Every log line reaches standard error, not only the start, the end, warnings and errors.</param>
 public sealed record HostOptions(
     string? DataDir = null,
     bool Dev = false,
@@ -16,4 +17,5 @@ public sealed record HostOptions(
     AdMode Ads = AdMode.Simulated,
     string? Screenshot = null,
     double? AfterSeconds = null,
-    string? UiSnapshot = null);
+    string? UiSnapshot = null,
+    bool Verbose = false);

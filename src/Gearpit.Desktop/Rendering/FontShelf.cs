@@ -77,7 +77,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
     {
         if (_reported.Add(line))
         {
-            log.Write(line);
+            log.Write(LogLevel.Warning, line);
         }
     }
 

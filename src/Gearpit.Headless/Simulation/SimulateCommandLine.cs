@@ -20,6 +20,8 @@ public static class SimulateCommandLine
           --ads MODE         the ad stand-in: simulated, instant or off (default off; not built yet: no video is ready)
           --autoplay         play like a patient player: buy the cheapest upgrade every second, level up when the bar is full
           --csv FILE         write one row per simulated minute to FILE
+          --verbose          show every log line on standard error, the developer lines included
+                             (without it: warnings and errors; with --data-dir the log file has all)
           --help             show this text and exit
         """;
 
@@ -27,6 +29,7 @@ public static class SimulateCommandLine
     internal static readonly OptionReader<SimulateOptions> Reader = new OptionReader<SimulateOptions>()
         .Request("--help", "-h")
         .Switch("--autoplay", static options => options with { Autoplay = true })
+        .Switch("--verbose", static options => options with { Verbose = true })
         .Option("--seconds", static (options, value) => options with { Seconds = value.Seconds(zeroAllowed: false) })
         .Option("--seed", static (options, value) => options with { Seed = value.Integer() })
         .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })

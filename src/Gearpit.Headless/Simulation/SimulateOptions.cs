@@ -9,13 +9,15 @@ namespace Gearpit.Headless.Simulation;
 /// <param name="Autoplay">Play through the buttons like a patient player.</param>
 /// <param name="Csv">Where to write one row per simulated minute.</param>
 /// <param name="Ads">The ad stand-in; off unless asked, so a run plays as it always has.</param>
+/// <param name="Verbose">Every log line reaches standard error, not only warnings and errors.</param>
 public sealed record SimulateOptions(
     double Seconds = SimulateOptions.DefaultSeconds,
     int Seed = 1,
     string? DataDir = null,
     bool Autoplay = false,
     string? Csv = null,
-    AdMode Ads = AdMode.Off)
+    AdMode Ads = AdMode.Off,
+    bool Verbose = false)
 {
     public const double DefaultSeconds = 60;
 }

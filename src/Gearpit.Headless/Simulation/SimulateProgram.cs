@@ -31,7 +31,7 @@ public static class SimulateProgram
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
-            folder = SaveFolder.Open(options.DataDir, out var refusal);
+            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal);
             if (folder is null)
             {
                 Console.Error.WriteLine("gearpit simulate: " + refusal);
@@ -48,7 +48,7 @@ public static class SimulateProgram
                 Settings = folder?.Settings,
                 Clock = clock,
                 Seed = options.Seed,
-                Log = folder?.Log ?? new TextWriterLog(Console.Error),
+                Log = folder?.Log ?? new TerminalLog(Console.Error, options.Verbose),
                 AdMode = options.Ads,
             }.Build();
             var run = new HeadlessRun(services, clock, Console.Error)

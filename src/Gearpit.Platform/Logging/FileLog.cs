@@ -3,10 +3,10 @@ using System.Text;
 namespace Gearpit.Platform.Logging;
 
 /// <summary>
-/// The desktop's log: each line goes to standard error and is appended to <c>gearpit.log</c> in the
-/// data folder, flushed at once so the last lines before a crash are there. A log grown past
-/// <see cref="MaxBytesAtStart"/> is moved to <c>gearpit.log.1</c> when the game starts, so at most
-/// two logs of about that size are ever kept.
+/// The desktop's log: every line is appended to <c>gearpit.log</c> in the data folder, flushed at once so
+/// the last lines before a crash are there, and passed on to the terminal's log, which shows what it
+/// shows. A log grown past <see cref="MaxBytesAtStart"/> is moved to <c>gearpit.log.1</c> when the game
+/// starts, so at most two logs of about that size are ever kept.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -15,23 +15,18 @@ public sealed class FileLog : ILog, IDisposable
 
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly TextWriter _console;
+    private readonly ILog _terminal;
     private readonly FileStream _file;
     private readonly Lock _gate = new();
     private bool _fileFailed;
     private bool _disposed;
 
-    public FileLog(string dataDir)
-        : this(dataDir, Console.Error)
-    {
-    }
-
-    /// <param name="console">Where each line is echoed; standard error in the game.</param>
-    public FileLog(string dataDir, TextWriter console)
+    /// <param name="terminal">Where each line is passed on; the terminal's log in the game.</param>
+    public FileLog(string dataDir, ILog terminal)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
-        ArgumentNullException.ThrowIfNull(console);
-        _console = console;
+        ArgumentNullException.ThrowIfNull(terminal);
+        _terminal = terminal;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
         var path = Path.Combine(fullDir, FileName);
@@ -44,13 +39,13 @@ public sealed class FileLog : ILog, IDisposable
         _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
-    public void Write(string line)
+    public void Write(LogLevel level, string line)
     {
         ArgumentNullException.ThrowIfNull(line);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            _console.WriteLine(line);
+            _terminal.Write(level, line);
             if (_fileFailed)
             {
                 return;
@@ -62,9 +57,9 @@ public sealed class FileLog : ILog, IDisposable
             }
             catch (IOException e)
             {
-                // A full disk must not stop the game; standard error still gets every line.
+                // A full disk must not stop the game; the terminal still gets what it shows.
                 _fileFailed = true;
-                _console.WriteLine($"Stopped writing {_file.Name}: {e.Message}");
+                _terminal.Write(LogLevel.Warning, $"Stopped writing {_file.Name}: {e.Message}");
             }
         }
     }

@@ -1,7 +1,7 @@
 namespace Gearpit.Platform.Logging;
 
-/// <summary>The developer log: single lines of text, no levels.</summary>
+/// <summary>The log: single lines of text, each with the level that decides where it is shown.</summary>
 public interface ILog
 {
-    void Write(string line);
+    void Write(LogLevel level, string line);
 }

@@ -1,11 +1,18 @@
 namespace Gearpit.Platform.Logging;
 
-/// <summary>Keeps every line in memory, so tests can read what was logged.</summary>
+/// <summary>Keeps every line and its level in memory, so tests can read what was logged.</summary>
 public sealed class MemoryLog : ILog
 {
     private readonly List<string> _lines = [];
+    private readonly List<(LogLevel Level, string Line)> _entries = [];
 
     public IReadOnlyList<string> Lines => _lines;
 
-    public void Write(string line) => _lines.Add(line);
+    public IReadOnlyList<(LogLevel Level, string Line)> Entries => _entries;
+
+    public void Write(LogLevel level, string line)
+    {
+        _lines.Add(line);
+        _entries.Add((level, line));
+    }
 }

@@ -151,15 +151,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (backup.Entries is not null)
         {
             Adopt(backup.Entries);
-            _log.Write($"{mainNote}; loaded the backup {_backupPath}.");
+            _log.Write(LogLevel.Warning, $"{mainNote}; loaded the backup {_backupPath}.");
         }
         else if (backup.Problem is not null)
         {
-            _log.Write($"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {MoveAside(_backupPath)}; starting from default settings.");
+            _log.Write(LogLevel.Warning, $"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {MoveAside(_backupPath)}; starting from default settings.");
         }
         else if (main.Problem is not null)
         {
-            _log.Write($"{mainNote}; there is no backup, starting from default settings.");
+            _log.Write(LogLevel.Warning, $"{mainNote}; there is no backup, starting from default settings.");
         }
     }
 
@@ -216,7 +216,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // The game goes on with the values in memory; they reach the disk with the next write.
             if (!_unsaved)
             {
-                _log.Write($"Could not save settings to {_path} ({e.Message}); keeping the changes in memory and trying again with the next change.");
+                _log.Write(LogLevel.Warning, $"Could not save settings to {_path} ({e.Message}); keeping the changes in memory and trying again with the next change.");
             }
 
             _unsaved = true;
@@ -225,7 +225,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
         if (_unsaved)
         {
-            _log.Write($"Settings saved to {_path} again.");
+            _log.Write(LogLevel.Info, $"Settings saved to {_path} again.");
             _unsaved = false;
         }
     }

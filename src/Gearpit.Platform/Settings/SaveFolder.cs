@@ -23,8 +23,11 @@ public sealed class SaveFolder : IDisposable
     public ISettingsStore Settings { get; }
     public ILog Log { get; }
 
-    /// <summary>Takes the folder named by <c>--data-dir</c> (null: the usual per-user one), or says why another Gearpit has it.</summary>
-    public static SaveFolder? Open(string? dataDirOption, out string? refusal)
+    /// <summary>
+    /// Takes the folder named by <c>--data-dir</c> (null: the usual per-user one), or says why another
+    /// Gearpit has it. Its log keeps every line; standard error shows all of them only when <paramref name="verbose"/>.
+    /// </summary>
+    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal)
     {
         var path = DataDirectory.Resolve(dataDirOption);
         Directory.CreateDirectory(path);
@@ -33,7 +36,7 @@ public sealed class SaveFolder : IDisposable
             return null;
         }
 
-        var log = new FileLog(path);
+        var log = new FileLog(path, new TerminalLog(Console.Error, verbose));
         var settings = new FileSettingsStore(path, log);
         return new SaveFolder(path, settings, log, ownership);
     }

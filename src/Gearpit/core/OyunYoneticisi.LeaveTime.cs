@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearpit.Platform.Logging;
 
 namespace Gearpit.Core;
 
@@ -28,7 +29,7 @@ public sealed partial class OyunYoneticisi
             return leaveTime;
         }
 
-        Runtime.Log.Write($"The stored leave time \"{text}\" is not a date and time; it is treated as absent.");
+        Runtime.Log.Write(LogLevel.Warning, $"The stored leave time \"{text}\" is not a date and time; it is treated as absent.");
         return DateTime.MaxValue;
     }
 }

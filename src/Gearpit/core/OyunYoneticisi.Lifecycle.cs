@@ -1,4 +1,5 @@
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Logging;
 using Gearpit.Ui;
 
 namespace Gearpit.Core;
@@ -82,7 +83,7 @@ public sealed partial class OyunYoneticisi
             return saved;
         }
 
-        Runtime.Log.Write($"The saved money \"{text}\" is not a number; the game starts with 0.");
+        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" is not a number; the game starts with 0.");
         return 0;
     }
 }

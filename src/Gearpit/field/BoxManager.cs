@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gearpit.Core;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Ui;
@@ -172,7 +173,7 @@ public sealed class BoxManager : Component
     {
         if (largeCount + middleCount > NUMBER_OF_MAX_ACTIVE_BOX)
         {
-            Runtime.Log.Write("geldiiii: " + (largeCount + middleCount).ToString(CultureInfo.InvariantCulture));
+            Runtime.Log.Write(LogLevel.Developer, "geldiiii: " + (largeCount + middleCount).ToString(CultureInfo.InvariantCulture));
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 
 namespace Gearpit.Field;
@@ -22,7 +23,7 @@ public sealed class PlayAreaGuard : Component
             return;
         }
 
-        Runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"A crate left the play area at ({position.X:0.##}, {position.Y:0.##}) and was removed."));
+        Runtime.Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"A crate left the play area at ({position.X:0.##}, {position.Y:0.##}) and was removed."));
         BoxManager.instance.CountOffUnsplit(Owner);
         Owner.Destroy();
     }

@@ -1,4 +1,5 @@
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
 
@@ -124,7 +125,7 @@ public sealed class GameManagerTests
         var game = TestGame.Start(store);
 
         Assert.Equal(0, game.Manager.money);
-        Assert.Contains(game.Runtime.MemoryLog().Lines, line => line.Contains("saved money"));
+        Assert.Contains(game.Runtime.MemoryLog().Entries, entry => entry.Level == LogLevel.Warning && entry.Line.Contains("saved money"));
     }
 
     [Theory]
@@ -138,7 +139,7 @@ public sealed class GameManagerTests
         var game = TestGame.Start(store);
 
         Assert.Equal(DateTime.MaxValue, game.Manager.getLeaveTime());
-        Assert.Equal(logged, game.Runtime.MemoryLog().Lines.Any(line => line.Contains("leave time")));
+        Assert.Equal(logged, game.Runtime.MemoryLog().Entries.Any(entry => entry.Level == LogLevel.Warning && entry.Line.Contains("leave time")));
     }
 
     private static string Label(TestGame game, string path) => game.Runtime.Find(path)!.RequireComponent<Label>().Text;

@@ -10,6 +10,7 @@ public sealed class CommandLineTests
     {
         { [], new HostOptions() },
         { ["--dev"], new HostOptions(Dev: true) },
+        { ["--verbose"], new HostOptions(Verbose: true) },
         { ["--data-dir", "/tmp/save"], new HostOptions(DataDir: "/tmp/save") },
         { ["--data-dir", "my saves"], new HostOptions(DataDir: "my saves") },
         { ["--seed", "42"], new HostOptions(Seed: 42) },
@@ -23,8 +24,8 @@ public sealed class CommandLineTests
         { ["--after", "0"], new HostOptions(AfterSeconds: 0.0) },
         { ["--ui-snapshot", "ui.json"], new HostOptions(UiSnapshot: "ui.json") },
         {
-            ["--dev", "--seed", "1", "--ads", "off", "--data-dir", "d", "--screenshot", "s.png", "--after", "1.25", "--ui-snapshot", "u.json"],
-            new HostOptions("d", true, 1, AdMode.Off, "s.png", 1.25, "u.json")
+            ["--dev", "--seed", "1", "--ads", "off", "--data-dir", "d", "--screenshot", "s.png", "--after", "1.25", "--ui-snapshot", "u.json", "--verbose"],
+            new HostOptions("d", true, 1, AdMode.Off, "s.png", 1.25, "u.json", true)
         },
     };
 

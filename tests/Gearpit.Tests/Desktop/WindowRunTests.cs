@@ -79,7 +79,8 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var twmConfig = Path.Combine(_dataDir, "twmrc");
         // Without these twm waits for the mouse to place each new window.
         File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
+        // The pause notes are developer lines: the terminal shows them only when verbose.
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--verbose");
         await game.WaitForFile(ReadyPath);
         var display = File.ReadAllLines(screen);
         var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];

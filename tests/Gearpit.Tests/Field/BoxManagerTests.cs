@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearpit.Field;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 
 namespace Gearpit.Tests.Field;
@@ -84,7 +85,7 @@ public sealed class BoxManagerTests
 
         TopUp(game, (10, largeAndMiddle - 10, 4), 4, 5);
 
-        Assert.Equal(skipped, game.Runtime.MemoryLog().Lines.Contains($"geldiiii: {largeAndMiddle}"));
+        Assert.Equal(skipped, game.Runtime.MemoryLog().Entries.Contains((LogLevel.Developer, $"geldiiii: {largeAndMiddle}")));
         Assert.Equal(skipped ? 0 : 2, _random.IntRequests.Count);
     }
 

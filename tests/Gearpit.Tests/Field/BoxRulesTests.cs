@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearpit.Field;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Physics;
 
@@ -211,6 +212,6 @@ public sealed class BoxRulesTests
 
         Assert.True(_game.RunUntil(() => crate.IsDestroyed, 2));
 
-        Assert.Contains(_game.Runtime.MemoryLog().Lines, line => line.Contains("left the play area"));
+        Assert.Contains(_game.Runtime.MemoryLog().Entries, entry => entry.Level == LogLevel.Warning && entry.Line.Contains("left the play area"));
     }
 }

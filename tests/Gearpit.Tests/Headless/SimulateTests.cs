@@ -19,18 +19,19 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], 60.0, 1, null, false, null, AdMode.Off)]
-    [InlineData(new[] { "--seconds", "3600", "--seed", "-7" }, 3600.0, -7, null, false, null, AdMode.Off)]
-    [InlineData(new[] { "--autoplay", "--csv", "run.csv", "--data-dir", "saves", "--seconds", "0.5" }, 0.5, 1, "saves", true, "run.csv", AdMode.Off)]
-    [InlineData(new[] { "--ads", "instant" }, 60.0, 1, null, false, null, AdMode.Instant)]
-    [InlineData(new[] { "--ads", "simulated", "--autoplay" }, 60.0, 1, null, true, null, AdMode.Simulated)]
-    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv, AdMode ads)
+    [InlineData(new string[0], 60.0, 1, null, false, null, AdMode.Off, false)]
+    [InlineData(new[] { "--seconds", "3600", "--seed", "-7" }, 3600.0, -7, null, false, null, AdMode.Off, false)]
+    [InlineData(new[] { "--autoplay", "--csv", "run.csv", "--data-dir", "saves", "--seconds", "0.5" }, 0.5, 1, "saves", true, "run.csv", AdMode.Off, false)]
+    [InlineData(new[] { "--ads", "instant" }, 60.0, 1, null, false, null, AdMode.Instant, false)]
+    [InlineData(new[] { "--ads", "simulated", "--autoplay" }, 60.0, 1, null, true, null, AdMode.Simulated, false)]
+    [InlineData(new[] { "--verbose", "--seconds", "2" }, 2.0, 1, null, false, null, AdMode.Off, true)]
+    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv, AdMode ads, bool verbose)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
 
         Assert.Null(error);
         Assert.False(help);
-        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv, ads), options);
+        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv, ads, verbose), options);
     }
 
     [Theory]
@@ -43,6 +44,7 @@ public sealed class SimulateTests : IDisposable
     [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
     [InlineData("--data-dir --autoplay", "--data-dir needs a value")]
     [InlineData("--ads maybe", "--ads is simulated, instant or off, not 'maybe'")]
+    [InlineData("--verbose --verbose", "--verbose is given twice")]
     public void Bad_lines_are_refused_with_their_reason(string line, string reason)
     {
         var options = SimulateCommandLine.Parse(line.Split(' '), out _, out var error);

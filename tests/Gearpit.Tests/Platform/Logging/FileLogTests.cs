@@ -11,17 +11,25 @@ public sealed class FileLogTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [Fact]
-    public void EachLineReachesStandardErrorAndTheFileAtOnce()
+    [Theory]
+    [InlineData(LogLevel.Developer, false, false)]
+    [InlineData(LogLevel.Info, false, true)]
+    [InlineData(LogLevel.Warning, false, true)]
+    [InlineData(LogLevel.Error, false, true)]
+    [InlineData(LogLevel.Developer, true, true)]
+    [InlineData(LogLevel.Info, true, true)]
+    [InlineData(LogLevel.Warning, true, true)]
+    [InlineData(LogLevel.Error, true, true)]
+    public void Every_line_reaches_the_file_at_once_and_the_terminal_shows_it_by_its_level(LogLevel level, bool verbose, bool onTerminal)
     {
         var dataDir = Path.Combine(_dir.Path, "new");
-        var console = new StringWriter();
-        using var log = new FileLog(dataDir, console);
+        var terminal = new StringWriter();
+        using var log = new FileLog(dataDir, new TerminalLog(terminal, verbose));
 
-        log.Write("first");
-        log.Write("ünïcode ⚙");
+        log.Write(level, "first");
+        log.Write(level, "ünïcode ⚙");
 
-        Assert.Equal($"first{Environment.NewLine}ünïcode ⚙{Environment.NewLine}", console.ToString());
+        Assert.Equal(onTerminal ? $"first{Environment.NewLine}ünïcode ⚙{Environment.NewLine}" : "", terminal.ToString());
         // Read while the log is still open: what a crash right now would leave.
         using var reader = new StreamReader(new FileStream(Path.Combine(dataDir, "gearpit.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Equal("first\nünïcode ⚙\n", reader.ReadToEnd());
@@ -37,9 +45,9 @@ public sealed class FileLogTests : IDisposable
         File.WriteAllText(LogPath, earlier);
         File.WriteAllText(OldLogPath, "older run");
 
-        using (var log = new FileLog(_dir.Path, TextWriter.Null))
+        using (var log = new FileLog(_dir.Path, new TerminalLog(TextWriter.Null)))
         {
-            log.Write("fresh");
+            log.Write(LogLevel.Info, "fresh");
         }
 
         Assert.Equal(movedAside ? "fresh\n" : earlier + "fresh\n", File.ReadAllText(LogPath));

@@ -15,7 +15,7 @@ public sealed class RuntimeServicesBuilderTests
         var first = choices.Build();
         var second = choices.Build();
         first.Settings.SetInt("HizSeviyesi", 5);
-        first.Log.Write("only in the first");
+        first.Log.Write(LogLevel.Info, "only in the first");
 
         Assert.IsType<MemorySettingsStore>(first.Settings);
         Assert.Equal(RuntimeServicesBuilder.DefaultStart, Assert.IsType<ManualClock>(first.Clock).Now);

@@ -146,7 +146,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("a", 2);
         store.SetString("b", "x");
         Assert.Equal(2, store.GetInt("a", 0));
-        Assert.Contains("Could not save", Assert.Single(_log.Lines));
+        var failed = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, failed.Level);
+        Assert.Contains("Could not save", failed.Line);
         Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
 
         Directory.Delete(TemporaryPath);
@@ -163,6 +165,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("a", 0));
         Assert.Equal("x", reopened.GetString("b", ""));
         Assert.Equal(2, _log.Lines.Count);
+        Assert.Equal(LogLevel.Info, _log.Entries[1].Level);
+        Assert.Contains("saved to", _log.Entries[1].Line);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
@@ -202,7 +206,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(store.HasKey("a"), name);
         Assert.False(File.Exists(SavePath), name);
         Assert.Equal(content, File.ReadAllBytes(keptAside));
-        var line = Assert.Single(_log.Lines);
+        var (level, line) = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, level);
         Assert.Contains("damaged", line);
         Assert.Contains(keptAside, line);
         Assert.Contains("default", line);
