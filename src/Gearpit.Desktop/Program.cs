@@ -3,6 +3,7 @@ using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 
@@ -54,6 +55,11 @@ public static class Program
         try
         {
             return new GameHost(parsed.Options, folder, GameScene.Build).Run();
+        }
+        catch (GameFailedException)
+        {
+            // Already logged, with its one line on standard error, and saved through the quit hooks.
+            return ExitCode.Failed;
         }
         catch (Exception e)
         {

@@ -22,6 +22,8 @@ namespace Gearpit.Desktop.Host;
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
 /// </list>
 /// Ending runs the quit hooks (they save), writes the widget list if asked, logs the frame figures and closes the window.
+/// A failure on the way, in a game hook or in the host, also ends the run through the quit hooks
+/// (<see cref="GameRuntime.Fail"/>).
 /// </summary>
 public sealed class GameHost
 {
@@ -131,6 +133,11 @@ public sealed class GameHost
             }
 
             return Finish(endReason, $"{stats.Summary()}; {allocations.Summary(frame)}");
+        }
+        catch (Exception e) when (_runtime is not null)
+        {
+            // A hook, the drawing or the host failed: save through the quit hooks before the window goes.
+            throw _runtime.Fail(e);
         }
         finally
         {

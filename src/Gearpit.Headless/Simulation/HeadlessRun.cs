@@ -11,7 +11,8 @@ namespace Gearpit.Headless.Simulation;
 /// <summary>
 /// Plays the game scene without a window, on real physics at fixed 1/60 s frames, as fast as the
 /// machine allows. The wall clock of the game moves with the simulated time, so a run is a played
-/// session as far as the game can tell; it ends through the quit hooks, which save.
+/// session as far as the game can tell; it ends through the quit hooks, which save. A failure on the
+/// way ends it through them too and comes out as a <see cref="GameFailedException"/>.
 /// </summary>
 public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, TextWriter progress)
 {
@@ -20,6 +21,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
 
     /// <summary>Receives one row per simulated minute (null: no table).</summary>
     public TextWriter? Table { get; init; }
+
+    /// <summary>Builds the scene to play: the game's authored scene.</summary>
+    public Action<GameRuntime> Scene { get; init; } = GameScene.Build;
 
     private const float Frame = 1f / 60f;
     private const int FramesPerSecond = 60;
@@ -30,7 +34,19 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     public SimulationSummary Run(double seconds)
     {
         var runtime = new GameRuntime(services);
-        runtime.LoadScene(GameScene.Build);
+        try
+        {
+            return Play(runtime, seconds);
+        }
+        catch (Exception e)
+        {
+            throw runtime.Fail(e);
+        }
+    }
+
+    private SimulationSummary Play(GameRuntime runtime, double seconds)
+    {
+        runtime.LoadScene(Scene);
         var frames = (long)Math.Round(seconds * FramesPerSecond);
         var wall = Stopwatch.StartNew();
         var gen0 = GC.CollectionCount(0);

@@ -4,6 +4,7 @@ using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
+using Gearpit.Scene;
 
 namespace Gearpit.Headless.Simulation;
 
@@ -12,7 +13,10 @@ public static class SimulateProgram
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(IReadOnlyList<string> args) => Run(args, GameScene.Build);
+
+    /// <summary>Plays <paramref name="buildScene"/> instead of the game's scene, so tests can play a scene that fails.</summary>
+    internal static int Run(IReadOnlyList<string> args, Action<GameRuntime> buildScene)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
         if (help)
@@ -55,8 +59,19 @@ public static class SimulateProgram
             {
                 Player = options.Autoplay ? new Autoplayer() : null,
                 Table = csv,
+                Scene = buildScene,
             };
-            var summary = run.Run(options.Seconds);
+            SimulationSummary summary;
+            try
+            {
+                summary = run.Run(options.Seconds);
+            }
+            catch (GameFailedException)
+            {
+                // Already logged, with its one line on standard error, and saved through the quit hooks.
+                return ExitCode.Failed;
+            }
+
             Console.Out.WriteLine(JsonSerializer.Serialize(summary, Json));
         }
 

@@ -193,12 +193,14 @@ public sealed partial class GameRuntime
                 _pauseHooks.Add(component);
             }
 
+            component.OnStart();
+
+            // Only after its start hook returned: a component whose start failed has not loaded its
+            // state, and its quit hook would save the defaults over the player's save.
             if (hooks.HasFlag(Hooks.Quit))
             {
                 _quitHooks.Add(component);
             }
-
-            component.OnStart();
         }
 
         _pendingStart.Clear();

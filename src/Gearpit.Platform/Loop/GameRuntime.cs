@@ -170,7 +170,11 @@ public sealed partial class GameRuntime
         }
     }
 
-    /// <summary>The application is ending: the quit hooks run, once; the loop does nothing more.</summary>
+    /// <summary>
+    /// The application is ending: the quit hooks run, once; the loop does nothing more. Each quit hook runs
+    /// on its own, so one that throws does not keep the others from saving; their failures are thrown
+    /// together, as an <see cref="AggregateException"/>, once every quit hook has had its turn.
+    /// </summary>
     public void Quit()
     {
         if (_quit)
@@ -178,12 +182,25 @@ public sealed partial class GameRuntime
             return;
         }
 
+        // Set first: a quit hook that fails must not make the host's handling of it run the others again.
+        _quit = true;
+        List<Exception>? failures = null;
         foreach (var component in _quitHooks.Live())
         {
-            component.OnQuit();
+            try
+            {
+                component.OnQuit();
+            }
+            catch (Exception e)
+            {
+                (failures ??= []).Add(e);
+            }
         }
 
-        _quit = true;
+        if (failures is not null)
+        {
+            throw new AggregateException("A quit hook failed.", failures);
+        }
     }
 
     private void RunPhysicsSteps(float delta)
