@@ -64,7 +64,7 @@ public static class Program
         catch (Exception e)
         {
             folder.Log.Write(LogLevel.Developer, $"Gearpit stopped on an error: {e}");
-            folder.Log.Write(LogLevel.Error, $"Gearpit stopped on an error ({e.GetType().Name}: {e.Message}); the log has its stack.");
+            folder.Log.Write(LogLevel.Error, $"Gearpit stopped on an error ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}); the log has its stack.");
             return ExitCode.Failed;
         }
     }
