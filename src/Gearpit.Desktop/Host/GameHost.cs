@@ -1,6 +1,10 @@
+using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Http;
+using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
@@ -15,11 +19,13 @@ namespace Gearpit.Desktop.Host;
 /// <list type="number">
 /// <item>End the run if the window was closed, SIGINT or SIGTERM came, or the timed run is over.</item>
 /// <item>Resize the canvas layout when the window changed size.</item>
-/// <item>Post the mouse and the passed keys to the game's input.</item>
+/// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
+/// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
 /// <item>Pause while minimized (game time stands still); cut the first frame after a restore.</item>
 /// <item>Tick the runtime with the frame time; it calls back to draw (world, canvases) inside the tick,
 /// and a timed run captures the drawn frame there, before the buffers swap.</item>
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
+/// <item>Restart the music if it came to its end.</item>
 /// </list>
 /// Ending runs the quit hooks (they save), writes the widget list if asked, logs the frame figures and closes the window.
 /// A failure on the way, in a game hook or in the host, also ends the run through the quit hooks
@@ -69,6 +75,8 @@ public sealed class GameHost
         }
 
         using var ready = new ReadyFile(_folder.Path);
+        using var audio = RaylibAudio.Open(log);
+        using var http = new WebHttpService(new RaylibPictureDecoder());
         try
         {
             // Esc belongs to the game, not to Raylib's quit.
@@ -80,11 +88,16 @@ public sealed class GameHost
                 Seed = seed,
                 Log = log,
                 AdMode = _options.Ads,
+                Links = new SystemLinkOpener(log),
+                Http = http,
+                Audio = audio,
             }.Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
-            _renderer = new Renderer(_runtime, log);
+            // Only the simulated stand-in has videos to draw.
+            _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
             _runtime.LoadScene(_buildScene);
             var input = new InputForwarder(_options.Dev);
+            var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log) : null;
             var minimize = new MinimizePause(_runtime);
             var stats = new FrameStats();
             var allocations = new AllocationMeter();
@@ -118,7 +131,9 @@ public sealed class GameHost
                     _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 }
 
-                input.Poll(_runtime.Input);
+                var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
+                input.Poll(_runtime.Input, pointer: !overlayShown);
+                videoKey?.Poll();
                 var frameSeconds = minimize.FrameSeconds(Raylib.IsWindowMinimized(), measured);
                 if (targetFps != _runtime.TargetFrameRate)
                 {
@@ -129,6 +144,7 @@ public sealed class GameHost
                 Raylib.BeginDrawing();
                 _runtime.Tick(frameSeconds, _drawFrame);
                 Raylib.EndDrawing();
+                audio.Update();
                 ready.Write();
             }
 

@@ -3,13 +3,32 @@ using Raylib_cs;
 
 namespace Gearpit.Desktop.Host;
 
-/// <summary>Posts what the mouse and the passed keys did since the last frame to the game's input, in window pixels.</summary>
+/// <summary>
+/// Posts what the mouse and the passed keys did since the last frame to the game's input, in window
+/// pixels. The mouse is withheld while something over the game (the sponsored video) takes it.
+/// </summary>
 internal sealed class InputForwarder(bool dev)
 {
     // An array, so walking it each frame allocates nothing.
     private readonly (KeyboardKey From, Key To)[] _keys = [.. ForwardedKeys.For(dev)];
 
-    public void Poll(InputState input)
+    public void Poll(InputState input, bool pointer)
+    {
+        if (pointer)
+        {
+            PollPointer(input);
+        }
+
+        foreach (var (from, to) in _keys)
+        {
+            if (Raylib.IsKeyPressed(from))
+            {
+                input.PressKey(to);
+            }
+        }
+    }
+
+    private static void PollPointer(InputState input)
     {
         var pointer = Raylib.GetMousePosition();
         input.MovePointer(pointer);
@@ -21,14 +40,6 @@ internal sealed class InputForwarder(bool dev)
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.ReleasePointer(pointer);
-        }
-
-        foreach (var (from, to) in _keys)
-        {
-            if (Raylib.IsKeyPressed(from))
-            {
-                input.PressKey(to);
-            }
         }
     }
 }

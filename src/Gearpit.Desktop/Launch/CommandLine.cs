@@ -18,11 +18,11 @@ public static class CommandLine
           --help                 show this text and exit
           --version              show the version and exit
           --data-dir DIR         keep the save, lock and log in DIR instead of the usual per-user folder
-          --dev                  enable the developer keys (M: money, D: erase the save)
+          --dev                  enable the developer keys (M: money, D: erase the save, V: ask for a rewarded video)
           --verbose              show every log line on standard error, the developer lines included
                                  (without it: the start, the end, warnings and errors; the log file has all)
           --seed N               seed the game's random source with the integer N (default: from the time)
-          --ads MODE             the ad stand-in: simulated (default), instant or off (not built yet: no video is ready)
+          --ads MODE             the ad stand-in: simulated (default: a sponsored video with a countdown), instant or off
           --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
           --after SECONDS        play this many seconds of game time, then leave through the quit hooks
           --ui-snapshot FILE     write the shown widgets as JSON to FILE when the run ends

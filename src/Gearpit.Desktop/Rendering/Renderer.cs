@@ -1,4 +1,6 @@
+using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Art;
+using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Raylib_cs;
@@ -7,7 +9,8 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the game: dark bars around the canvas area, then, clipped to that area, the
-/// play field's sprites and then each canvas on top.
+/// play field's sprites and then each canvas on top; last, over the whole window, the ad stand-in's
+/// video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -23,7 +26,8 @@ internal sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
 
-    public Renderer(GameRuntime runtime, ILog log)
+    /// <param name="ads">The ad stand-in whose videos are drawn over the game; null when ads are instant or off.</param>
+    public Renderer(GameRuntime runtime, ILog log, SimulatedAdService? ads = null)
     {
         _runtime = runtime;
         _art = new RecipeTextures(SpriteArt.CreateDefault(log), _clip);
@@ -31,7 +35,10 @@ internal sealed class Renderer : IDisposable
         _text = new TextRenderer(_fonts);
         _world = new WorldRenderer(runtime, _art);
         _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
+        Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
     }
+
+    public SponsoredVideoOverlay? Overlay { get; }
 
     public void Draw()
     {
@@ -48,6 +55,8 @@ internal sealed class Renderer : IDisposable
         _canvas.Draw();
         Raylib.EndBlendMode();
         _clip.End();
+        Overlay?.Draw();
+        Raylib.EndBlendMode();
 
         _art.EndFrame();
         _text.EndFrame();

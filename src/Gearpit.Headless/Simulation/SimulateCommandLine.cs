@@ -17,7 +17,7 @@ public static class SimulateCommandLine
           --seed N           seed the game's random source with the integer N (default 1)
           --data-dir DIR     play on the save in DIR and save it at the end, so a later run goes on from there
                              (default: a save that lives only in memory; nothing is written)
-          --ads MODE         the ad stand-in: simulated, instant or off (default off; not built yet: no video is ready)
+          --ads MODE         the ad stand-in: simulated (each video plays to its end), instant or off (default off)
           --autoplay         play like a patient player: buy the cheapest upgrade every second, level up when the bar is full
           --csv FILE         write one row per simulated minute to FILE
           --verbose          show every log line on standard error, the developer lines included

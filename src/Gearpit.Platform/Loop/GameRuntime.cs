@@ -1,6 +1,9 @@
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Audio;
 using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Http;
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Scene;
@@ -31,6 +34,7 @@ public sealed partial class GameRuntime
     private readonly HookList _physicsHooks = new();
     private readonly HookList _pauseHooks = new();
     private readonly HookList _quitHooks = new();
+    private readonly IRunsOnGameTime[] _onGameTime;
     private int _creationBatchDepth;
     private float _physicsAccumulator;
     private bool _quit;
@@ -38,6 +42,7 @@ public sealed partial class GameRuntime
     public GameRuntime(RuntimeServices services, Func<GameRuntime, IPhysicsWorld>? physics = null, int screenWidth = 540, int screenHeight = 960)
     {
         Services = services;
+        _onGameTime = services.OnGameTime();
         Time = new FrameTime();
         Timers = new TimerQueue(Time);
         Routines = new RoutineRunner(Time);
@@ -53,6 +58,9 @@ public sealed partial class GameRuntime
     public IRandom Random => Services.Random;
     public ILog Log => Services.Log;
     public IAdService Ads => Services.Ads;
+    public ILinkOpener Links => Services.Links;
+    public IHttpService Http => Services.Http;
+    public IAudio Audio => Services.Audio;
 
     public FrameTime Time { get; }
     public InputState Input { get; } = new();
@@ -116,7 +124,8 @@ public sealed partial class GameRuntime
     /// <see cref="MaxPhysicsStepsPerTick"/>: each runs the physics-step hooks, steps the world, then delivers
     /// the contacts and zone entries of that step.</item>
     /// <item>Frame hooks.</item>
-    /// <item>Delayed and repeating calls that are due, then routines that are due.</item>
+    /// <item>The services on game time advance (the ad stand-in's countdowns may call back here), then delayed and
+    /// repeating calls that are due, then routines that are due (a download's wait is over once its task has ended).</item>
     /// <item><paramref name="draw"/> (the host's drawing), then routines waiting for the end of the frame.</item>
     /// </list>
     /// Destroyed objects are removed at safe points between these steps, never inside a physics step.
@@ -144,6 +153,11 @@ public sealed partial class GameRuntime
         foreach (var component in _frameHooks.Live())
         {
             component.OnFrame();
+        }
+
+        foreach (var service in _onGameTime)
+        {
+            service.Advance(delta);
         }
 
         Timers.RunDue();

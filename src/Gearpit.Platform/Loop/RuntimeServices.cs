@@ -1,9 +1,45 @@
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Audio;
+using Gearpit.Platform.Http;
+using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 
 namespace Gearpit.Platform.Loop;
 
-/// <summary>Everything from outside that the game reaches through the runtime; put together by <see cref="RuntimeServicesBuilder"/>.</summary>
-public sealed record RuntimeServices(ISettingsStore Settings, IClock Clock, IRandom Random, ILog Log, IAdService Ads);
+/// <summary>
+/// Everything from outside that the game reaches through the runtime; put together by
+/// <see cref="RuntimeServicesBuilder"/>, whose defaults are the headless column:
+/// <code>
+/// service         desktop (window)                        headless (simulate)                   tests
+/// --------------  --------------------------------------  ------------------------------------  ---------------------------
+/// Settings        FileSettingsStore (crash-safe JSON)     the file with --data-dir, else memory MemorySettingsStore / file
+/// Clock, Random   SystemClock, SeededRandom               ManualClock moved by the run, seeded  ManualClock, SeededRandom
+/// Log             FileLog (stderr + gearpit.log)          FileLog, or standard error            MemoryLog
+/// Ads             by --ads: SimulatedAdService with the   by --ads: the same stand-ins (a       ScriptedAds
+///                 window's overlay, InstantAdService or   simulated video plays to its end);
+///                 NoAdService                             off unless asked
+/// Links           SystemLinkOpener (xdg-open, open,       LoggedLinkOpener                      RecordingLinkOpener
+///                 explorer; http/https only, no shell)
+/// Http            WebHttpService (caps, redirects         OfflineHttpService ("no network"),    ScriptedHttpService, or
+///                 checked), pictures decoded by Raylib    unless given a server                 WebHttpService on a local server
+/// Audio           RaylibAudio, silent without a device    SilentAudio                           RecordingAudio
+/// </code>
+/// Services that keep their own time (<see cref="IRunsOnGameTime"/>) are advanced by the runtime each
+/// tick, so each runtime needs its own.
+/// </summary>
+public sealed record RuntimeServices(
+    ISettingsStore Settings,
+    IClock Clock,
+    IRandom Random,
+    ILog Log,
+    IAdService Ads,
+    ILinkOpener Links,
+    IHttpService Http,
+    IAudio Audio)
+{
+    /// <summary>The services the runtime advances on game time.</summary>
+    internal IRunsOnGameTime[] OnGameTime() =>
+        new object[] { Settings, Clock, Random, Log, Ads, Links, Http, Audio }.OfType<IRunsOnGameTime>().Distinct().ToArray();
+}

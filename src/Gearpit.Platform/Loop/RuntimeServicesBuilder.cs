@@ -1,4 +1,7 @@
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Audio;
+using Gearpit.Platform.Http;
+using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -8,10 +11,12 @@ namespace Gearpit.Platform.Loop;
 /// <summary>
 /// The one place where a runtime's services are put together. Every service has a default here, the
 /// headless one that reaches nothing outside the process: a save in memory, a manual clock standing at
-/// <see cref="DefaultStart"/>, a random source seeded with <see cref="Seed"/>, a log kept in memory and
-/// the ad stand-in of <see cref="AdMode"/>. A host sets only what it does differently:
+/// <see cref="DefaultStart"/>, a random source seeded with <see cref="Seed"/>, a log kept in memory,
+/// the ad stand-in of <see cref="AdMode"/>, links that are only logged, no network and silent audio.
+/// A host sets only what it does differently:
 /// <list type="bullet">
-/// <item>the window: the save folder's file store and log, the wall clock, its seed and its ad mode;</item>
+/// <item>the window: the save folder's file store and log, the wall clock, its seed and its ad mode, the
+/// system's link opener, the network and the sound device;</item>
 /// <item><c>simulate</c>: the save folder's store and log when it has one (else standard error), a manual
 /// clock it moves with the simulated time, its seed and its ad mode;</item>
 /// <item>tests: a manual clock at their own start and a memory log, both read back by the tests, and a
@@ -49,6 +54,15 @@ public sealed record RuntimeServicesBuilder
     /// <summary>The ad service; null is the stand-in of <see cref="AdMode"/>.</summary>
     public IAdService? Ads { get; init; }
 
+    /// <summary>Where links go; null logs them (<see cref="LoggedLinkOpener"/>).</summary>
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>Downloads; null answers every request with "no network".</summary>
+    public IHttpService? Http { get; init; }
+
+    /// <summary>Music and sound effects; null plays nothing.</summary>
+    public IAudio? Audio { get; init; }
+
     /// <summary>The chosen services, each default made fresh, so two runtimes built from one builder share only what the host gave.</summary>
     public RuntimeServices Build()
     {
@@ -59,9 +73,9 @@ public sealed record RuntimeServicesBuilder
             clock,
             Random ?? new SeededRandom(Seed),
             log,
-            Ads ?? AdServiceFor(AdMode));
+            Ads ?? AdStandIns.For(AdMode, log),
+            Links ?? new LoggedLinkOpener(log),
+            Http ?? new OfflineHttpService(),
+            Audio ?? new SilentAudio());
     }
-
-    /// <summary>The stand-in of a mode. None is built yet, so for now no mode ever has a video ready.</summary>
-    private static IAdService AdServiceFor(AdMode mode) => new NoAdService();
 }

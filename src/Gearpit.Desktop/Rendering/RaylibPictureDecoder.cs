@@ -1,0 +1,33 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Http;
+using Raylib_cs;
+
+namespace Gearpit.Desktop.Rendering;
+
+/// <summary>
+/// Decodes downloaded PNG and JPEG files with Raylib into the game's pictures (four bytes a pixel).
+/// Decoding touches no graphics state, so it may run off the window's thread, as downloads do.
+/// </summary>
+public sealed class RaylibPictureDecoder : IPictureDecoder
+{
+    public unsafe Picture? Decode(byte[] file, PictureFormat format)
+    {
+        var image = Raylib.LoadImageFromMemory(format == PictureFormat.Png ? ".png" : ".jpg", file);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new Picture(image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
