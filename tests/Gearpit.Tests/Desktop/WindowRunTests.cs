@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.UI;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -133,6 +136,66 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(widgets, w => w.GetProperty("kind").GetString() == "sprite" && w.GetProperty("sprite").GetString()!.StartsWith("crate:", StringComparison.Ordinal));
     });
 
+    [WindowFact(Minimizes = true)]
+    public Task A_requested_video_covers_the_window_takes_its_clicks_and_its_close_button_ends_it_with_false() => Watched(async () =>
+    {
+        var next = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start().Runtime)), "Canvas/Tutorial/Step1/Next", "button").GetProperty("rect"));
+        var closeButton = SponsoredVideoOverlay.CloseButton(GameHost.WindowWidth, GameHost.WindowHeight);
+        var close = Pixels(closeButton.X + closeButton.Width / 2, closeButton.Y + closeButton.Height / 2);
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var last = Path.Combine(_dataDir, "last.json");
+        var log = Path.Combine(_dataDir, FileLog.FileName);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--dev", "--ui-snapshot", last);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // The first video is ready a few seconds after the start: V asks (the pointer in the window gives it the keys) until one shows.
+        var deadline = DateTime.UtcNow + DesktopProcess.Patience;
+        while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "No video showed after pressing V.");
+            XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "v");
+            await Task.Delay(500);
+        }
+
+        // While it shows, a click on the tutorial's button under it reaches nothing; then its close button is clicked.
+        XDoTool(display,
+        [
+            "mousemove", "--window", window, .. next, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3",
+            "mousemove", "--window", window, .. close, "mousedown", "1", "sleep", "0.15", "mouseup", "1",
+        ]);
+        await game.WaitForFile(log, DeveloperVideoKey.Ended + "false.");
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var lines = File.ReadAllLines(log);
+        Assert.Equal([DeveloperVideoKey.Ended + "false."], lines.Where(l => l.StartsWith(DeveloperVideoKey.Ended, StringComparison.Ordinal)));
+        Assert.Contains("Sponsored video closed early.", lines);
+        Assert.Contains(Widgets(last), w => w.GetProperty("path").GetString() == "Canvas/Tutorial/Step1/Next");
+    });
+
+    private static string[] Centre(JsonElement rect) =>
+        Pixels(rect.GetProperty("x").GetDouble() + rect.GetProperty("w").GetDouble() / 2, rect.GetProperty("y").GetDouble() + rect.GetProperty("h").GetDouble() / 2);
+
+    private static string[] Pixels(double x, double y) =>
+        [((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture)];
+
+    /// <summary>The game's log as far as it is written; empty while it does not exist yet.</summary>
+    private static string ReadLog(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
     private DesktopProcess InWindow(params string[] args) => Started(DesktopProcess.StartInWindow(args));
 
     private DesktopProcess Managed(string screenFile, string twmConfig, params string[] args) =>
@@ -167,8 +230,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     private string Printed() =>
         string.Join("\n", _games.Select((game, i) => $"--- game {i + 1} printed:\n{game.Output}"));
 
-    private static List<JsonElement> Widgets(string file) =>
-        JsonDocument.Parse(File.ReadAllText(file)).RootElement.EnumerateArray().ToList();
+    private static List<JsonElement> Widgets(string file) => WidgetsIn(File.ReadAllText(file));
+
+    private static List<JsonElement> WidgetsIn(string json) => JsonDocument.Parse(json).RootElement.EnumerateArray().ToList();
 
     private static JsonElement Widget(List<JsonElement> widgets, string path, string kind) =>
         widgets.Single(w => w.GetProperty("path").GetString() == path && w.GetProperty("kind").GetString() == kind);
