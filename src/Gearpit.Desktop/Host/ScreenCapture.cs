@@ -21,6 +21,8 @@ internal static class ScreenCapture
             return $"cannot make the folder for {path}: {e.Message}";
         }
 
+        // The last draws may still wait in Raylib's batch; the read-back sees only what reached the frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
