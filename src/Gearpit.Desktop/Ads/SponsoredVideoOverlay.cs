@@ -16,11 +16,15 @@ internal sealed class SponsoredVideoOverlay
 {
     public const string Title = "Sponsored video";
 
+    /// <summary>The colour of the video's own rectangle.</summary>
+    public static readonly Color Screen = new(28, 36, 48, 255);
+
+    /// <summary>The close button's colour while the pointer is not on it.</summary>
+    public static readonly Color Button = new(60, 68, 82, 255);
+
     private static readonly Color Backdrop = new(6, 8, 12, 235);
-    private static readonly Color Screen = new(28, 36, 48, 255);
     private static readonly Color Text = new(236, 240, 245, 255);
     private static readonly Color Dim = new(160, 170, 185, 255);
-    private static readonly Color Button = new(60, 68, 82, 255);
     private static readonly Color ButtonHot = new(92, 102, 120, 255);
 
     private readonly SimulatedAdService _ads;
@@ -39,6 +43,13 @@ internal sealed class SponsoredVideoOverlay
         var side = MathF.Max(48f, MathF.Min(windowWidth, windowHeight) * 0.1f);
         var margin = side * 0.4f;
         return new Rectangle(windowWidth - margin - side, margin, side, side);
+    }
+
+    /// <summary>The video's rectangle in window pixels: 16:9, centred across, a little above the middle.</summary>
+    public static Rectangle VideoScreen(int windowWidth, int windowHeight)
+    {
+        var width = MathF.Min(windowWidth, windowHeight / 16f * 9f) * 0.86f;
+        return new Rectangle((windowWidth - width) / 2f, windowHeight * 0.3f, width, width * 9f / 16f);
     }
 
     /// <summary>
@@ -81,18 +92,17 @@ internal sealed class SponsoredVideoOverlay
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var unit = MathF.Min(width, height / 16f * 9f);
+        var screen = VideoScreen(width, height);
+        var unit = screen.Width;
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
-
-        var screen = new Rectangle((width - unit * 0.86f) / 2f, height * 0.3f, unit * 0.86f, unit * 0.86f * 9f / 16f);
         Raylib.DrawRectangleRec(screen, Screen);
-        DrawCentred(Title, true, unit * 0.075f, screen.Y + screen.Height * 0.32f, width, Text);
+        DrawCentred(Title, true, unit * 0.087f, screen.Y + screen.Height * 0.32f, width, Text);
         var seconds = ((int)MathF.Ceiling(video.SecondsLeft)).ToString(CultureInfo.InvariantCulture) + " s";
-        DrawCentred(seconds, true, unit * 0.12f, screen.Y + screen.Height * 0.62f, width, Text);
+        DrawCentred(seconds, true, unit * 0.14f, screen.Y + screen.Height * 0.62f, width, Text);
         if (video.IsRewarded)
         {
-            DrawCentred("Watch to the end for the reward", false, unit * 0.045f, screen.Y + screen.Height + unit * 0.06f, width, Dim);
+            DrawCentred("Watch to the end for the reward", false, unit * 0.052f, screen.Y + screen.Height + unit * 0.07f, width, Dim);
         }
 
         DrawClose(CloseButton(width, height));

@@ -33,6 +33,8 @@ internal sealed class DesktopProcess : IDisposable
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Gearpit.Desktop.dll");
 
+    public bool HasExited => _process.HasExited;
+
     public string Output
     {
         get

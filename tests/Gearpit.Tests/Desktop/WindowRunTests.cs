@@ -177,6 +177,45 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(Widgets(last), w => w.GetProperty("path").GetString() == "Canvas/Tutorial/Step1/Next");
     });
 
+    [WindowFact(Minimizes = true)]
+    public Task A_timed_run_that_ends_while_a_requested_video_plays_shows_the_video_over_the_whole_window() => Watched(async () =>
+    {
+        // The first video is ready 3 s of game time after the start and plays 5 s: one asked for before
+        // 6 s of play is on the screen when the run ends there.
+        var shot = Path.Combine(_dataDir, "shot.png");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var log = Path.Combine(_dataDir, FileLog.FileName);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--dev", "--screenshot", shot, "--after", "6");
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal) && !game.HasExited)
+        {
+            XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "v");
+            await Task.Delay(200);
+        }
+
+        Assert.Equal(0, await game.ExitCode());
+        Assert.Contains("Sponsored video shows (rewarded", ReadLog(log));
+        var picture = PngPicture.Read(shot);
+        var video = SponsoredVideoOverlay.VideoScreen(picture.Width, picture.Height);
+        var close = SponsoredVideoOverlay.CloseButton(picture.Width, picture.Height);
+        AssertColour(SponsoredVideoOverlay.Screen, picture, video.X + 10, video.Y + 10);
+        AssertColour(SponsoredVideoOverlay.Button, picture, close.X + close.Width * 0.15f, close.Y + close.Height / 2);
+        Assert.True(picture.ColourSpread() > 0.01, "The screenshot looks blank.");
+    });
+
+    private static void AssertColour(Raylib_cs.Color expected, PngPicture picture, float x, float y)
+    {
+        var at = ((int)y * picture.Width + (int)x) * picture.Channels;
+        var found = picture.Samples.AsSpan(at, 3).ToArray();
+        Assert.True(
+            Math.Abs(found[0] - expected.R) <= 2 && Math.Abs(found[1] - expected.G) <= 2 && Math.Abs(found[2] - expected.B) <= 2,
+            $"At ({(int)x}, {(int)y}) the screenshot has ({found[0]}, {found[1]}, {found[2]}), not ({expected.R}, {expected.G}, {expected.B}).");
+    }
+
     private static string[] Centre(JsonElement rect) =>
         Pixels(rect.GetProperty("x").GetDouble() + rect.GetProperty("w").GetDouble() / 2, rect.GetProperty("y").GetDouble() + rect.GetProperty("h").GetDouble() / 2);
 

@@ -1,3 +1,4 @@
+using Gearpit.Platform.Audio;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
@@ -8,7 +9,7 @@ namespace Gearpit.Tests.Platform.Loop;
 public sealed class RuntimeServicesBuilderTests
 {
     [Fact]
-    public void The_defaults_stay_inside_the_process_and_two_builds_share_none_of_them()
+    public async Task The_defaults_stay_inside_the_process_and_two_builds_share_none_of_them()
     {
         var choices = new RuntimeServicesBuilder();
 
@@ -20,6 +21,10 @@ public sealed class RuntimeServicesBuilderTests
         Assert.IsType<MemorySettingsStore>(first.Settings);
         Assert.Equal(RuntimeServicesBuilder.DefaultStart, Assert.IsType<ManualClock>(first.Clock).Now);
         Assert.False(first.Ads.IsRewardedVideoReady);
+        first.Links.Open("https://example.com/");
+        Assert.Equal("Link not opened (no window): https://example.com/.", Assert.IsType<MemoryLog>(first.Log).Lines[^1]);
+        Assert.Equal("no network", (await first.Http.GetText("https://example.com/")).Error);
+        Assert.IsType<SilentAudio>(first.Audio);
         Assert.Equal(1, second.Settings.GetInt("HizSeviyesi", 1));
         Assert.Empty(Assert.IsType<MemoryLog>(second.Log).Lines);
         Assert.NotSame(first.Clock, second.Clock);
