@@ -7,12 +7,14 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Draws labels: each line (split at '\n') aligned in the widget's rectangle, the block centred
-/// vertically, one line per font size. The UTF-8 form of a label's text is kept until the text
+/// vertically, one line per font size; a label that shrinks to fit is drawn smaller where its text
+/// would overflow the rectangle. The UTF-8 form of a label's text is kept until the text
 /// changes, so an unchanged label costs no allocation.
 /// </summary>
 internal sealed class TextRenderer(FontShelf fonts)
 {
     private const int PruneEveryFrames = 600;
+    private const int MaxFitAttempts = 4;
 
     private readonly Dictionary<Label, PreparedText> _prepared = [];
     private readonly List<Label> _gone = [];
@@ -26,8 +28,17 @@ internal sealed class TextRenderer(FontShelf fonts)
             return;
         }
 
-        var font = fonts.For(label.Bold, size);
         var lines = Prepare(label).Lines;
+        if (label.ShrinkToFit)
+        {
+            size = FittedSize(label.Bold, lines, rect, size);
+            if (size < 1f)
+            {
+                return;
+            }
+        }
+
+        var font = fonts.For(label.Bold, size);
         var color = Tints.Straight(label.Color);
         var top = rect.Y + (rect.Height - lines.Length * size) / 2f;
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -68,6 +79,42 @@ internal sealed class TextRenderer(FontShelf fonts)
         }
 
         _gone.Clear();
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which every line fits the rectangle's width
+    /// and the block its height. Widths grow with the size but not exactly in proportion (each baked
+    /// size rounds its glyphs' advances), so a size scaled down is measured again.
+    /// </summary>
+    private float FittedSize(bool bold, byte[][] lines, RectArea rect, float size)
+    {
+        for (var attempt = 0; attempt < MaxFitAttempts && size >= 1f; attempt++)
+        {
+            var widest = Widest(fonts.For(bold, size), lines, size);
+            var fit = MathF.Min(rect.Width / widest, rect.Height / (lines.Length * size));
+            if (!(fit < 1f))
+            {
+                break;
+            }
+
+            size *= fit;
+        }
+
+        return size;
+    }
+
+    private static unsafe float Widest(Font font, byte[][] lines, float size)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            fixed (byte* utf8 = line)
+            {
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X);
+            }
+        }
+
+        return widest;
     }
 
     private PreparedText Prepare(Label label)

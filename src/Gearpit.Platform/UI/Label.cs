@@ -14,4 +14,11 @@ public sealed class Label : Component
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
+
+    /// <summary>
+    /// When set, a text too wide or too tall for the rectangle at <see cref="FontSize"/> is drawn just
+    /// small enough to fit it, for texts whose length has no bound (an amount of money); the text
+    /// itself is never cut or changed.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
 }

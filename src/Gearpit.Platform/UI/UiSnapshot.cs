@@ -71,6 +71,7 @@ public static class UiSnapshot
                     json.WriteNumber("fontSize", label.FontSize);
                     json.WriteString("align", label.Align.ToString().ToLowerInvariant());
                     json.WriteBoolean("bold", label.Bold);
+                    json.WriteBoolean("shrinkToFit", label.ShrinkToFit);
                     json.WriteEndObject();
                     break;
                 case Button button:

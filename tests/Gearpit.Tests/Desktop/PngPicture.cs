@@ -69,6 +69,13 @@ internal sealed class PngPicture
         return new PngPicture(width, height, channels, Unfilter(filtered, stride, height, channels));
     }
 
+    /// <summary>The colour at column <paramref name="x"/>, row <paramref name="y"/> from the top.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var at = (y * Width + x) * Channels;
+        return (Samples[at], Samples[at + 1], Samples[at + 2]);
+    }
+
     /// <summary>The spread (standard deviation) of the colour samples, from 0 (one flat colour) to 1.</summary>
     public double ColourSpread()
     {

@@ -55,6 +55,38 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
+    public Task A_huge_amount_of_money_is_shown_in_full_and_stays_clear_of_the_level_up_button() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456789012345678901\", \"IS_TUTORIAL_COMPLETED\": 1}");
+        var shot = Path.Combine(_dataDir, "shot.png");
+        var list = Path.Combine(_dataDir, "ui.json");
+        using var game = InWindow("--data-dir", _dataDir, "--screenshot", shot, "--ui-snapshot", list, "--after", "1");
+
+        Assert.Equal(0, await game.ExitCode());
+
+        var widgets = Widgets(list);
+        var money = Widget(widgets, "Canvas/Hud/Money", "label");
+        Assert.StartsWith("$123,456,789,012,345,", money.GetProperty("text").GetString());
+        Assert.True(money.GetProperty("shrinkToFit").GetBoolean());
+        var (moneyX, moneyY, moneyWidth, moneyHeight) = RectOf(money);
+        var (buttonX, _, _, _) = RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button"));
+
+        // White digits that ran past the label's box would cross the dark gap before the button.
+        var picture = PngPicture.Read(shot);
+        var brightest = 0;
+        for (var y = (int)moneyY; y < (int)(moneyY + moneyHeight); y++)
+        {
+            for (var x = (int)MathF.Ceiling(moneyX + moneyWidth) + 1; x < (int)buttonX; x++)
+            {
+                var (r, g, b) = picture.Pixel(x, y);
+                brightest = Math.Max(brightest, Math.Min(r, Math.Min(g, b)));
+            }
+        }
+
+        Assert.True(brightest < 160, $"Text shows in the gap between the money and the level-up button (a pixel as light as {brightest}).");
+    });
+
+    [WindowFact]
     public Task SIGTERM_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("TERM");
 
     [WindowFact]
@@ -272,6 +304,12 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     private static List<JsonElement> Widgets(string file) => WidgetsIn(File.ReadAllText(file));
 
     private static List<JsonElement> WidgetsIn(string json) => JsonDocument.Parse(json).RootElement.EnumerateArray().ToList();
+
+    private static (float X, float Y, float Width, float Height) RectOf(JsonElement widget)
+    {
+        var rect = widget.GetProperty("rect");
+        return (rect.GetProperty("x").GetSingle(), rect.GetProperty("y").GetSingle(), rect.GetProperty("w").GetSingle(), rect.GetProperty("h").GetSingle());
+    }
 
     private static JsonElement Widget(List<JsonElement> widgets, string path, string kind) =>
         widgets.Single(w => w.GetProperty("path").GetString() == path && w.GetProperty("kind").GetString() == kind);

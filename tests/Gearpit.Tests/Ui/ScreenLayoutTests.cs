@@ -39,6 +39,19 @@ public sealed class ScreenLayoutTests
         Assert.Empty(unreadable);
     }
 
+    [Fact]
+    public void The_full_money_label_shrinks_to_fit_a_box_that_ends_before_the_level_up_button()
+    {
+        var game = TestGame.Start();
+        var money = game.Runtime.Find("Canvas/Hud/Money")!;
+        var box = money.RequireComponent<UIRect>().CanvasRect;
+        var button = game.Runtime.Find("Canvas/Hud/LevelUp")!.RequireComponent<UIRect>().CanvasRect;
+
+        Assert.True(money.RequireComponent<Label>().ShrinkToFit);
+        Assert.True(box.Y < button.Y + button.Height && button.Y < box.Y + box.Height, "The money and the button should share a row.");
+        Assert.True(box.X + box.Width < button.X, $"The money's box ends at {box.X + box.Width}, the button starts at {button.X}.");
+    }
+
     private static IEnumerable<(string Path, SceneObject Node, UIRect Rect)> Widgets(GameRuntime runtime, string path)
     {
         var stack = new Stack<(string, SceneObject)>();
