@@ -80,7 +80,7 @@ public sealed class Box : Component
 
         if (contact.Other.Tag == FieldTags.Tooth)
         {
-            TakeDamage(ToothDamage);
+            TakeDamage(ToothDamage, contact.PointCount > 0 ? contact.GetPoint(0) : Owner.Position);
         }
     }
 
@@ -102,6 +102,7 @@ public sealed class Box : Component
     public void tapped()
     {
         life -= TapDamage;
+        ReportDamage(Owner.Position);
         StopRoutine(_flash);
         _flash = StartRoutine(flashColor());
         if (life <= 0f)
@@ -117,14 +118,18 @@ public sealed class Box : Component
         rigid.Velocity = new Vector2(3f * GravityFactor, 0f);
     }
 
-    private void TakeDamage(float damage)
+    private void TakeDamage(float damage, Vector2 at)
     {
         life -= damage;
+        ReportDamage(at);
         if (life <= 0f)
         {
             BoxManager.instance.DestroyAndCreateNewBoxes(this, boxType);
         }
     }
+
+    /// <summary>Tells a watching host where the crate was hit and how much life it has left.</summary>
+    private void ReportDamage(Vector2 at) => BoxManager.instance.Events?.Add(FieldEvent.Damaged(this, at));
 
     private IEnumerator<Wait> flashColor()
     {

@@ -31,6 +31,9 @@ public sealed class BoxManager : Component
     /// <summary>What this spawner has made, split and collected so far.</summary>
     public readonly FieldStatistics statistics = new();
 
+    /// <summary>The pit's events for a host that shows them; null until a host calls <see cref="Listen"/>.</summary>
+    public FieldEventFeed? Events { get; private set; }
+
     private readonly float MIN_X = -2f;
     private readonly float MAX_X = 2f;
     private readonly float Y_POS = 8f;
@@ -66,6 +69,9 @@ public sealed class BoxManager : Component
         }
     }
 
+    /// <summary>Starts recording the pit's events for a host that shows them; gives the same feed on every call.</summary>
+    public FieldEventFeed Listen() => Events ??= new FieldEventFeed();
+
     /// <summary>Drops four small, four middle and four large crates and starts the top-up.</summary>
     public void createInitialBoxes()
     {
@@ -97,6 +103,7 @@ public sealed class BoxManager : Component
         CalculateNewCounts(destroyedType);
         var p = box.Owner.Position;
         var h = box.Owner.Scale.X / 2f;
+        Events?.Add(FieldEvent.Split(p, destroyedType, 2f * h));
         box.Owner.Destroy();
         largeAndMiddleBoxList.Remove(box);
         var template = destroyedType == BoxType.LARGE ? middleBoxTemplate : smallBoxTemplate;

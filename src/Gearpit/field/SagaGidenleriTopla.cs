@@ -14,7 +14,10 @@ public sealed class SagaGidenleriTopla : Component
             return;
         }
 
-        BoxManager.instance.DestroySmallBox(zone.Owner);
-        OyunYoneticisi.instance.collectMoney(FormulHesaplayicisi.instance._getMarketingDisplayValue(), true);
+        var spawner = BoxManager.instance;
+        spawner.DestroySmallBox(zone.Owner);
+        var amount = FormulHesaplayicisi.instance._getMarketingDisplayValue();
+        OyunYoneticisi.instance.collectMoney(amount, true);
+        spawner.Events?.Add(FieldEvent.Paid(Owner.Position, amount));
     }
 }
