@@ -148,7 +148,7 @@ public sealed class GameHost
                 ready.Write();
             }
 
-            return Finish(endReason, $"{stats.Summary()}; {allocations.Summary(frame)}");
+            return Finish(endReason, $"{stats.Summary()}; {allocations.Summary(frame)}; {_renderer.EffectsSummary()}");
         }
         catch (Exception e) when (_runtime is not null)
         {

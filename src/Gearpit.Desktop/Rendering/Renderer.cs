@@ -1,5 +1,6 @@
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Art;
+using Gearpit.Desktop.Effects;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
@@ -9,8 +10,8 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the game: dark bars around the canvas area, then, clipped to that area, the
-/// play field's sprites and then each canvas on top; last, over the whole window, the ad stand-in's
-/// video while one plays.
+/// play field's sprites, its effects over them and then each canvas on top; last, over the whole
+/// window, the ad stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class Renderer : IDisposable
     private readonly TextRenderer _text;
     private readonly PictureTextures _pictures = new();
     private readonly WorldRenderer _world;
+    private readonly FieldEffects _effects;
     private readonly CanvasRenderer _canvas;
 
     /// <param name="ads">The ad stand-in whose videos are drawn over the game; null when ads are instant or off.</param>
@@ -34,6 +36,7 @@ internal sealed class Renderer : IDisposable
         _fonts = new FontShelf(FontLocator.Find(FontLocator.Regular), FontLocator.Find(FontLocator.Bold), log);
         _text = new TextRenderer(_fonts);
         _world = new WorldRenderer(runtime, _art);
+        _effects = new FieldEffects(runtime, _fonts);
         _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
         Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
     }
@@ -52,6 +55,7 @@ internal sealed class Renderer : IDisposable
         _clip.Begin(left, top, width, height);
         Raylib.DrawRectangle(left, top, width, height, Field);
         _world.Draw();
+        _effects.Draw();
         _canvas.Draw();
         Raylib.EndBlendMode();
         _clip.End();
@@ -62,6 +66,9 @@ internal sealed class Renderer : IDisposable
         _text.EndFrame();
         _pictures.EndFrame();
     }
+
+    /// <summary>What the play field's effects cost, for the end-of-run log line.</summary>
+    public string EffectsSummary() => _effects.Summary();
 
     public void Dispose()
     {

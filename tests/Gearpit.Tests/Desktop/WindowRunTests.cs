@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
 using Gearpit.Platform.Logging;
@@ -84,6 +85,19 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.True(brightest < 160, $"Text shows in the gap between the money and the level-up button (a pixel as light as {brightest}).");
+    });
+
+    [WindowFact]
+    public Task The_window_draws_cracks_splinters_and_pay_while_the_pit_grinds() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        using var game = InWindow("--data-dir", _dataDir, "--seed", "3", "--after", "8");
+
+        Assert.Equal(0, await game.ExitCode());
+
+        var shown = Regex.Match(game.Output, @"at most (\d+) cracks, (\d+) splinters and (\d+) pays shown at once");
+        Assert.True(shown.Success, "The log names no effects.");
+        Assert.All(shown.Groups.Values.Skip(1), count => Assert.True(int.Parse(count.Value, CultureInfo.InvariantCulture) > 0, shown.Value));
     });
 
     [WindowFact]

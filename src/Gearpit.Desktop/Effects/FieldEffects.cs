@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gearpit.Desktop.Rendering;
+using Gearpit.Field;
+using Gearpit.Platform.Loop;
+using Raylib_cs;
+
+namespace Gearpit.Desktop.Effects;
+
+/// <summary>
+/// What makes the grinding read: cracks where crates are hit, splinters where they break, the pay
+/// rising from the collector. Each frame it takes the pit's new events and draws the live effects over
+/// the play field, on game time, so they stand still while the game is paused. It has its own random
+/// source: the game's is never touched, so watching does not change the seeded game. Everything lives
+/// in fixed pools, made once.
+/// </summary>
+internal sealed class FieldEffects
+{
+    private const int EffectSeed = 20_240_917;
+
+    private readonly GameRuntime _runtime;
+    private readonly CrackEffects _cracks;
+    private readonly SplinterEffects _splinters;
+    private readonly PayEffects _pays;
+    private FieldEventFeed? _feed;
+    private bool _looked;
+    private long _drawTicks;
+    private long _frames;
+    private int _mostCracks;
+    private int _mostSplinters;
+    private int _mostPays;
+
+    public FieldEffects(GameRuntime runtime, FontShelf fonts)
+    {
+        _runtime = runtime;
+        var random = new Random(EffectSeed);
+        _cracks = new CrackEffects(random);
+        _splinters = new SplinterEffects(random);
+        _pays = new PayEffects(fonts);
+    }
+
+    public void Draw()
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (Feed() is not { } feed)
+        {
+            return;
+        }
+
+        var now = _runtime.Time.Time;
+        while (feed.TryTake(out var happened))
+        {
+            Start(happened, now);
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        var camera = _runtime.Camera;
+        _mostCracks = Math.Max(_mostCracks, _cracks.Draw(camera, now));
+        _mostSplinters = Math.Max(_mostSplinters, _splinters.Draw(camera, now));
+        _mostPays = Math.Max(_mostPays, _pays.Draw(camera, _runtime.Screen, now));
+        _drawTicks += Stopwatch.GetTimestamp() - started;
+        _frames++;
+    }
+
+    /// <summary>The effects' own share of the frame on the loop's thread, for the end-of-run log line.</summary>
+    public string Summary()
+    {
+        var milliseconds = _frames == 0 ? 0.0 : _drawTicks * 1000.0 / Stopwatch.Frequency / _frames;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"effects: {milliseconds:0.000} ms a frame, at most {_mostCracks} cracks, {_mostSplinters} splinters and {_mostPays} pays shown at once");
+    }
+
+    private void Start(in FieldEvent happened, double now)
+    {
+        switch (happened.Kind)
+        {
+            // The blow that breaks a crate shows as its burst instead.
+            case FieldEventKind.CrateDamaged when happened.Life > 0f && happened.Crate is { } crate:
+                _cracks.Add(crate, happened.Position, 1f - happened.Life / Box.StartLife, now);
+                break;
+            case FieldEventKind.CrateSplit:
+                _splinters.Burst(happened.Position, happened.Size, happened.Side, now);
+                break;
+            case FieldEventKind.CratePaid:
+                _pays.Add(happened.Position, happened.Amount, now);
+                break;
+        }
+    }
+
+    /// <summary>The spawner's feed, asked for once the scene is there; none for a scene without a spawner.</summary>
+    private FieldEventFeed? Feed()
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            _feed = BoxManager.instance?.Listen();
+        }
+
+        return _feed;
+    }
+}
