@@ -15,6 +15,7 @@ public static class HudBench
         var services = BenchServices.Create();
         var runtime = new GameRuntime(services);
         runtime.LoadScene(GameScene.Build);
+        using var scope = runtime.Enter();
         var ui = UIManager.instance;
         for (var i = 0; i < 1_000; i++)
         {

@@ -10,10 +10,16 @@ namespace Gearpit.Tests;
 /// <summary>The whole game scene on a fresh headless runtime: a manual clock, a seed, the given save and ad service.</summary>
 internal sealed class TestGame
 {
-    private TestGame(GameRuntime runtime) => Runtime = runtime;
+    private TestGame(GameRuntime runtime, OyunYoneticisi manager)
+    {
+        Runtime = runtime;
+        Manager = manager;
+    }
 
     public GameRuntime Runtime { get; }
-    public OyunYoneticisi Manager => OyunYoneticisi.instance;
+
+    /// <summary>This game's manager, whichever game is running on the thread.</summary>
+    public OyunYoneticisi Manager { get; }
     public ISettingsStore Settings => Runtime.Settings;
 
     public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null, IAdService? ads = null)
@@ -21,6 +27,10 @@ internal sealed class TestGame
         var services = TestRuntime.Services(settings, ads: ads) with { Random = random };
         var runtime = new GameRuntime(services.Build());
         runtime.LoadScene(GameScene.Build);
-        return new TestGame(runtime);
+        using var scope = runtime.Enter();
+        return new TestGame(runtime, OyunYoneticisi.instance);
     }
+
+    /// <summary>Lets the test read and call this game's managers directly, as the game's own code does.</summary>
+    public RuntimeScope Enter() => Runtime.Enter();
 }

@@ -47,6 +47,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     private SimulationSummary Play(GameRuntime runtime, double seconds)
     {
         runtime.LoadScene(Scene);
+
+        // The autoplayer, the minute table and the summary read this game's managers between ticks.
+        using var scope = runtime.Enter();
         var frames = (long)Math.Round(seconds * FramesPerSecond);
         var wall = Stopwatch.StartNew();
         var gen0 = GC.CollectionCount(0);

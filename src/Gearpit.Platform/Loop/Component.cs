@@ -84,12 +84,17 @@ public abstract class Component
     public void CancelInvoke(Action action) => Runtime.Timers.Cancel(this, action);
 
     /// <summary>Starts a routine; its first step runs before this returns.</summary>
-    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine)
+    {
+        using var scope = Runtime.Enter();
+        return Runtime.Routines.Start(this, routine);
+    }
 
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle is not null)
         {
+            using var scope = Runtime.Enter();
             Runtime.Routines.Stop(handle);
         }
     }

@@ -30,6 +30,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public SceneObject Instantiate(ObjectTemplate template, Vector2 position, float rotation = 0f, SceneObject? parent = null)
     {
+        using var scope = Enter();
         _creationBatchDepth++;
         SceneObject copy;
         try
@@ -59,6 +60,7 @@ public sealed partial class GameRuntime
             return;
         }
 
+        using var scope = Enter();
         Routines.StopAllOn(target);
         target.MarkDestroyed();
         _frameHooks.NoteDestroyed();
@@ -102,12 +104,14 @@ public sealed partial class GameRuntime
         _pendingCreate.Add(component);
         if (_creationBatchDepth == 0)
         {
+            using var scope = Enter();
             RunPendingCreates();
         }
     }
 
     internal void OnActiveInHierarchyChanged(SceneObject changed, bool active)
     {
+        using var scope = Enter();
         Physics.OnActiveChanged(changed, active);
         if (active)
         {

@@ -101,6 +101,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public void LoadScene(Action<GameRuntime> build)
     {
+        using var scope = Enter();
         _creationBatchDepth++;
         try
         {
@@ -133,6 +134,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public void Tick(float frameSeconds, Action? draw = null)
     {
+        using var scope = Enter();
         if (IsPaused || _quit)
         {
             draw?.Invoke();
@@ -172,6 +174,7 @@ public sealed partial class GameRuntime
     /// <summary>The application was paused (true) or resumed (false): the pause hooks run once per change.</summary>
     public void SetPaused(bool paused)
     {
+        using var scope = Enter();
         if (paused == IsPaused || _quit)
         {
             return;
@@ -191,6 +194,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public void Quit()
     {
+        using var scope = Enter();
         if (_quit)
         {
             return;

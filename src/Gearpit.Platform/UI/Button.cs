@@ -47,6 +47,8 @@ public sealed class Button : Component
             return;
         }
 
+        using var scope = Runtime.Enter();
+
         // A listener may replace the listeners (a panel rewiring itself); run the ones present now.
         foreach (var listener in _listeners.ToArray())
         {

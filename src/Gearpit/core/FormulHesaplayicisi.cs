@@ -1,3 +1,5 @@
+using Gearpit.Platform.Loop;
+
 namespace Gearpit.Core;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace Gearpit.Core;
 /// </summary>
 public sealed class FormulHesaplayicisi
 {
-    public static readonly FormulHesaplayicisi instance = new();
+    /// <summary>The running game's calculator, made the first time that game uses it.</summary>
+    public static FormulHesaplayicisi instance => SharedInstance<FormulHesaplayicisi>.GetOrCreate(static () => new());
 
     /// <summary>
     /// One unit in the last place above 100788, not 100788 itself: the prizes the economy was tuned

@@ -12,7 +12,7 @@ namespace Gearpit.Core;
 /// </summary>
 public sealed partial class OyunYoneticisi : Component
 {
-    public static OyunYoneticisi instance = null!;
+    public static OyunYoneticisi instance { get => SharedInstance<OyunYoneticisi>.Value!; set => SharedInstance<OyunYoneticisi>.Value = value; }
 
     /// <summary>Boxes to destroy to complete the current level; recomputed, never saved.</summary>
     public double numberOfRequiredBlockDestruction;

@@ -15,7 +15,7 @@ namespace Gearpit.Field;
 /// </summary>
 public sealed class BoxManager : Component
 {
-    public static BoxManager instance = null!;
+    public static BoxManager instance { get => SharedInstance<BoxManager>.Value!; set => SharedInstance<BoxManager>.Value = value; }
 
     public ObjectTemplate largeBoxTemplate = null!;
     public ObjectTemplate middleBoxTemplate = null!;

@@ -19,7 +19,7 @@ public sealed partial class UIManager : Component
     /// <summary>How often the upgrade panel follows the money, in seconds.</summary>
     public const float RefreshPeriod = 0.5f;
 
-    public static UIManager instance = null!;
+    public static UIManager instance { get => SharedInstance<UIManager>.Value!; set => SharedInstance<UIManager>.Value = value; }
 
     public Color enabledColor;
     public Color disabledColor;

@@ -5,26 +5,24 @@ namespace Gearpit.Tests.Core;
 
 public sealed class FormulHesaplayicisiTests
 {
-    private static readonly FormulHesaplayicisi Formulas = FormulHesaplayicisi.instance;
-
     // Each formula with the saved level it reads.
-    private static readonly Dictionary<string, (Action<OyunYoneticisi, int> SetLevel, Func<double> Compute)> ByName = new()
+    private static readonly Dictionary<string, (Action<OyunYoneticisi, int> SetLevel, Func<FormulHesaplayicisi, double> Compute)> ByName = new()
     {
-        [nameof(FormulHesaplayicisi._getHizYukseltmeValue)] = ((m, l) => m.HizSeviyesi = l, Formulas._getHizYukseltmeValue),
-        [nameof(FormulHesaplayicisi._getHizDisplayValue)] = ((m, l) => m.HizSeviyesi = l, Formulas._getHizDisplayValue),
-        [nameof(FormulHesaplayicisi._getPowerUpgradeValue)] = ((m, l) => m.GucSeviyesi = l, Formulas._getPowerUpgradeValue),
-        [nameof(FormulHesaplayicisi._getPowerDisplayValue)] = ((m, l) => m.GucSeviyesi = l, Formulas._getPowerDisplayValue),
-        [nameof(FormulHesaplayicisi._getGravityUpgradeValue)] = ((m, l) => m.YercekimiSeviyesi = l, Formulas._getGravityUpgradeValue),
-        [nameof(FormulHesaplayicisi._getGravityDisplayValue)] = ((m, l) => m.YercekimiSeviyesi = l, Formulas._getGravityDisplayValue),
-        [nameof(FormulHesaplayicisi._getToothCountUpgradeValue)] = ((m, l) => m.DisSayisiSeviyesi = l, Formulas._getToothCountUpgradeValue),
-        [nameof(FormulHesaplayicisi._getToothCountDisplayValue)] = ((m, l) => m.DisSayisiSeviyesi = l, Formulas._getToothCountDisplayValue),
-        [nameof(FormulHesaplayicisi._getToothSizeUpgradeValue)] = ((m, l) => m.DisBoyutuSeviyesi = l, Formulas._getToothSizeUpgradeValue),
-        [nameof(FormulHesaplayicisi._getToothSizeDisplayValue)] = ((m, l) => m.DisBoyutuSeviyesi = l, Formulas._getToothSizeDisplayValue),
-        [nameof(FormulHesaplayicisi._getMarketingUpgradeValue)] = ((m, l) => m.MarketingLevel = l, Formulas._getMarketingUpgradeValue),
-        [nameof(FormulHesaplayicisi._getMarketingDisplayValue)] = ((m, l) => m.MarketingLevel = l, Formulas._getMarketingDisplayValue),
-        [nameof(FormulHesaplayicisi._getNumberOfBoxToDestroyForLevelComplete)] = ((m, l) => m.GameLevel = l, Formulas._getNumberOfBoxToDestroyForLevelComplete),
-        [nameof(FormulHesaplayicisi._getOneDayIdlePrizeForLevel)] = ((m, l) => m.GameLevel = l, Formulas._getOneDayIdlePrizeForLevel),
-        [nameof(FormulHesaplayicisi._getLevelCompletePrizeValue)] = ((m, l) => m.GameLevel = l, Formulas._getLevelCompletePrizeValue),
+        [nameof(FormulHesaplayicisi._getHizYukseltmeValue)] = ((m, l) => m.HizSeviyesi = l, f => f._getHizYukseltmeValue()),
+        [nameof(FormulHesaplayicisi._getHizDisplayValue)] = ((m, l) => m.HizSeviyesi = l, f => f._getHizDisplayValue()),
+        [nameof(FormulHesaplayicisi._getPowerUpgradeValue)] = ((m, l) => m.GucSeviyesi = l, f => f._getPowerUpgradeValue()),
+        [nameof(FormulHesaplayicisi._getPowerDisplayValue)] = ((m, l) => m.GucSeviyesi = l, f => f._getPowerDisplayValue()),
+        [nameof(FormulHesaplayicisi._getGravityUpgradeValue)] = ((m, l) => m.YercekimiSeviyesi = l, f => f._getGravityUpgradeValue()),
+        [nameof(FormulHesaplayicisi._getGravityDisplayValue)] = ((m, l) => m.YercekimiSeviyesi = l, f => f._getGravityDisplayValue()),
+        [nameof(FormulHesaplayicisi._getToothCountUpgradeValue)] = ((m, l) => m.DisSayisiSeviyesi = l, f => f._getToothCountUpgradeValue()),
+        [nameof(FormulHesaplayicisi._getToothCountDisplayValue)] = ((m, l) => m.DisSayisiSeviyesi = l, f => f._getToothCountDisplayValue()),
+        [nameof(FormulHesaplayicisi._getToothSizeUpgradeValue)] = ((m, l) => m.DisBoyutuSeviyesi = l, f => f._getToothSizeUpgradeValue()),
+        [nameof(FormulHesaplayicisi._getToothSizeDisplayValue)] = ((m, l) => m.DisBoyutuSeviyesi = l, f => f._getToothSizeDisplayValue()),
+        [nameof(FormulHesaplayicisi._getMarketingUpgradeValue)] = ((m, l) => m.MarketingLevel = l, f => f._getMarketingUpgradeValue()),
+        [nameof(FormulHesaplayicisi._getMarketingDisplayValue)] = ((m, l) => m.MarketingLevel = l, f => f._getMarketingDisplayValue()),
+        [nameof(FormulHesaplayicisi._getNumberOfBoxToDestroyForLevelComplete)] = ((m, l) => m.GameLevel = l, f => f._getNumberOfBoxToDestroyForLevelComplete()),
+        [nameof(FormulHesaplayicisi._getOneDayIdlePrizeForLevel)] = ((m, l) => m.GameLevel = l, f => f._getOneDayIdlePrizeForLevel()),
+        [nameof(FormulHesaplayicisi._getLevelCompletePrizeValue)] = ((m, l) => m.GameLevel = l, f => f._getLevelCompletePrizeValue()),
     };
 
     [Theory]
@@ -103,22 +101,24 @@ public sealed class FormulHesaplayicisiTests
     [InlineData(nameof(FormulHesaplayicisi._getLevelCompletePrizeValue), 10, 306463)]
     public void Formula_at_level_gives_its_value(string method, int level, double expected)
     {
-        var manager = TestGame.Start().Manager;
+        var game = TestGame.Start();
+        using var scope = game.Enter();
         var (setLevel, compute) = ByName[method];
-        setLevel(manager, level);
+        setLevel(game.Manager, level);
 
-        Assert.Equal(expected, compute());
+        Assert.Equal(expected, compute(FormulHesaplayicisi.instance));
     }
 
     [Fact]
     public void Formulas_read_the_level_at_call_time()
     {
-        var manager = TestGame.Start().Manager;
-        Assert.Equal(10, Formulas._getHizYukseltmeValue());
+        var game = TestGame.Start();
+        using var scope = game.Enter();
+        Assert.Equal(10, FormulHesaplayicisi.instance._getHizYukseltmeValue());
 
-        manager.HizSeviyesi = 47;
+        game.Manager.HizSeviyesi = 47;
 
-        Assert.Equal(3512, Formulas._getHizYukseltmeValue());
+        Assert.Equal(3512, FormulHesaplayicisi.instance._getHizYukseltmeValue());
     }
 
     [Fact]
@@ -134,25 +134,27 @@ public sealed class FormulHesaplayicisiTests
     public void Bonus_is_the_two_prices_scaled_by_the_draw(int speedLevel, int powerLevel, float draw, double expected)
     {
         var random = new ScriptedRandom();
-        var manager = TestGame.Start(random: random).Manager;
-        manager.HizSeviyesi = speedLevel;
-        manager.GucSeviyesi = powerLevel;
+        var game = TestGame.Start(random: random);
+        using var scope = game.Enter();
+        game.Manager.HizSeviyesi = speedLevel;
+        game.Manager.GucSeviyesi = powerLevel;
         random.QueueFloats(draw);
 
-        Assert.Equal(expected, Formulas.getBonusAmount());
+        Assert.Equal(expected, FormulHesaplayicisi.instance.getBonusAmount());
         Assert.Equal([(1.5f, 2.5f)], random.FloatRequests);
     }
 
     [Fact]
     public void Bonus_at_level_1_stays_between_its_ends()
     {
-        TestGame.Start(random: new SeededRandom(7));
+        using var scope = TestGame.Start(random: new SeededRandom(7)).Enter();
+        var formulas = FormulHesaplayicisi.instance;
         var lowest = double.MaxValue;
         var highest = double.MinValue;
 
         for (var i = 0; i < 10_000; i++)
         {
-            var bonus = Formulas.getBonusAmount();
+            var bonus = formulas.getBonusAmount();
             lowest = Math.Min(lowest, bonus);
             highest = Math.Max(highest, bonus);
         }

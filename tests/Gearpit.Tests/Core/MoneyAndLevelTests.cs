@@ -12,6 +12,7 @@ public sealed class MoneyAndLevelTests
     [Fact]
     public void Each_counted_crate_moves_the_bar_a_hundredth_until_the_target_then_only_pays()
     {
+        using var scope = _game.Enter();
         var manager = _game.Manager;
         manager.collectMoney(1, true);
         Assert.Equal(0.01f, Bar, 6);
@@ -33,6 +34,7 @@ public sealed class MoneyAndLevelTests
     [Fact]
     public void A_level_up_moves_to_the_next_target_and_empties_the_count()
     {
+        using var scope = _game.Enter();
         var manager = _game.Manager;
         manager.collectMoney(1, true);
 
@@ -50,6 +52,7 @@ public sealed class MoneyAndLevelTests
     [InlineData(10, 25, -15)]
     public void Spending_takes_the_amount_unchecked(double money, double price, double left)
     {
+        using var scope = _game.Enter();
         _game.Manager.money = money;
 
         _game.Manager.spendMoney(price);
@@ -84,6 +87,7 @@ public sealed class MoneyAndLevelTests
     [InlineData(40, 30f)]
     public void The_gravity_level_pulls_straight_down_up_to_thirty(int level, float gravity)
     {
+        using var scope = _game.Enter();
         _game.Manager.YercekimiSeviyesi = level;
 
         _game.Manager.ChangeGravity();
@@ -94,6 +98,7 @@ public sealed class MoneyAndLevelTests
     [Fact]
     public void A_tooth_count_upgrade_from_level_one_gives_each_gear_five_teeth()
     {
+        using var scope = _game.Enter();
         _game.Manager.toothCountUpdated();
         _game.Runtime.Tick(0f);
 

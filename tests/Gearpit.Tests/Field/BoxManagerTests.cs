@@ -23,6 +23,7 @@ public sealed class BoxManagerTests
     public void A_returning_player_gets_four_crates_of_each_size_in_the_spawn_band_and_the_first_top_up_after_three_seconds()
     {
         var game = ReturningPlayer();
+        using var scope = game.Enter();
         var manager = BoxManager.instance;
 
         Assert.Equal((4, 4, 4), (manager.largeCount, manager.middleCount, manager.smallCount));
@@ -48,6 +49,7 @@ public sealed class BoxManagerTests
     public void A_top_up_at_four_four_four_makes_half_the_large_shortfall_and_fills_the_middle_budget(int largeTarget, int middleThreshold, int large, int middle)
     {
         var game = ReturningPlayer();
+        using var scope = game.Enter();
         var manager = BoxManager.instance;
 
         var before = TopUp(game, (4, 4, 4), largeTarget, middleThreshold);
@@ -69,6 +71,7 @@ public sealed class BoxManagerTests
     public void The_large_top_up_makes_half_the_shortfall_rounded_up(int largeCount, int made)
     {
         var game = ReturningPlayer();
+        using var scope = game.Enter();
 
         var before = TopUp(game, (largeCount, 15, 4), 6, 5);
 
@@ -82,6 +85,7 @@ public sealed class BoxManagerTests
     public void A_top_up_over_the_budget_is_skipped_with_a_log_line(int largeAndMiddle, bool skipped)
     {
         var game = ReturningPlayer();
+        using var scope = game.Enter();
 
         TopUp(game, (10, largeAndMiddle - 10, 4), 4, 5);
 
@@ -105,6 +109,7 @@ public sealed class BoxManagerTests
     public void A_split_puts_three_pieces_on_three_corners_of_a_square_and_moves_the_counts()
     {
         var game = ReturningPlayer();
+        using var scope = game.Enter();
         var manager = BoxManager.instance;
         var large = FieldRig.Crate(game, BoxType.LARGE, new Vector2(0f, 3f));
         large.Owner.LocalScale = Vector2.One;
@@ -136,6 +141,7 @@ public sealed class BoxManagerTests
     public void A_press_taps_a_crate_only_strictly_within_its_reach(BoxType type, float distance, bool tapped)
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var crate = FieldRig.Crate(game, type, FieldRig.Spot);
 
         Press(game, FieldRig.Spot + new Vector2(distance, 0f));
@@ -147,6 +153,7 @@ public sealed class BoxManagerTests
     public void Of_two_crates_in_reach_only_the_earlier_in_the_list_is_tapped_and_small_crates_never_are()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var small = FieldRig.Crate(game, BoxType.SMALL, FieldRig.Spot);
         BoxManager.instance.largeAndMiddleBoxList.Add(small);
         var first = FieldRig.Crate(game, BoxType.LARGE, FieldRig.Spot + new Vector2(0.3f, 0f));

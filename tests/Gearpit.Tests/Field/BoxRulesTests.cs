@@ -14,6 +14,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void A_crate_resting_on_a_tooth_loses_life_once()
     {
+        using var scope = _game.Enter();
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, BoxType.LARGE, FieldRig.Spot + new Vector2(0f, 1.2f));
         FieldRig.MakeHeavy(crate);
@@ -29,6 +30,7 @@ public sealed class BoxRulesTests
     [InlineData(BoxType.MIDDLE, BoxType.SMALL)]
     public void The_fourth_tooth_touch_splits_a_crate_into_three_of_the_next_size(BoxType type, BoxType pieces)
     {
+        using var scope = _game.Enter();
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, type, FieldRig.Spot + new Vector2(0f, 1.5f));
         FieldRig.MakeHeavy(crate);
@@ -51,6 +53,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void A_small_crate_never_loses_life()
     {
+        using var scope = _game.Enter();
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, BoxType.SMALL, FieldRig.Spot + new Vector2(0f, 1f));
 
@@ -66,6 +69,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void Seven_taps_split_a_crate_and_each_tap_restarts_the_yellow_flash()
     {
+        using var scope = _game.Enter();
         var crate = FieldRig.Crate(_game, BoxType.LARGE, FieldRig.Spot);
         var sprite = crate.Owner.RequireComponent<SpriteRenderer>();
 
@@ -87,6 +91,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void Six_taps_then_one_tooth_touch_split_a_crate()
     {
+        using var scope = _game.Enter();
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var crate = FieldRig.Crate(_game, BoxType.LARGE, FieldRig.Spot + new Vector2(0f, 1.2f));
         FieldRig.MakeHeavy(crate);
@@ -103,6 +108,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void A_small_crate_takes_the_whole_road_from_the_capture_zone_to_the_collector_and_pays()
     {
+        using var scope = _game.Enter();
         var crate = FieldRig.Crate(_game, BoxType.SMALL, new Vector2(0.6f, 4.5f));
         var captured = _game.RunUntil(() => crate.doNotTouchTooths, 3);
         Assert.True(captured);
@@ -124,6 +130,7 @@ public sealed class BoxRulesTests
     [InlineData(21, 30f / 9.8f)]
     public void The_roll_the_push_and_the_knock_grow_with_gravity(int gravityLevel, float factor)
     {
+        using var scope = _game.Enter();
         _game.Manager.YercekimiSeviyesi = gravityLevel;
         _game.Manager.ChangeGravity();
         var crate = FieldRig.Crate(_game, BoxType.SMALL, FieldRig.Spot);
@@ -141,6 +148,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void A_captured_crate_gets_no_knock_from_a_contact()
     {
+        using var scope = _game.Enter();
         FieldRig.ToothShelf(_game, FieldRig.Spot);
         var free = FieldRig.Crate(_game, BoxType.SMALL, FieldRig.Spot + new Vector2(0f, 0.6f));
         var captured = FieldRig.Crate(_game, BoxType.SMALL, FieldRig.Spot + new Vector2(3f, 0.6f));
@@ -163,6 +171,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void Reaching_the_centre_line_moves_a_crate_to_the_default_layer_and_counts_a_small_crate_off_once()
     {
+        using var scope = _game.Enter();
         var manager = BoxManager.instance;
         var crate = FieldRig.Crate(_game, BoxType.MIDDLE, new Vector2(-5f, 0f));
         manager.smallCount = 1;
@@ -181,6 +190,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void The_collector_pays_for_whatever_enters_it()
     {
+        using var scope = _game.Enter();
         var crate = FieldRig.Crate(_game, BoxType.LARGE, new Vector2(4.5f, -1.5f));
 
         Assert.True(_game.RunUntil(() => crate.IsDestroyed, 3));
@@ -195,6 +205,7 @@ public sealed class BoxRulesTests
     [InlineData(BoxType.SMALL, 4, 4)]
     public void A_crate_that_leaves_without_splitting_is_taken_off_its_count_so_the_top_up_never_starves(BoxType type, int large, int middle)
     {
+        using var scope = _game.Enter();
         var manager = BoxManager.instance;
         var crate = FieldRig.Crate(_game, type, new Vector2(4.5f, -1.5f));
         (manager.largeCount, manager.middleCount) = (4, 4);
@@ -207,6 +218,7 @@ public sealed class BoxRulesTests
     [Fact]
     public void A_crate_that_leaves_the_play_area_is_removed_and_logged()
     {
+        using var scope = _game.Enter();
         var crate = FieldRig.Crate(_game, BoxType.MIDDLE, new Vector2(7.9f, 6f));
         crate.rigid.Velocity = new Vector2(20f, 0f);
 

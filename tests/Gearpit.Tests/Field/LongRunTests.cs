@@ -11,6 +11,7 @@ public sealed class LongRunTests
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);
         var game = TestGame.Start(store);
+        using var scope = game.Enter();
         var statistics = BoxManager.instance.statistics;
         var peakCrates = 0;
 

@@ -86,6 +86,7 @@ public sealed class MachineTests
     public void A_tooth_count_upgrade_replaces_every_tooth_and_rephases_the_right_gear_from_the_left()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         game.Runtime.RunFor(0.5);
         var oldTeeth = game.Manager.leftMachine.toothList.Concat(game.Manager.rightMachine.toothList).ToList();
         var leftAngle = game.Manager.leftMachine.Owner.LocalRotation;
@@ -108,6 +109,7 @@ public sealed class MachineTests
     public void A_tooth_size_upgrade_rescales_every_tooth_in_place_and_a_later_rebuild_keeps_the_size()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var positions = game.Manager.leftMachine.toothList.Select(t => t.LocalPosition).ToList();
 
         game.Manager.DisBoyutuSeviyesi = 11;

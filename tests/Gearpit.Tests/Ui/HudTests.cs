@@ -51,6 +51,7 @@ public sealed class HudTests
     public void Money_shows_in_full_with_groups_and_shortened_only_from_a_thousand(double amount, string full, string shortened)
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
 
         game.Manager.collectMoney(amount, false);
 
@@ -64,6 +65,7 @@ public sealed class HudTests
     public void The_level_up_button_looks_ready_only_on_a_full_bar(float fill, bool ready)
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
 
         UIManager.instance.updateProgressBar(fill);
 
@@ -98,6 +100,7 @@ public sealed class HudTests
     public void Money_equal_to_a_price_looks_affordable_and_buys_the_level_down_to_zero(string row, double price, string levelKey)
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         game.Manager.money = price;
         UIManager.instance.checkButtonStates();
         Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(Upgrades + row));
@@ -131,6 +134,7 @@ public sealed class HudTests
     public void At_the_last_tooth_size_the_price_reads_MAX_the_button_stays_grey_and_a_press_buys_nothing()
     {
         var game = TestGame.Start(Saved(("DisBoyutuSeviyesi", 11)));
+        using var scope = game.Enter();
         game.Manager.money = 1e12;
         UIManager.instance.checkButtonStates();
 

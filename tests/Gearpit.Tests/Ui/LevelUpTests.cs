@@ -74,6 +74,7 @@ public sealed class LevelUpTests
     {
         _ads.VideoReady = true;
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         UIManager.instance.infoPanel.OpenPanel("Earned\nwhile you were away:", 5, null, null);
 
         game.Runtime.Press(button);
@@ -89,6 +90,7 @@ public sealed class LevelUpTests
     {
         _ads.VideoReady = true;
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         var log = new List<string>();
         var panel = UIManager.instance.infoPanel;
         panel.OpenPanel("first", 1000, () => log.Add("collect 1"), () => log.Add("x2 1"));
@@ -125,6 +127,7 @@ public sealed class LevelUpTests
     {
         _ads.VideoReady = true;
         var game = StartWithCount(100);
+        using var scope = game.Enter();
         game.Runtime.Press(LevelUp);
         Assert.True(game.Runtime.Widget<Button>(CollectX2).Interactable);
         Assert.Equal(Yellow, game.Runtime.Tint(CollectX2));

@@ -44,6 +44,7 @@ public sealed class PointerTests
     public void The_open_info_panel_keeps_the_upgrade_buttons_beneath_it_from_being_clicked()
     {
         var game = StartPlaying(1000);
+        using var scope = game.Enter();
         UIManager.instance.updateProgressBar(1f);
         game.Runtime.ClickOn("Canvas/Hud/LevelUp");
         Assert.True(game.Runtime.Shown("Canvas/InfoPanel"));
@@ -62,6 +63,7 @@ public sealed class PointerTests
     private static TestGame StartPlaying(double money)
     {
         var game = TestGame.Start(Saved(("IS_TUTORIAL_COMPLETED", 1)));
+        using var scope = game.Enter();
         game.Manager.money = money;
         UIManager.instance.checkButtonStates();
         return game;

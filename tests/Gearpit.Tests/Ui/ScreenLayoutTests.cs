@@ -28,6 +28,7 @@ public sealed class ScreenLayoutTests
     public void Every_label_is_at_least_34_units_high_and_its_lines_fit_its_rectangle()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         game.Manager.collectMoney(1234567, false);
         UIManager.instance.infoPanel.OpenPanel("Earned\nwhile you were away:", 1234567, null, null);
 

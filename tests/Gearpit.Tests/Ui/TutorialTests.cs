@@ -20,6 +20,7 @@ public sealed class TutorialTests
     public void A_first_run_shows_the_first_page_hides_the_money_and_drops_no_crate()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         game.Runtime.RunFor(5);
 
         Assert.True(game.Runtime.Shown(Step1));
@@ -34,6 +35,7 @@ public sealed class TutorialTests
     public void The_first_page_button_turns_to_the_second_page_and_leaves_the_flag_at_zero()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         UIManager.instance.showTutorialPanel();
 
         game.Runtime.ClickOn(Step1 + "/Next");
@@ -49,6 +51,7 @@ public sealed class TutorialTests
     public void The_second_page_button_ends_the_tutorial_stores_the_flag_shows_the_money_and_starts_the_crates()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         game.Runtime.ClickOn(Step1 + "/Next");
 
         game.Runtime.ClickOn(Step2 + "/Next");
@@ -70,6 +73,7 @@ public sealed class TutorialTests
     public void Any_step_but_one_ends_the_tutorial_even_from_the_first_page(int step)
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
 
         UIManager.instance.tutorialNextClicked(step);
 
@@ -87,6 +91,7 @@ public sealed class TutorialTests
     public void A_player_past_level_one_or_with_the_flag_set_starts_with_crates_and_no_tutorial(int level, int flag, int flagAfter)
     {
         var game = TestGame.Start(Saved(("GameLevel", level), (Flag, flag)));
+        using var scope = game.Enter();
 
         Assert.False(game.Runtime.Shown(Tutorial));
         Assert.True(game.Runtime.Shown(Money));
@@ -98,6 +103,7 @@ public sealed class TutorialTests
     public void The_flag_is_read_from_and_written_to_the_store_every_time()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
 
         game.Settings.SetInt(Flag, 3);
         Assert.Equal(3, UIManager.instance.IS_TUTORIAL_COMPLETED);
