@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "simulate")
         {
-            return SimulateProgram.Run(args[1..]);
+            return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
         }
 
         var parsed = CommandLine.Parse(args);

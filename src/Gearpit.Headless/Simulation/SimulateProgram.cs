@@ -13,32 +13,34 @@ public static class SimulateProgram
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
-    public static int Run(IReadOnlyList<string> args) => Run(args, GameScene.Build);
+    /// <param name="output">Where the usage and the summary go; standard output from the command line.</param>
+    /// <param name="errors">Where refusals, progress and the log's terminal lines go; standard error from the command line.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, GameScene.Build);
 
     /// <summary>Plays <paramref name="buildScene"/> instead of the game's scene, so tests can play a scene that fails.</summary>
-    internal static int Run(IReadOnlyList<string> args, Action<GameRuntime> buildScene)
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<GameRuntime> buildScene)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
         if (help)
         {
-            Console.Out.WriteLine(SimulateCommandLine.Usage);
+            output.WriteLine(SimulateCommandLine.Usage);
             return ExitCode.Done;
         }
 
         if (options is null)
         {
-            Console.Error.WriteLine("gearpit simulate: " + error);
-            Console.Error.WriteLine(SimulateCommandLine.Usage);
+            errors.WriteLine("gearpit simulate: " + error);
+            errors.WriteLine(SimulateCommandLine.Usage);
             return ExitCode.BadCommandLine;
         }
 
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
-            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal);
+            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal, errors);
             if (folder is null)
             {
-                Console.Error.WriteLine("gearpit simulate: " + refusal);
+                errors.WriteLine("gearpit simulate: " + refusal);
                 return ExitCode.DataFolderInUse;
             }
         }
@@ -52,10 +54,10 @@ public static class SimulateProgram
                 Settings = folder?.Settings,
                 Clock = clock,
                 Seed = options.Seed,
-                Log = folder?.Log ?? new TerminalLog(Console.Error, options.Verbose),
+                Log = folder?.Log ?? new TerminalLog(errors, options.Verbose),
                 AdMode = options.Ads,
             }.Build();
-            var run = new HeadlessRun(services, clock, Console.Error)
+            var run = new HeadlessRun(services, clock, errors)
             {
                 Player = options.Autoplay ? new Autoplayer() : null,
                 Table = csv,
@@ -72,7 +74,7 @@ public static class SimulateProgram
                 return ExitCode.Failed;
             }
 
-            Console.Out.WriteLine(JsonSerializer.Serialize(summary, Json));
+            output.WriteLine(JsonSerializer.Serialize(summary, Json));
         }
 
         return ExitCode.Done;

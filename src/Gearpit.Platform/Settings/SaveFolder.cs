@@ -25,9 +25,10 @@ public sealed class SaveFolder : IDisposable
 
     /// <summary>
     /// Takes the folder named by <c>--data-dir</c> (null: the usual per-user one), or says why another
-    /// Gearpit has it. Its log keeps every line; standard error shows all of them only when <paramref name="verbose"/>.
+    /// Gearpit has it. Its log keeps every line; the terminal shows all of them only when <paramref name="verbose"/>.
     /// </summary>
-    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal)
+    /// <param name="terminal">Where the log shows its lines (null: standard error).</param>
+    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal, TextWriter? terminal = null)
     {
         var path = DataDirectory.Resolve(dataDirOption);
         Directory.CreateDirectory(path);
@@ -36,7 +37,7 @@ public sealed class SaveFolder : IDisposable
             return null;
         }
 
-        var log = new FileLog(path, new TerminalLog(Console.Error, verbose));
+        var log = new FileLog(path, new TerminalLog(terminal ?? Console.Error, verbose));
         var settings = new FileSettingsStore(path, log);
         return new SaveFolder(path, settings, log, ownership);
     }

@@ -1,6 +1,7 @@
 namespace Gearpit.Tests.Desktop;
 
 /// <summary>The program's answers that come before any window: usage, version and refusals.</summary>
+[Collection(ProgramRunsCollection.Name)]
 public sealed class ProgramExitTests
 {
     [Theory]

@@ -11,7 +11,8 @@ using Xunit.Sdk;
 
 namespace Gearpit.Tests.Desktop;
 
-/// <summary>The real program in a real window on a virtual X screen. One class, so the runs never overlap.</summary>
+/// <summary>The real program in a real window on a virtual X screen.</summary>
+[Collection(ProgramRunsCollection.Name)]
 public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;

@@ -10,6 +10,7 @@ using Gearpit.Tests.Platform;
 namespace Gearpit.Tests.Headless;
 
 /// <summary>A failure inside the game during <c>simulate</c>: the money earned before it is saved, the run ends with exit code 1.</summary>
+[Collection(ProgramRunsCollection.Name)]
 public sealed class FailingRunTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
@@ -44,20 +45,8 @@ public sealed class FailingRunTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var standardOut = Console.Out;
-        var standardError = Console.Error;
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            var exitCode = SimulateProgram.Run(args, scene);
-            return (exitCode, output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(standardOut);
-            Console.SetError(standardError);
-        }
+        var exitCode = SimulateProgram.Run(args, output, error, scene);
+        return (exitCode, output.ToString(), error.ToString());
     }
 
     /// <summary>Fails in its frame hook once the game manager holds some money, noting how much.</summary>

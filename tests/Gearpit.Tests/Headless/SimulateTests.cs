@@ -6,6 +6,7 @@ using Gearpit.Platform.Timing;
 
 namespace Gearpit.Tests.Headless;
 
+[Collection(ProgramRunsCollection.Name)]
 public sealed class SimulateTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gearpit-sim-" + Guid.NewGuid().ToString("N"));
@@ -109,19 +110,9 @@ public sealed class SimulateTests : IDisposable
     private static JsonElement Simulate(params string[] args)
     {
         var output = new StringWriter();
-        var standardOut = Console.Out;
-        var standardError = Console.Error;
-        Console.SetOut(output);
-        Console.SetError(TextWriter.Null);
-        try
-        {
-            Assert.Equal(0, SimulateProgram.Run(args));
-        }
-        finally
-        {
-            Console.SetOut(standardOut);
-            Console.SetError(standardError);
-        }
+        var errors = new StringWriter();
+
+        Assert.True(SimulateProgram.Run(args, output, errors) == 0, errors.ToString());
 
         return JsonDocument.Parse(output.ToString()).RootElement;
     }
