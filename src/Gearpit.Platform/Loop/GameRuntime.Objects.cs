@@ -112,7 +112,7 @@ public sealed partial class GameRuntime
     internal void OnActiveInHierarchyChanged(SceneObject changed, bool active)
     {
         using var scope = Enter();
-        Physics.OnActiveChanged(changed, active);
+        World.OnActiveChanged(changed, active);
         if (active)
         {
             QueueUnstarted(changed);
@@ -265,7 +265,7 @@ public sealed partial class GameRuntime
             DetachAll(child);
         }
 
-        Physics.OnRemoved(target);
+        World.OnRemoved(target);
         foreach (var component in target.Components)
         {
             component.Detach();

@@ -39,7 +39,7 @@ public sealed partial class GameRuntime
     private float _physicsAccumulator;
     private bool _quit;
 
-    public GameRuntime(RuntimeServices services, Func<GameRuntime, IPhysicsWorld>? physics = null, int screenWidth = 540, int screenHeight = 960)
+    public GameRuntime(RuntimeServices services, int screenWidth = 540, int screenHeight = 960)
     {
         Services = services;
         _onGameTime = services.OnGameTime();
@@ -49,7 +49,6 @@ public sealed partial class GameRuntime
         Screen = new ScreenLayout(screenWidth, screenHeight);
         Camera = new OrthoCamera(Screen);
         Ui = new UiSystem(this);
-        Physics = physics?.Invoke(this) ?? new PhysicsWorld();
     }
 
     public RuntimeServices Services { get; }
@@ -66,7 +65,7 @@ public sealed partial class GameRuntime
     public InputState Input { get; } = new();
     public ScreenLayout Screen { get; }
     public OrthoCamera Camera { get; }
-    public IPhysicsWorld Physics { get; }
+    public IPhysicsWorld Physics => World;
     public UiSystem Ui { get; }
     public SpriteList Sprites { get; } = new();
 
@@ -91,6 +90,9 @@ public sealed partial class GameRuntime
 
     /// <summary>How many routines are running.</summary>
     public int RoutineCount => Routines.Count;
+
+    /// <summary>The physics world itself, for the loop and the bodies and shapes that join it.</summary>
+    internal PhysicsWorld World { get; } = new();
 
     internal TimerQueue Timers { get; }
     internal RoutineRunner Routines { get; }
@@ -235,9 +237,9 @@ public sealed partial class GameRuntime
 
             RemoveDestroyed();
             var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            Physics.Step(FrameTime.FixedDeltaTime);
+            World.Step(FrameTime.FixedDeltaTime);
             _physicsStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
-            Physics.DeliverEvents();
+            World.DeliverEvents();
             RemoveDestroyed();
             _physicsAccumulator -= FrameTime.FixedDeltaTime;
             steps++;

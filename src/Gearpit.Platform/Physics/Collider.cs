@@ -87,13 +87,7 @@ public abstract class Collider : Component
     /// <summary>The shape in body space; null when it is too small to collide.</summary>
     internal abstract Shape? CreateShape(Matrix3x2 toBody, float density);
 
-    internal override void Attach()
-    {
-        if (Runtime.Physics is PhysicsWorld world)
-        {
-            world.Register(this);
-        }
-    }
+    internal override void Attach() => Runtime.World.Register(this);
 
     /// <summary>Set once the collider joins a world; its shapes are made at the next step.</summary>
     internal void Join(PhysicsWorld world) => _world = world;

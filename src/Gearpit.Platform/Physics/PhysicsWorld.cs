@@ -12,7 +12,7 @@ namespace Gearpit.Platform.Physics;
 /// between steps; contacts and zone entries are noted during a step and delivered after it, once per
 /// touching pair of shapes, only where at least one body is dynamic.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsWorld
+internal sealed class PhysicsWorld : IPhysicsWorld
 {
     private readonly World _world;
     private readonly List<RigidBody> _newBodies = [];
@@ -22,7 +22,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<(Collider A, Collider B)> _carried = [];
     private bool _refilter;
 
-    public PhysicsWorld()
+    internal PhysicsWorld()
     {
         _world = new World(new AetherVector2(0f, -9.8f));
 
@@ -47,7 +47,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
 
     internal World Aether => _world;
 
-    public void Step(float seconds)
+    /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
+    internal void Step(float seconds)
     {
         foreach (var rigidBody in _newBodies)
         {
@@ -87,7 +88,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    public void DeliverEvents()
+    /// <summary>Calls the contact and zone-entry hooks for what the last step recorded.</summary>
+    internal void DeliverEvents()
     {
         // A hook may destroy, hide or add objects; none of that touches this list until the next step.
         for (var i = 0; i < _events.Count; i++)
@@ -108,7 +110,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         _events.Clear();
     }
 
-    public void OnLayerChanged(SceneObject sceneObject)
+    internal void OnLayerChanged(SceneObject sceneObject)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -120,7 +122,7 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    public void OnActiveChanged(SceneObject sceneObject, bool active)
+    internal void OnActiveChanged(SceneObject sceneObject, bool active)
     {
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -142,7 +144,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    public void OnRemoved(SceneObject sceneObject)
+    /// <summary>Removes the bodies of a destroyed object; called at a safe point, never inside a step.</summary>
+    internal void OnRemoved(SceneObject sceneObject)
     {
         // Shapes first: a body taken out of the world takes the shapes on it along.
         var components = sceneObject.Components;
@@ -163,7 +166,8 @@ public sealed class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    public SceneObject? OverlapPoint(Vector2 point) =>
+    /// <summary>The object of a collider that contains <paramref name="point"/>, as the world stood after the last step; null if none.</summary>
+    internal SceneObject? OverlapPoint(Vector2 point) =>
         _world.TestPoint(point.ToAether())?.Tag is Collider collider ? collider.Owner : null;
 
     internal void Register(RigidBody rigidBody) => _newBodies.Add(rigidBody);

@@ -182,13 +182,7 @@ public sealed partial class RigidBody : Component
     /// <summary>Pushes the body during the next step: its velocity changes by force × step ÷ mass.</summary>
     public void AddForce(Vector2 force) => _force += force;
 
-    internal override void Attach()
-    {
-        if (Runtime.Physics is PhysicsWorld world)
-        {
-            world.Register(this);
-        }
-    }
+    internal override void Attach() => Runtime.World.Register(this);
 
     internal void MarkMassDirty() => _massDirty = true;
 

@@ -40,7 +40,7 @@ public sealed partial class SceneObject
             }
 
             _layer = value;
-            Runtime.Physics.OnLayerChanged(this);
+            Runtime.World.OnLayerChanged(this);
         }
     }
 

@@ -121,7 +121,7 @@ public sealed class ColliderTests
         runtime.Run(1f);
 
         Assert.Same(body, block.GetComponent<Collider>()!.AttachedBody);
-        Assert.Equal(1, runtime.World().BodyCount);
+        Assert.Equal(1, runtime.Physics.BodyCount);
         Assert.Equal(kind == BodyKind.Dynamic ? -4.98f : 0f, block.Position.Y, 0.05f);
     }
 
@@ -181,7 +181,7 @@ public sealed class ColliderTests
         });
         runtime.Tick(PhysicsScene.Step);
 
-        Assert.Equal(expected, runtime.Physics.OverlapPoint(new Vector2(x, y))?.Name);
+        Assert.Equal(expected, runtime.World.OverlapPoint(new Vector2(x, y))?.Name);
     }
 
     /// <summary>Corners of a regular star or polygon: each next corner is <paramref name="stride"/> places on around the circle.</summary>

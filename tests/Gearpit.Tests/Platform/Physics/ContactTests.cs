@@ -177,7 +177,7 @@ public sealed class ContactTests
         Assert.True(box.IsDestroyed);
         Assert.Empty(box.Log().Contacts);
         Assert.DoesNotContain(box, runtime.Roots);
-        Assert.Equal(1, runtime.World().BodyCount);
+        Assert.Equal(1, runtime.Physics.BodyCount);
         Assert.Same(box, Assert.Single(floor.Log().Contacts).Other);
     }
 

@@ -12,8 +12,6 @@ internal static class PhysicsScene
 
     public static GameRuntime NewRuntime() => TestRuntime.Create();
 
-    public static PhysicsWorld World(this GameRuntime runtime) => (PhysicsWorld)runtime.Physics;
-
     public static void Run(this GameRuntime runtime, float seconds)
     {
         var steps = (int)MathF.Round(seconds / Step);
