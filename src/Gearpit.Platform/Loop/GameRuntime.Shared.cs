@@ -27,10 +27,12 @@ public sealed partial class GameRuntime
         return new RuntimeScope(this, previous);
     }
 
-    internal static GameRuntime CurrentFor(Type shared) =>
-        _current ?? throw new InvalidOperationException(
-            $"No game is running on this thread, so there is no {shared.Name}.instance to read or set: shared instances " +
-            "belong to one game and are reached inside its hooks, or within runtime.Enter().");
+    /// <summary>The game running on this thread, or null.</summary>
+    internal static GameRuntime? Current => _current;
+
+    internal static InvalidOperationException NoGameRunning(Type shared) => new(
+        $"No game is running on this thread, so there is no {shared.Name}.instance to read or set: shared instances " +
+        "belong to one game and are reached inside its hooks, or within runtime.Enter().");
 
     internal static void Leave(GameRuntime entered, GameRuntime? previous)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gearpit.Platform.Loop;
 
 /// <summary>
@@ -16,21 +18,25 @@ public static class SharedInstance<T> where T : class
     /// </summary>
     public static T? Value
     {
-        get => (T?)GameRuntime.CurrentFor(typeof(T)).SharedInstances.Get(Slot);
-        set => GameRuntime.CurrentFor(typeof(T)).SharedInstances.Set(Slot, value);
+        // Only this class fills its slot, always with a T, so the slot needs no type check on the way out.
+        get => Unsafe.As<T?>(Registry().Get(Slot));
+        set => Registry().Set(Slot, value);
     }
 
     /// <summary>This game's object, made by <paramref name="create"/> the first time this game asks for it.</summary>
     public static T GetOrCreate(Func<T> create)
     {
-        var shared = GameRuntime.CurrentFor(typeof(T)).SharedInstances;
-        if (shared.Get(Slot) is T existing)
+        var registry = Registry();
+        if (registry.Get(Slot) is { } existing)
         {
-            return existing;
+            return Unsafe.As<T>(existing);
         }
 
         var created = create();
-        shared.Set(Slot, created);
+        registry.Set(Slot, created);
         return created;
     }
+
+    private static SharedInstanceRegistry Registry() =>
+        (GameRuntime.Current ?? throw GameRuntime.NoGameRunning(typeof(T))).SharedInstances;
 }
