@@ -10,6 +10,7 @@ public sealed class AutoplayerTests
     public void A_shown_modal_panel_takes_the_autoplayers_press_until_it_is_closed()
     {
         var game = TestGame.Start(Saved(("IS_TUTORIAL_COMPLETED", 1)));
+        using var scope = game.Enter();
         game.Manager.money = 1000;
         UIManager.instance.infoPanel.OpenPanel("Level Up Bonus:", 0, null, null);
         var player = new Autoplayer();
