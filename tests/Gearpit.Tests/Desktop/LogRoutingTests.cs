@@ -56,7 +56,11 @@ public sealed class LogRoutingTests : IDisposable
                 var runtime = new GameRuntime(services);
                 runtime.LoadScene(GameScene.Build);
                 runtime.RunFor(2.95);
-                (BoxManager.instance.largeCount, BoxManager.instance.middleCount) = (15, 10);
+                using (runtime.Enter())
+                {
+                    (BoxManager.instance.largeCount, BoxManager.instance.middleCount) = (15, 10);
+                }
+
                 runtime.RunFor(0.1);
                 break;
             }
