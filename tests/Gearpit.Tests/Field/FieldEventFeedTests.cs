@@ -11,6 +11,7 @@ public sealed class FieldEventFeedTests
     public void A_tooth_hit_tells_where_it_struck_and_the_life_left()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var feed = BoxManager.instance.Listen();
         FieldRig.ToothShelf(game, FieldRig.Spot);
         var crate = FieldRig.Crate(game, BoxType.LARGE, FieldRig.Spot + new Vector2(0f, 1.2f));
@@ -30,6 +31,7 @@ public sealed class FieldEventFeedTests
     public void Taps_tell_each_damage_at_the_crate_and_the_break_into_three_at_its_centre_with_its_size()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var feed = BoxManager.instance.Listen();
         var crate = FieldRig.Crate(game, BoxType.MIDDLE, FieldRig.Spot);
         var side = crate.Owner.Scale.X;
@@ -55,6 +57,7 @@ public sealed class FieldEventFeedTests
         var store = new MemorySettingsStore();
         store.SetInt("MarketingLevel", 3);
         var game = TestGame.Start(store);
+        using var scope = game.Enter();
         var feed = BoxManager.instance.Listen();
         var collector = game.Runtime.Roots.Single(o => o.GetComponent<SagaGidenleriTopla>() is not null);
         var crate = FieldRig.Crate(game, BoxType.SMALL, collector.Position);
@@ -108,6 +111,7 @@ public sealed class FieldEventFeedTests
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);
         var game = TestGame.Start(store);
+        using var scope = game.Enter();
         var manager = BoxManager.instance;
         feed = listener == Listener.None ? null : manager.Listen();
         for (var frame = 0; frame < 60 * 60; frame++)
