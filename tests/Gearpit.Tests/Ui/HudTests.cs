@@ -131,7 +131,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void At_the_last_tooth_size_the_price_reads_MAX_the_button_stays_grey_and_a_press_buys_nothing()
+    public void At_the_last_tooth_size_the_price_reads_max_the_button_stays_grey_and_a_press_buys_nothing()
     {
         var game = TestGame.Start(Saved(("DisBoyutuSeviyesi", 11)));
         using var scope = game.Enter();

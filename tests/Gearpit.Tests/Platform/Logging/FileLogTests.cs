@@ -39,7 +39,7 @@ public sealed class FileLogTests : IDisposable
     [InlineData(10, false)]
     [InlineData(FileLog.MaxBytesAtStart, false)]
     [InlineData(FileLog.MaxBytesAtStart + 1, true)]
-    public void OnlyALogPastTheCapIsMovedAsideAtStart(long existingBytes, bool movedAside)
+    public void Only_a_log_past_the_cap_is_moved_aside_at_start(long existingBytes, bool movedAside)
     {
         var earlier = new string('x', (int)existingBytes);
         File.WriteAllText(LogPath, earlier);

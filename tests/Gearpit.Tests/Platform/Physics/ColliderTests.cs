@@ -44,7 +44,7 @@ public sealed class ColliderTests
     [InlineData("nothing", false)]
     [InlineData("widen", true)]
     [InlineData("move under", true)]
-    public void ScalingOrMovingABodilessShapeAtRunTimeTakesItAlong(string change, bool lands)
+    public void Scaling_or_moving_a_bodiless_shape_at_run_time_takes_it_along(string change, bool lands)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject ground = null!;
@@ -72,7 +72,7 @@ public sealed class ColliderTests
     }
 
     [Fact]
-    public void AShapeOnAChildRidesOnTheParentsBodyAndBothObjectsHearOfItsContacts()
+    public void A_shape_on_a_child_rides_on_the_parents_body_and_both_objects_hear_of_its_contacts()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject floor = null!;
@@ -105,7 +105,7 @@ public sealed class ColliderTests
     [Theory]
     [InlineData(BodyKind.Dynamic)]
     [InlineData(BodyKind.Kinematic)]
-    public void AShapeThatGetsABodyLaterMovesOntoItAndDropsItsStaticBody(BodyKind kind)
+    public void A_shape_that_gets_a_body_later_moves_onto_it_and_drops_its_static_body(BodyKind kind)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject block = null!;

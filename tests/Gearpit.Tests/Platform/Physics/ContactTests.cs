@@ -8,7 +8,7 @@ namespace Gearpit.Tests.Platform.Physics;
 public sealed class ContactTests
 {
     [Fact]
-    public void ABoxLandingOnTheFloorGetsOneContactWithTheNormalFromTheOtherSideAndPointsOnTheTouchingFace()
+    public void A_box_landing_on_the_floor_gets_one_contact_with_the_normal_from_the_other_side_and_points_on_the_touching_face()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject floor = null!;
@@ -41,7 +41,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ABoxFallingThroughATriggerEntersItOnceAndTheTriggerSeesTheBox()
+    public void A_box_falling_through_a_trigger_enters_it_once_and_the_trigger_sees_the_box()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject zone = null!;
@@ -73,7 +73,7 @@ public sealed class ContactTests
     [InlineData(false, 9, 0)]
     [InlineData(true, 4, 1)]
     [InlineData(true, 9, 0)]
-    public void OnlyLayersThatCollideMeetSolidOrTrigger(bool trigger, int boxLayer, int expectedEvents)
+    public void Only_layers_that_collide_meet_solid_or_trigger(bool trigger, int boxLayer, int expectedEvents)
     {
         var runtime = PhysicsScene.NewRuntime();
         runtime.Physics.Layers.SetCollides(3, 9, false);
@@ -98,7 +98,7 @@ public sealed class ContactTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ABoxFallingThroughAFloorLandsOnceItsLayerOrTheMatrixLetsThemCollide(bool changeLayer)
+    public void A_box_falling_through_a_floor_lands_once_its_layer_or_the_matrix_lets_them_collide(bool changeLayer)
     {
         var runtime = PhysicsScene.NewRuntime();
         runtime.Physics.Layers.SetCollides(3, 9, false);
@@ -128,7 +128,7 @@ public sealed class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ResizingAShapeBeginsNoNewContactWithWhatAlreadyTouchesItButStillMeetsNewcomers(bool trigger)
+    public void Resizing_a_shape_begins_no_new_contact_with_what_already_touches_it_but_still_meets_newcomers(bool trigger)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject pad = null!;
@@ -158,7 +158,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void AnObjectDestroyedByAnEarlierHookOfTheSamePassGetsNoMoreAndLeavesTheWorld()
+    public void An_object_destroyed_by_an_earlier_hook_of_the_same_pass_gets_no_more_and_leaves_the_world()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject floor = null!;
@@ -185,7 +185,7 @@ public sealed class ContactTests
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]
-    public void AHiddenFloorTakesNoPartUntilShown(bool hide, bool showAgain, bool lands)
+    public void A_hidden_floor_takes_no_part_until_shown(bool hide, bool showAgain, bool lands)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject floor = null!;
@@ -206,7 +206,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void AHiddenBodyStandsStillAndFallsOnWhenShown()
+    public void A_hidden_body_stands_still_and_falls_on_when_shown()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject box = null!;

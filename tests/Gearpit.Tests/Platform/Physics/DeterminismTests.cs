@@ -10,7 +10,7 @@ public sealed class DeterminismTests
     private const int Steps = 400;
 
     [Fact]
-    public void BoxesDroppedOnATurningToothEndTheSameEveryRunAndAnyChangeShows()
+    public void Boxes_dropped_on_a_turning_tooth_end_the_same_every_run_and_any_change_shows()
     {
         var (first, firstMoved) = Run(boxShift: 0f);
         var (second, secondMoved) = Run(boxShift: 0f);

@@ -37,7 +37,7 @@ public sealed class MotionTests
     [InlineData(6f, 0f, 2f, 1f)]
     [InlineData(0f, -3f, 0.5f, 1f)]
     [InlineData(6f, 0f, 2f, 3f)]
-    public void AForceChangesVelocityByForceTimesStepOverMassForOneStep(float forceX, float forceY, float mass, float size)
+    public void A_force_changes_velocity_by_force_times_step_over_mass_for_one_step(float forceX, float forceY, float mass, float size)
     {
         var runtime = PhysicsScene.NewRuntime();
         runtime.Physics.Gravity = Vector2.Zero;
@@ -64,7 +64,7 @@ public sealed class MotionTests
     [Theory]
     [InlineData(0.2f)]
     [InlineData(10f)]
-    public void ATumblingBoxMovesTheSameWhateverItsMass(float mass)
+    public void A_tumbling_box_moves_the_same_whatever_its_mass(float mass)
     {
         var reference = Tumble(1f);
         var heavier = Tumble(mass);
@@ -77,7 +77,7 @@ public sealed class MotionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MovingTheObjectMovesTheBodyBeforeTheNextStepKeepingItsVelocityUnlessSet(bool setVelocity)
+    public void Moving_the_object_moves_the_body_before_the_next_step_keeping_its_velocity_unless_set(bool setVelocity)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject box = null!;
@@ -105,7 +105,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void ASleepingBodyMovedByHandFallsFromItsNewPlace()
+    public void A_sleeping_body_moved_by_hand_falls_from_its_new_place()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject box = null!;
@@ -124,7 +124,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void AKinematicToothOnATurningGearEndsEveryStepAtItsObjectsPoseMovingByVelocityAndRestsWhenTheGearStops()
+    public void A_kinematic_tooth_on_a_turning_gear_ends_every_step_at_its_objects_pose_moving_by_velocity_and_rests_when_the_gear_stops()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject gear = null!;
@@ -163,7 +163,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void AKinematicBodyJumpsAGapTooWideForOneStep()
+    public void A_kinematic_body_jumps_a_gap_too_wide_for_one_step()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject tooth = null!;
@@ -186,7 +186,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void ATurningToothStrikesABoxRestingInItsPath()
+    public void A_turning_tooth_strikes_a_box_resting_in_its_path()
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject gear = null!;

@@ -17,7 +17,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     // open files, not processes; Windows checks share modes per handle. So a second open from this process
     // meets the very refusal another process gets. The Linux facts below check that with a real second process.
     [Fact]
-    public void ASecondOwnerIsRefusedUntilTheFirstLetsGo()
+    public void A_second_owner_is_refused_until_the_first_lets_go()
     {
         var dataDir = Path.Combine(_dir.Path, "new", "data");
 
@@ -34,7 +34,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [LinuxFact]
-    public void AnotherProcessCannotTakeAHeldFolder()
+    public void Another_process_cannot_take_a_held_folder()
     {
         Assert.True(DataDirectoryLock.TryAcquire(_dir.Path, out var held, out _));
         using (held)
@@ -46,7 +46,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [LinuxFact]
-    public void AKilledOwnerLeavesAFileThatDoesNotBlock()
+    public void A_killed_owner_leaves_a_file_that_does_not_block()
     {
         // -o: only flock itself holds the lock, so the lock is gone once that process has been reaped.
         using var owner = Process.Start(new ProcessStartInfo("flock", ["-o", "-n", "-E", $"{FlockBusyExit}", LockPath, "cat"])

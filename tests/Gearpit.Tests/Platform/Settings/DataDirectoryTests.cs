@@ -21,7 +21,7 @@ public sealed class DataDirectoryTests
     [InlineData("Linux", "XDG_DATA_HOME=data/u")]
     [InlineData("OSX", "")]
     [InlineData("Windows", @"HOME=/home/u;USERPROFILE=C:\Users\u")]
-    public void WithoutAUserFolderTheErrorPointsToTheOption(string platform, string variables)
+    public void Without_a_user_folder_the_error_points_to_the_option(string platform, string variables)
     {
         var error = Assert.Throws<InvalidOperationException>(() =>
             DataDirectory.Resolve(null, OSPlatform.Create(platform), Environment(variables)));
@@ -32,7 +32,7 @@ public sealed class DataDirectoryTests
     [InlineData("Linux")]
     [InlineData("Windows")]
     [InlineData("OSX")]
-    public void TheDataDirOptionWinsAndIsMadeFull(string platform)
+    public void The_data_dir_option_wins_and_is_made_full(string platform)
     {
         var resolved = DataDirectory.Resolve(Path.Combine("saves", "one"), OSPlatform.Create(platform), Environment("HOME=/home/u;APPDATA=C:\\A"));
         Assert.Equal(Path.Combine(System.Environment.CurrentDirectory, "saves", "one"), resolved);

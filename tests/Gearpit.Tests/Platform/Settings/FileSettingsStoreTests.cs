@@ -61,7 +61,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void BehavesLikeTheMemoryStoreAndPersistsEveryStep()
+    public void Behaves_like_the_memory_store_and_persists_every_step()
     {
         Action<ISettingsStore>[] steps =
         [
@@ -91,7 +91,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EachChangeReplacesTheSaveAndKeepsThePreviousOneAsBackup()
+    public void Each_change_replaces_the_save_and_keeps_the_previous_one_as_backup()
     {
         using var store = Open();
         store.SetInt("a", 1);
@@ -109,7 +109,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteCutOffBeforeTheRenameLeavesTheOldSaveInUse()
+    public void A_write_cut_off_before_the_rename_leaves_the_old_save_in_use()
     {
         using (var store = Open())
         {
@@ -136,7 +136,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFailedWriteKeepsTheGameGoingAndIsRetriedLater(bool retryByRepeatingTheSameValue)
+    public void A_failed_write_keeps_the_game_going_and_is_retried_later(bool retryByRepeatingTheSameValue)
     {
         var store = Open();
         store.SetInt("a", 1);
@@ -195,7 +195,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedSaveIsKeptAsideUntouchedAndTheGameStartsFromDefaults(string name, byte[] content)
+    public void A_damaged_save_is_kept_aside_untouched_and_the_game_starts_from_defaults(string name, byte[] content)
     {
         File.WriteAllBytes(SavePath, content);
         var keptAside = _dir.File($"settings.json.corrupt-{Stamp}");
@@ -218,7 +218,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EachDamagedSaveGetsItsOwnCopyEvenWithinTheSameSecond()
+    public void Each_damaged_save_gets_its_own_copy_even_within_the_same_second()
     {
         string[] kept =
         [
@@ -242,7 +242,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBackupStandsInForAMissingOrDamagedSave(bool damaged)
+    public void The_backup_stands_in_for_a_missing_or_damaged_save(bool damaged)
     {
         using (var store = Open())
         {
@@ -274,7 +274,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WhenSaveAndBackupAreBothDamagedBothAreKeptAndDefaultsAreUsed()
+    public void When_save_and_backup_are_both_damaged_both_are_kept_and_defaults_are_used()
     {
         File.WriteAllText(SavePath, "{\"a\": tru");
         File.WriteAllText(BackupPath, "{\"a\": [");
@@ -290,7 +290,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AByteOrderMarkIsNotDamage()
+    public void A_byte_order_mark_is_not_damage()
     {
         File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"a\": 4}"u8]);
 
@@ -301,7 +301,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ALoneSurrogateIsRefusedBeforeItReachesMemory()
+    public void A_lone_surrogate_is_refused_before_it_reaches_memory()
     {
         using var store = Open();
 
@@ -312,7 +312,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadsDoNotAllocate()
+    public void Reads_do_not_allocate()
     {
         using var store = Open();
         store.SetInt("n", 1);
