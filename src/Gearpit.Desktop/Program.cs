@@ -5,6 +5,7 @@ using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
+using Gearpit.PromoServe;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;
@@ -16,6 +17,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "simulate")
         {
             return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "promo-serve")
+        {
+            return PromoServeProgram.Run(args[1..]);
         }
 
         var parsed = CommandLine.Parse(args);
@@ -54,7 +60,8 @@ public static class Program
         using var folder = opened;
         try
         {
-            return new GameHost(parsed.Options, folder, GameScene.Build).Run();
+            var promotionServer = parsed.Options.PromoServer;
+            return new GameHost(parsed.Options, folder, runtime => GameScene.Build(runtime, promotionServer)).Run();
         }
         catch (GameFailedException)
         {

@@ -5,7 +5,9 @@ namespace Gearpit.Desktop.Art;
 
 /// <summary>
 /// "icon:NAME": the upgrade icons, white on transparent so the widget's tint colours them: speed,
-/// power, gravity, teeth, size, marketing and reducer. Drawn in a centred square.
+/// power, gravity, teeth, size, marketing and reducer; the sound switch's "sound" and "muted"; and
+/// the banner's "close", a white cross on a dark disc so it reads over any picture. Drawn in a
+/// centred square.
 /// </summary>
 internal sealed class IconPainter : IRecipePainter
 {
@@ -13,7 +15,7 @@ internal sealed class IconPainter : IRecipePainter
     private static readonly RColor Shadow = Ink.Hex(0xC8CDD2);
 
     public bool Knows(string argument) =>
-        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer";
+        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "sound" or "muted" or "close";
 
     public void Paint(string argument, int width, int height)
     {
@@ -38,6 +40,19 @@ internal sealed class IconPainter : IRecipePainter
                 break;
             case "marketing":
                 Marketing(square);
+                break;
+            case "sound":
+                Speaker(square);
+                Ink.Arc(square.At(0.56f, 0.5f), square.Len(0.12f), square.Len(0.18f), 45f, 135f, Light);
+                Ink.Arc(square.At(0.56f, 0.5f), square.Len(0.26f), square.Len(0.32f), 45f, 135f, Light);
+                break;
+            case "muted":
+                Speaker(square);
+                Ink.Bar(square.At(0.64f, 0.34f), square.At(0.92f, 0.66f), square.Len(0.08f), Light);
+                Ink.Bar(square.At(0.64f, 0.66f), square.At(0.92f, 0.34f), square.Len(0.08f), Light);
+                break;
+            case "close":
+                Close(square);
                 break;
             default:
                 Reducer(square);
@@ -96,6 +111,21 @@ internal sealed class IconPainter : IRecipePainter
         var mouth = s.At(0.66f, 0.5f);
         Ink.Arc(mouth, s.Len(0.12f), s.Len(0.17f), 55f, 125f, Light);
         Ink.Arc(mouth, s.Len(0.24f), s.Len(0.29f), 55f, 125f, Light);
+    }
+
+    /// <summary>A loudspeaker facing right, in the left half and a bit.</summary>
+    private static void Speaker(Square s)
+    {
+        Ink.Rect(s.X(0.1f), s.Y(0.36f), s.Len(0.18f), s.Len(0.28f), Shadow);
+        Ink.Quad(s.At(0.26f, 0.36f), s.At(0.26f, 0.64f), s.At(0.54f, 0.86f), s.At(0.54f, 0.14f), Light);
+    }
+
+    private static void Close(Square s)
+    {
+        Ink.Disc(s.At(0.5f, 0.5f), s.Len(0.48f), Ink.Hex(0x14181E, 230));
+        Ink.Ring(s.At(0.5f, 0.5f), s.Len(0.42f), s.Len(0.48f), Light);
+        Ink.Bar(s.At(0.3f, 0.3f), s.At(0.7f, 0.7f), s.Len(0.1f), Light);
+        Ink.Bar(s.At(0.3f, 0.7f), s.At(0.7f, 0.3f), s.Len(0.1f), Light);
     }
 
     private static void Reducer(Square s)

@@ -12,13 +12,15 @@ public static class CommandLine
     public const string Usage = """
         Usage: gearpit [options]
                gearpit simulate [options]    play without a window and print a summary (simulate --help)
+               gearpit promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
           (from the source: dotnet run --project src/Gearpit.Desktop -- [options])
 
         Options:
           --help                 show this text and exit
           --version              show the version and exit
           --data-dir DIR         keep the save, lock and log in DIR instead of the usual per-user folder
-          --dev                  enable the developer keys (M: money, D: erase the save, V: ask for a rewarded video)
+          --dev                  enable the developer keys (M: money, D: erase the save, V: ask for a rewarded video);
+                                 the sound's mute key M is then Shift+M
           --verbose              show every log line on standard error, the developer lines included
                                  (without it: the start, the end, warnings and errors; the log file has all)
           --seed N               seed the game's random source with the integer N (default: from the time)
@@ -26,6 +28,9 @@ public static class CommandLine
           --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
           --after SECONDS        play this many seconds of game time, then leave through the quit hooks
           --ui-snapshot FILE     write the shown widgets as JSON to FILE when the run ends
+          --promo-server URL     ask the promotion server at URL (http or https) for a banner and an icon;
+                                 without it the PROMO_SERVER entry of the settings file is asked, and
+                                 without either no request is made at all
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit.
         """;
@@ -53,7 +58,8 @@ public static class CommandLine
         .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
         .Option("--screenshot", static (options, value) => options with { Screenshot = value.Fitting(IsPngName, "a .png file name") })
         .Option("--after", static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
-        .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") });
+        .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
+        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

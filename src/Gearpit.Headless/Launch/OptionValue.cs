@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearpit.Extras;
 using Gearpit.Platform.Ads;
 
 namespace Gearpit.Headless.Launch;
@@ -17,6 +18,12 @@ public sealed class OptionValue(string option, string text)
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : Refuse<int>($"{option} needs an integer, not '{text}'");
+
+    /// <summary>A TCP port, 0 to 65535; 0 lets the system pick a free one.</summary>
+    public int Port() =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
+            ? port
+            : Refuse<int>($"{option} needs a port from 0 to 65535, not '{text}'");
 
     /// <summary>A number of seconds: above 0, or 0 or more when <paramref name="zeroAllowed"/>.</summary>
     public double Seconds(bool zeroAllowed) =>
@@ -39,6 +46,12 @@ public sealed class OptionValue(string option, string text)
         "off" => Platform.Ads.AdMode.Off,
         _ => Refuse<AdMode>($"{option} is simulated, instant or off, not '{text}'"),
     };
+
+    /// <summary>A promotion server's base address: http or https with a host (see <see cref="PromotionServer.TryParse"/>).</summary>
+    public Uri? PromotionServerAddress() =>
+        PromotionServer.TryParse(text, out var server, out var refusal)
+            ? server
+            : Refuse<Uri>($"{option} needs an http or https address such as http://127.0.0.1:8126, not '{text}' ({refusal})");
 
     private T? Refuse<T>(string reason)
     {

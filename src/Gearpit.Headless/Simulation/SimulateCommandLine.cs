@@ -20,6 +20,8 @@ public static class SimulateCommandLine
           --ads MODE         the ad stand-in: simulated (each video plays to its end), instant or off (default off)
           --autoplay         play like a patient player: buy the cheapest upgrade every second, level up when the bar is full
           --csv FILE         write one row per simulated minute to FILE
+          --promo-server URL ask the promotion server at URL for its record and pictures (only that server);
+                             without it the run stays off the network and requests nothing
           --verbose          show every log line on standard error, the developer lines included
                              (without it: warnings and errors; with --data-dir the log file has all)
           --help             show this text and exit
@@ -34,7 +36,8 @@ public static class SimulateCommandLine
         .Option("--seed", static (options, value) => options with { Seed = value.Integer() })
         .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })
         .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
-        .Option("--csv", static (options, value) => options with { Csv = value.Name("a file name") });
+        .Option("--csv", static (options, value) => options with { Csv = value.Name("a file name") })
+        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
 
     /// <summary>The options, or null with the reason; <paramref name="help"/> when the usage was asked for.</summary>
     public static SimulateOptions? Parse(IReadOnlyList<string> args, out bool help, out string? error)

@@ -10,6 +10,7 @@ namespace Gearpit.Headless.Simulation;
 /// <param name="Csv">Where to write one row per simulated minute.</param>
 /// <param name="Ads">The ad stand-in; off unless asked, so a run plays as it always has.</param>
 /// <param name="Verbose">Every log line reaches standard error, not only warnings and errors.</param>
+/// <param name="PromoServer">The promotion server to ask; null keeps the run off the network (the settings file's server is then not reached).</param>
 public sealed record SimulateOptions(
     double Seconds = SimulateOptions.DefaultSeconds,
     int Seed = 1,
@@ -17,7 +18,8 @@ public sealed record SimulateOptions(
     bool Autoplay = false,
     string? Csv = null,
     AdMode Ads = AdMode.Off,
-    bool Verbose = false)
+    bool Verbose = false,
+    Uri? PromoServer = null)
 {
     public const double DefaultSeconds = 60;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Headless.Launch;
+using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
@@ -15,10 +16,10 @@ public static class SimulateProgram
 
     /// <param name="output">Where the usage and the summary go; standard output from the command line.</param>
     /// <param name="errors">Where refusals, progress and the log's terminal lines go; standard error from the command line.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, GameScene.Build);
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
 
-    /// <summary>Plays <paramref name="buildScene"/> instead of the game's scene, so tests can play a scene that fails.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<GameRuntime> buildScene)
+    /// <summary>Plays <paramref name="buildScene"/> instead of the game's scene (when given), so tests can play a scene that fails.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<GameRuntime>? buildScene)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
         if (help)
@@ -56,12 +57,13 @@ public static class SimulateProgram
                 Seed = options.Seed,
                 Log = folder?.Log ?? new TerminalLog(errors, options.Verbose),
                 AdMode = options.Ads,
+                Http = OfflineHttpService.ForHeadless(options.PromoServer),
             }.Build();
             var run = new HeadlessRun(services, clock, errors)
             {
                 Player = options.Autoplay ? new Autoplayer() : null,
                 Table = csv,
-                Scene = buildScene,
+                Scene = buildScene ?? (runtime => GameScene.Build(runtime, options.PromoServer)),
             };
             SimulationSummary summary;
             try

@@ -7,4 +7,10 @@ public enum Key
     Space,
     Enter,
     Escape,
+
+    /// <summary>
+    /// The sound switch, not a key of its own: the window sends it for M, or for Shift+M when M is the
+    /// developer key that adds money.
+    /// </summary>
+    Mute,
 }

@@ -119,6 +119,26 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>
+    /// Leaves the current scene for another: every top-level object not marked to survive
+    /// (<see cref="SceneObject.KeepAcrossScenes"/>) is destroyed and removed, then <paramref name="build"/>
+    /// is loaded as <see cref="LoadScene"/> loads a scene. The objects that survive keep their state,
+    /// their routines and their place in the hooks.
+    /// </summary>
+    public void ChangeScene(Action<GameRuntime> build)
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneChanges)
+            {
+                Destroy(root);
+            }
+        }
+
+        RemoveDestroyed();
+        LoadScene(build);
+    }
+
+    /// <summary>
     /// One frame of <paramref name="frameSeconds"/> (cut to <see cref="MaxFrameSeconds"/>), in this order:
     /// <list type="number">
     /// <item>Start hooks of components made since the last tick.</item>

@@ -57,6 +57,23 @@ public sealed partial class SceneObject
     /// <summary>Shown, and every parent shown too: only then do its components get frame and physics hooks.</summary>
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
 
+    /// <summary>True once <see cref="KeepAcrossScenes"/> marked the object: a scene change leaves it and its children alive.</summary>
+    public bool SurvivesSceneChanges { get; private set; }
+
+    /// <summary>
+    /// Marks the object to outlive scene changes (<see cref="GameRuntime.ChangeScene"/>), with its
+    /// children. Only a top-level object can: a scene change takes whole objects from the scene root.
+    /// </summary>
+    public void KeepAcrossScenes()
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException($"'{Name}' hangs under '{Parent.Name}': only a top-level object can outlive its scene.");
+        }
+
+        SurvivesSceneChanges = true;
+    }
+
     /// <summary>Shows or hides the object and, through it, its children.</summary>
     public void SetActive(bool active)
     {

@@ -1,3 +1,4 @@
+using Gearpit.Extras;
 using Gearpit.Ui;
 
 namespace Gearpit.Core;
@@ -29,6 +30,7 @@ public sealed partial class OyunYoneticisi
     public void levelUped()
     {
         GameLevel++;
+        SoundEffects.Instance?.Play(GameSound.LevelUp);
         numberOfDestroyedBLockInThisLevel = 0;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
         UIManager.instance.updateLevelText();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearpit.Extras;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Physics;
@@ -122,6 +123,7 @@ public sealed class Box : Component
     {
         life -= damage;
         ReportDamage(at);
+        SoundEffects.Instance?.Play(GameSound.ToothHit);
         if (life <= 0f)
         {
             BoxManager.instance.DestroyAndCreateNewBoxes(this, boxType);

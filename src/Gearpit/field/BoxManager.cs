@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gearpit.Core;
+using Gearpit.Extras;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
@@ -100,6 +101,7 @@ public sealed class BoxManager : Component
     public void DestroyAndCreateNewBoxes(Box box, BoxType destroyedType)
     {
         statistics.NoteSplit();
+        SoundEffects.Instance?.Play(GameSound.CrateBreak);
         CalculateNewCounts(destroyedType);
         var p = box.Owner.Position;
         var h = box.Owner.Scale.X / 2f;

@@ -1,4 +1,5 @@
 using Gearpit.Core;
+using Gearpit.Extras;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Physics;
 
@@ -19,5 +20,6 @@ public sealed class SagaGidenleriTopla : Component
         var amount = FormulHesaplayicisi.instance._getMarketingDisplayValue();
         OyunYoneticisi.instance.collectMoney(amount, true);
         spawner.Events?.Add(FieldEvent.Paid(Owner.Position, amount));
+        SoundEffects.Instance?.Play(GameSound.Pay);
     }
 }

@@ -1,13 +1,23 @@
 using Gearpit.Core;
+using Gearpit.Extras;
 using Gearpit.Field;
+using Gearpit.Platform.Audio;
 using Gearpit.Platform.Loop;
 
 namespace Gearpit.Scene;
 
-/// <summary>The authored game scene: the play field, the managers that run it, and the screen over it.</summary>
+/// <summary>The authored game scene: the play field, the managers that run it, the music, and the screen over it.</summary>
 public static class GameScene
 {
-    public static void Build(GameRuntime runtime)
+    /// <summary>The music's volume: a quiet bed under the effects.</summary>
+    public const float MusicVolume = 0.35f;
+
+    /// <summary>The scene without a promotion server of its own: the settings file's, if it names one.</summary>
+    public static void Build(GameRuntime runtime) => Build(runtime, null);
+
+    /// <param name="runtime">The runtime to build in.</param>
+    /// <param name="promotionServer">The promotion server given for this run; null reads the settings file's.</param>
+    public static void Build(GameRuntime runtime, Uri? promotionServer)
     {
         var field = FieldScene.Build(runtime);
 
@@ -24,7 +34,17 @@ public static class GameScene
             b.middleBoxTemplate = field.Middle;
             b.smallBoxTemplate = field.Small;
         });
+        managers.AddComponent<SoundEffects>();
 
+        var music = runtime.CreateObject("Music");
+        music.AddComponent<MusicPlayer>(p =>
+        {
+            p.Track = GameSounds.Music;
+            p.Volume = MusicVolume;
+        });
+        music.AddComponent<MusicControlScript>();
+
+        PromotionScene.Build(runtime, promotionServer);
         HudScene.Build(runtime);
     }
 }

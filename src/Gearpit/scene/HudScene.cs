@@ -77,6 +77,7 @@ public static partial class HudScene
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
+        BuildSoundSwitch(runtime, hud);
         return new HudWidgets(money, moneyShort, level, bar, levelUp);
     }
 

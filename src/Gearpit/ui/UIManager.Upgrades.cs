@@ -1,4 +1,5 @@
 using Gearpit.Core;
+using Gearpit.Extras;
 
 namespace Gearpit.Ui;
 
@@ -53,6 +54,7 @@ public sealed partial class UIManager
         }
 
         game.spendMoney(price);
+        SoundEffects.Instance?.Play(GameSound.Purchase);
         raiseLevel(game);
         checkButtonStates();
         apply?.Invoke(game);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Gearpit.Extras;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Scene;
+
+/// <summary>
+/// The cross-promotion's widgets on a canvas of their own, drawn over the play field and under the HUD
+/// (so the HUD's dialogs cover them): the banner frame in the open space between the gears and the
+/// floor, hidden until a banner arrives, with its close control on the banner's corner; the icon with
+/// its caption at the top left of the field, under the HUD strip. The manager lives on the canvas,
+/// which is never hidden, so its routine runs to its end.
+/// </summary>
+public static class PromotionScene
+{
+    /// <summary>The frame the banner is fitted into, in canvas units.</summary>
+    public static readonly Vector2 BannerFrame = new(720f, 200f);
+
+    private static readonly Vector2 BannerCentre = new(540f, 1250f);
+    private static readonly Color CaptionColor = new(1f, 0.84f, 0.32f);
+
+    public static AdvertisementManager Build(GameRuntime runtime, Uri? server)
+    {
+        var canvas = runtime.CreateObject("Promotion");
+        canvas.AddComponent<Canvas>(c => c.SortOrder = -1);
+
+        var banner = runtime.CreateObject("Banner", canvas);
+        banner.AddComponent<UIRect>(r => Centred(r, BannerCentre, BannerFrame));
+        var picture = runtime.CreateObject("Picture", banner);
+        picture.AddComponent<UIRect>(r => Centred(r, BannerFrame / 2f, BannerFrame));
+        var bannerImage = picture.AddComponent<RawImage>();
+        picture.AddComponent<Button>();
+        var close = runtime.CreateObject("Close", picture);
+        close.AddComponent<UIRect>(r =>
+        {
+            // On the banner's top right corner, wherever the fitting puts it.
+            r.AnchorMin = new Vector2(1f, 0f);
+            r.AnchorMax = new Vector2(1f, 0f);
+            r.Size = new Vector2(72f, 72f);
+        });
+        var closeFace = close.AddComponent<Image>(i => i.Sprite = new Sprite("icon:close", new Vector2(72f, 72f)));
+        var closeButton = close.AddComponent<Button>(b => b.TargetImage = closeFace);
+        banner.SetActive(false);
+
+        var icon = Widgets.Area(runtime, canvas, "Icon", 16f, 256f, 220f, 230f);
+        var mini = Widgets.Area(runtime, icon, "Picture", 45f, 0f, 130f, 130f);
+        var miniImage = mini.AddComponent<RawImage>();
+        mini.AddComponent<Button>();
+        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 220f, 80f, new TextStyle(32f, TextAlign.Center, true, CaptionColor));
+
+        var manager = canvas.AddComponent<AdvertisementManager>(m =>
+        {
+            m.image = bannerImage;
+            m.parent = banner;
+            m.miniIcon = miniImage;
+            m.iconText = caption;
+            m.iconParentForDisable = icon;
+            m.Server = server;
+        });
+        closeButton.AddListener(manager.CloseAd);
+        return manager;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> centred on <paramref name="centre"/> of its parent, growing and shrinking about its centre.</summary>
+    private static void Centred(UIRect rect, Vector2 centre, Vector2 size)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Size = size;
+        rect.Offset = centre;
+    }
+}
