@@ -9,20 +9,26 @@ namespace Gearpit.Desktop.Audio;
 /// to open (a machine without sound, a virtual screen): then the game plays silently, the log says so
 /// once, and every call is checked against <c>IsAudioDeviceReady</c> before it reaches Raylib. Music
 /// is a registered sound that starts again when it ends; <see cref="Update"/> does that each frame.
+/// A sound effect may have several voices, played in turn, so a quick repeat does not cut off the
+/// one still ringing.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
     private readonly ILog _log;
     private readonly AudioLevels _levels = new();
-    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     private RaylibAudio(ILog log) => _log = log;
 
-    /// <summary>Opens the sound device, or logs that there is none.</summary>
+    /// <summary>Opens the sound device, or logs that there is none. ALSA's own complaints about a missing card are kept off the terminal.</summary>
     public static RaylibAudio Open(ILog log)
     {
-        Raylib.InitAudioDevice();
+        using (AlsaErrors.Silence())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         log.Write(Ready ? LogLevel.Developer : LogLevel.Warning, Ready ? "Sound device ready." : "No sound device could be opened: the game plays silently.");
         return new RaylibAudio(log);
     }
@@ -55,11 +61,18 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public string? Music { get; private set; }
 
+    /// <summary>True when a sound device is open, so registered sounds can be heard.</summary>
+    public bool IsReady => Ready;
+
     private static bool Ready => Raylib.IsAudioDeviceReady();
 
-    /// <summary>Makes <paramref name="wave"/> playable as <paramref name="name"/> (music or a sound effect); the wave stays the caller's.</summary>
-    public void Register(string name, Wave wave)
+    /// <summary>
+    /// Makes <paramref name="wave"/> playable as <paramref name="name"/> (music or a sound effect), with
+    /// <paramref name="voices"/> voices for a sound effect; the wave stays the caller's.
+    /// </summary>
+    public void Register(string name, Wave wave, int voices = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(voices);
         if (!Ready || !Raylib.IsWaveValid(wave))
         {
             return;
@@ -67,28 +80,36 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
         if (_sounds.Remove(name, out var old))
         {
-            Raylib.UnloadSound(old);
+            old.Unload();
         }
 
-        _sounds[name] = Raylib.LoadSoundFromWave(wave);
+        var source = Raylib.LoadSoundFromWave(wave);
+        var all = new Sound[voices];
+        all[0] = source;
+        for (var i = 1; i < voices; i++)
+        {
+            all[i] = Raylib.LoadSoundAlias(source);
+        }
+
+        _sounds[name] = new Voices(all);
     }
 
     public void PlayMusic(string name)
     {
         StopMusic();
         Music = name;
-        if (Find(name) is { } sound)
+        if (Find(name) is { } voices)
         {
-            Raylib.SetSoundVolume(sound, _levels.HeardMusic);
-            Raylib.PlaySound(sound);
+            Raylib.SetSoundVolume(voices.First, _levels.HeardMusic);
+            Raylib.PlaySound(voices.First);
         }
     }
 
     public void StopMusic()
     {
-        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var sound))
+        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var voices))
         {
-            Raylib.StopSound(sound);
+            Raylib.StopSound(voices.First);
         }
 
         Music = null;
@@ -96,8 +117,9 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlaySound(string name)
     {
-        if (Find(name) is { } sound)
+        if (Find(name) is { } voices)
         {
+            var sound = voices.Next();
             Raylib.SetSoundVolume(sound, _levels.HeardSound);
             Raylib.PlaySound(sound);
         }
@@ -106,9 +128,9 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>Once a frame: music that came to its end starts again.</summary>
     public void Update()
     {
-        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var sound) && !Raylib.IsSoundPlaying(sound))
+        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var voices) && !Raylib.IsSoundPlaying(voices.First))
         {
-            Raylib.PlaySound(sound);
+            Raylib.PlaySound(voices.First);
         }
     }
 
@@ -116,9 +138,9 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         if (Ready)
         {
-            foreach (var sound in _sounds.Values)
+            foreach (var voices in _sounds.Values)
             {
-                Raylib.UnloadSound(sound);
+                voices.Unload();
             }
 
             Raylib.CloseAudioDevice();
@@ -127,16 +149,16 @@ public sealed class RaylibAudio : IAudio, IDisposable
         _sounds.Clear();
     }
 
-    private Sound? Find(string name)
+    private Voices? Find(string name)
     {
         if (!Ready)
         {
             return null;
         }
 
-        if (_sounds.TryGetValue(name, out var sound))
+        if (_sounds.TryGetValue(name, out var voices))
         {
-            return sound;
+            return voices;
         }
 
         if (_reportedMissing.Add(name))
@@ -149,9 +171,34 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     private void ApplyMusicVolume()
     {
-        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var sound))
+        if (Music is { } playing && Ready && _sounds.TryGetValue(playing, out var voices))
         {
-            Raylib.SetSoundVolume(sound, _levels.HeardMusic);
+            Raylib.SetSoundVolume(voices.First, _levels.HeardMusic);
+        }
+    }
+
+    /// <summary>A registered sound: the loaded sound first, then its aliases, which share its samples.</summary>
+    private sealed class Voices(Sound[] sounds)
+    {
+        private int _next;
+
+        public Sound First => sounds[0];
+
+        public Sound Next()
+        {
+            var sound = sounds[_next];
+            _next = (_next + 1) % sounds.Length;
+            return sound;
+        }
+
+        public void Unload()
+        {
+            for (var i = sounds.Length - 1; i > 0; i--)
+            {
+                Raylib.UnloadSoundAlias(sounds[i]);
+            }
+
+            Raylib.UnloadSound(sounds[0]);
         }
     }
 }

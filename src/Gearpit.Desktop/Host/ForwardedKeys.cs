@@ -5,15 +5,22 @@ namespace Gearpit.Desktop.Host;
 
 /// <summary>
 /// The keys the window passes to the game. Only keys the game uses are passed, and the developer keys
-/// only with <c>--dev</c>: one stray D would erase a player's save.
+/// only with <c>--dev</c>: one stray D would erase a player's save. M mutes the sound; with <c>--dev</c>
+/// M adds money instead, and Shift+M mutes.
 /// </summary>
 public static class ForwardedKeys
 {
-    private static readonly (KeyboardKey From, Key To)[] DeveloperKeys =
+    private static readonly KeyRoute[] PlayerKeys =
     [
-        (KeyboardKey.M, Key.M),
-        (KeyboardKey.D, Key.D),
+        new(KeyboardKey.M, ShiftState.Any, Key.Mute),
     ];
 
-    public static IReadOnlyList<(KeyboardKey From, Key To)> For(bool dev) => dev ? DeveloperKeys : [];
+    private static readonly KeyRoute[] DeveloperKeys =
+    [
+        new(KeyboardKey.M, ShiftState.Up, Key.M),
+        new(KeyboardKey.M, ShiftState.Down, Key.Mute),
+        new(KeyboardKey.D, ShiftState.Any, Key.D),
+    ];
+
+    public static IReadOnlyList<KeyRoute> For(bool dev) => dev ? DeveloperKeys : PlayerKeys;
 }

@@ -63,7 +63,7 @@ public sealed class GameHost
         var log = _folder.Log;
         using var signals = new QuitSignals();
         var seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
-        log.Write(LogLevel.Info, $"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}.");
+        log.Write(LogLevel.Info, $"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}{(_options.PromoServer is { } promo ? $", promotion server {promo.GetLeftPart(UriPartial.Authority)}" : "")}.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
@@ -76,6 +76,7 @@ public sealed class GameHost
 
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);
+        SynthesizedSounds.RegisterAll(audio);
         using var http = new WebHttpService(new RaylibPictureDecoder());
         try
         {

@@ -10,7 +10,7 @@ namespace Gearpit.Desktop.Host;
 internal sealed class InputForwarder(bool dev)
 {
     // An array, so walking it each frame allocates nothing.
-    private readonly (KeyboardKey From, Key To)[] _keys = [.. ForwardedKeys.For(dev)];
+    private readonly KeyRoute[] _keys = [.. ForwardedKeys.For(dev)];
 
     public void Poll(InputState input, bool pointer)
     {
@@ -19,11 +19,12 @@ internal sealed class InputForwarder(bool dev)
             PollPointer(input);
         }
 
-        foreach (var (from, to) in _keys)
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var route in _keys)
         {
-            if (Raylib.IsKeyPressed(from))
+            if (Raylib.IsKeyPressed(route.From) && route.Takes(shift))
             {
-                input.PressKey(to);
+                input.PressKey(route.To);
             }
         }
     }

@@ -45,11 +45,12 @@ public static class PromotionScene
         var closeButton = close.AddComponent<Button>(b => b.TargetImage = closeFace);
         banner.SetActive(false);
 
-        var icon = Widgets.Area(runtime, canvas, "Icon", 16f, 256f, 220f, 230f);
-        var mini = Widgets.Area(runtime, icon, "Picture", 45f, 0f, 130f, 130f);
+        // The caption starts under the icon's left edge and runs to the right, into the field, however long it is.
+        var icon = Widgets.Area(runtime, canvas, "Icon", 24f, 256f, 640f, 190f);
+        var mini = Widgets.Area(runtime, icon, "Picture", 0f, 0f, 130f, 130f);
         var miniImage = mini.AddComponent<RawImage>();
         mini.AddComponent<Button>();
-        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 220f, 80f, new TextStyle(32f, TextAlign.Center, true, CaptionColor));
+        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 640f, 50f, new TextStyle(34f, TextAlign.Left, true, CaptionColor));
 
         var manager = canvas.AddComponent<AdvertisementManager>(m =>
         {

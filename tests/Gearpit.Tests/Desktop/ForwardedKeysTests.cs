@@ -6,10 +6,22 @@ namespace Gearpit.Tests.Desktop;
 
 public sealed class ForwardedKeysTests
 {
-    [Fact]
-    public void Without_dev_no_key_reaches_the_game() => Assert.Empty(ForwardedKeys.For(dev: false));
+    [Theory]
+    // Without --dev only the mute key reaches the game, with Shift or without.
+    [InlineData(false, KeyboardKey.M, false, Key.Mute)]
+    [InlineData(false, KeyboardKey.M, true, Key.Mute)]
+    [InlineData(false, KeyboardKey.D, false, null)]
+    [InlineData(false, KeyboardKey.V, false, null)]
+    // With --dev M adds money, Shift+M mutes, D erases the save.
+    [InlineData(true, KeyboardKey.M, false, Key.M)]
+    [InlineData(true, KeyboardKey.M, true, Key.Mute)]
+    [InlineData(true, KeyboardKey.D, false, Key.D)]
+    [InlineData(true, KeyboardKey.D, true, Key.D)]
+    [InlineData(true, KeyboardKey.X, false, null)]
+    public void A_press_reaches_the_game_as(bool dev, KeyboardKey pressed, bool shift, Key? expected)
+    {
+        var reached = ForwardedKeys.For(dev).Where(route => route.From == pressed && route.Takes(shift)).Select(route => (Key?)route.To).ToList();
 
-    [Fact]
-    public void With_dev_the_money_and_erase_keys_reach_the_game() =>
-        Assert.Equal([(KeyboardKey.M, Key.M), (KeyboardKey.D, Key.D)], ForwardedKeys.For(dev: true));
+        Assert.Equal(expected is null ? [] : [expected], reached);
+    }
 }
