@@ -25,13 +25,17 @@ public static class PromotionServer
     public static bool TryParse(string text, out Uri? server, out string refusal)
     {
         server = null;
-        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var address) || address.Host.Length == 0)
+        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var address))
         {
             refusal = "not an absolute address with a host";
         }
         else if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
         {
             refusal = $"an address must be http or https, not {address.Scheme}:";
+        }
+        else if (address.Host.Length == 0)
+        {
+            refusal = "not an absolute address with a host";
         }
         else if (address.UserInfo.Length > 0)
         {

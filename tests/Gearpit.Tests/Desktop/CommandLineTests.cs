@@ -1,6 +1,7 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
+using Gearpit.PromoServe;
 
 namespace Gearpit.Tests.Desktop;
 
@@ -23,6 +24,8 @@ public sealed class CommandLineTests
         { ["--after", "3", "--screenshot", "s.png"], new HostOptions(Screenshot: "s.png", AfterSeconds: 3.0) },
         { ["--after", "0"], new HostOptions(AfterSeconds: 0.0) },
         { ["--ui-snapshot", "ui.json"], new HostOptions(UiSnapshot: "ui.json") },
+        { ["--promo-server", "http://127.0.0.1:8126"], new HostOptions(PromoServer: new Uri("http://127.0.0.1:8126")) },
+        { ["--promo-server", "https://promo.example/games/"], new HostOptions(PromoServer: new Uri("https://promo.example/games/")) },
         {
             ["--dev", "--seed", "1", "--ads", "off", "--data-dir", "d", "--screenshot", "s.png", "--after", "1.25", "--ui-snapshot", "u.json", "--verbose"],
             new HostOptions("d", true, 1, AdMode.Off, "s.png", 1.25, "u.json", true)
@@ -69,6 +72,13 @@ public sealed class CommandLineTests
     [InlineData("--ui-snapshot needs a value", "--ui-snapshot")]
     [InlineData("--dev is given twice", "--dev", "--dev")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("--promo-server needs a value", "--promo-server")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not 'http://' (not an absolute address with a host)", "--promo-server", "http://")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not 'localhost:8126' (an address must be http or https, not localhost:)", "--promo-server", "localhost:8126")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not 'file:///etc' (an address must be http or https, not file:)", "--promo-server", "file:///etc")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not '/promo' (an address must be http or https, not file:)", "--promo-server", "/promo")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not 'http://me:secret@promo.example' (the address holds a user name or password)", "--promo-server", "http://me:secret@promo.example")]
+    [InlineData("--promo-server needs an http or https address such as http://127.0.0.1:8126, not 'http://promo.example/?game=1' (the address holds a query or a fragment)", "--promo-server", "http://promo.example/?game=1")]
     public void A_bad_line_is_refused_with_its_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -80,11 +90,15 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("window")]
     [InlineData("simulate")]
+    [InlineData("promo-serve")]
     public void The_usage_names_every_option_the_command_reads(string command)
     {
-        var (usage, names) = command == "window"
-            ? (CommandLine.Usage, CommandLine.Reader.Names)
-            : (SimulateCommandLine.Usage, SimulateCommandLine.Reader.Names);
+        var (usage, names) = command switch
+        {
+            "window" => (CommandLine.Usage, CommandLine.Reader.Names),
+            "simulate" => (SimulateCommandLine.Usage, SimulateCommandLine.Reader.Names),
+            _ => (PromoServeProgram.Usage, PromoServeProgram.Reader.Names),
+        };
 
         Assert.NotEmpty(names);
         foreach (var option in names)
