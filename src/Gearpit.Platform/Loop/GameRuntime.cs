@@ -126,6 +126,7 @@ public sealed partial class GameRuntime
     /// </summary>
     public void ChangeScene(Action<GameRuntime> build)
     {
+        using var scope = Enter();
         foreach (var root in _roots.ToArray())
         {
             if (!root.SurvivesSceneChanges)

@@ -22,7 +22,7 @@ public sealed partial class AdvertisementManager : Component
     /// <summary>The longest caption text taken from a record; the rest is cut off.</summary>
     public const int MaxCaptionLength = 40;
 
-    public static AdvertisementManager instance = null!;
+    public static AdvertisementManager instance { get => SharedInstance<AdvertisementManager>.Value!; set => SharedInstance<AdvertisementManager>.Value = value; }
 
     /// <summary>The banner picture, with a button on its object; its rectangle's size is the frame the banner is fitted into.</summary>
     public RawImage image = null!;

@@ -10,8 +10,8 @@ namespace Gearpit.Extras;
 /// </summary>
 public sealed class MusicControlScript : Component
 {
-    /// <summary>The keeper that won; never cleared.</summary>
-    public static MusicControlScript? instance;
+    /// <summary>The keeper that won in this game; null until the first registers, and never cleared.</summary>
+    public static MusicControlScript? instance { get => SharedInstance<MusicControlScript>.Value; set => SharedInstance<MusicControlScript>.Value = value; }
 
     protected override void OnCreate()
     {

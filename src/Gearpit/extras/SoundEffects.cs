@@ -19,7 +19,11 @@ public sealed class SoundEffects : Component
     private readonly double[] _lastTime = [double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity];
 
     /// <summary>This game's effects; null in a scene built without them.</summary>
-    public static SoundEffects? Instance { get; private set; }
+    public static SoundEffects? Instance
+    {
+        get => SharedInstance<SoundEffects>.Value;
+        private set => SharedInstance<SoundEffects>.Value = value;
+    }
 
     /// <summary>Plays <paramref name="sound"/> unless it played this frame or within its gap.</summary>
     public void Play(GameSound sound)
