@@ -7,12 +7,13 @@ namespace Gearpit.Tests.Platform.Http;
 /// <summary>
 /// A small HTTP server on 127.0.0.1 at a free port, for the length of one test. Each path answers
 /// with the raw bytes it was given (status line, headers and body as written, then the connection
-/// closes), or never answers at all.
+/// closes), never answers at all, or sends a body that never ends.
 /// </summary>
 internal sealed class LocalServer : IAsyncDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, byte[]?> _answers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _endless = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _serving;
 
@@ -50,6 +51,9 @@ internal sealed class LocalServer : IAsyncDisposable
 
     /// <summary>Takes the request on <paramref name="path"/> and never answers it.</summary>
     public void Hang(string path) => _answers[path] = null;
+
+    /// <summary>Answers <paramref name="path"/> with 200 and a body without a length that goes on until the client hangs up.</summary>
+    public void Endless(string path) => _endless.Add(path);
 
     public async ValueTask DisposeAsync()
     {
@@ -89,6 +93,12 @@ internal sealed class LocalServer : IAsyncDisposable
                     Requested.Add(path);
                 }
 
+                if (_endless.Contains(path))
+                {
+                    await SendForever(stream);
+                    return;
+                }
+
                 if (!_answers.TryGetValue(path, out var answer))
                 {
                     answer = Encoding.ASCII.GetBytes("HTTP/1.1 404 Not Found\r\nConnection: close\r\nContent-Length: 0\r\n\r\n");
@@ -105,6 +115,16 @@ internal sealed class LocalServer : IAsyncDisposable
             {
                 // The client gave up (a time-out, a refused answer): nothing more to serve.
             }
+        }
+    }
+
+    private async Task SendForever(NetworkStream stream)
+    {
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Type: application/json\r\n\r\n"), _stop.Token);
+        var chunk = Encoding.ASCII.GetBytes(new string(' ', 64 * 1024));
+        while (true)
+        {
+            await stream.WriteAsync(chunk, _stop.Token);
         }
     }
 

@@ -1,0 +1,146 @@
+using System.Text;
+using Gearpit.Platform.Http;
+using Gearpit.Tests.Platform.Http;
+using Gearpit.Tests.Ui;
+
+namespace Gearpit.Tests.Extras;
+
+/// <summary>
+/// The promotion server is outside the game, so every answer is treated as hostile: whatever it sends,
+/// the game goes on, nothing is shown that did not arrive whole, nothing but an absolute http or https
+/// link leaves the game, and the log says why.
+/// </summary>
+public sealed class HostilePromotionTests : IAsyncLifetime
+{
+    private const string Record = "/?game=126&platform=android";
+    private const string Banner = "/upload/reklamlar/banner.png";
+    private const string Icon = "/upload/reklamlar/icon.png";
+
+    private static readonly HttpLimits QuickLimits = new() { Timeout = TimeSpan.FromSeconds(1) };
+
+    private readonly LocalServer _server = new();
+
+    public enum Part
+    {
+        Nothing,
+        IconOnly,
+        BannerOnly,
+    }
+
+    public static TheoryData<string, Part, string> Answers => new()
+    {
+        { "not JSON", Part.Nothing, "the record is unreadable (not JSON" },
+        { "JSON of the wrong shape", Part.Nothing, "the record is unreadable (JSON of the wrong shape: an array instead of an object)" },
+        { "a member of the wrong type", Part.Nothing, "the record is unreadable (the member url is a number, not text)" },
+        { "a 100 MB record", Part.Nothing, "the record could not be fetched (the answer is larger than 1 MiB)" },
+        { "a record that never ends", Part.Nothing, "the record could not be fetched (the answer is larger than 1 MiB)" },
+        { "a server that never answers", Part.Nothing, "the record could not be fetched (no answer within 1 s)" },
+        { "an error status", Part.Nothing, "the record could not be fetched (HTTP 500" },
+        { "a redirect to file:", Part.Nothing, "the record could not be fetched (redirected: file: is not an http or https address" },
+        { "a redirect to another scheme", Part.Nothing, "the record could not be fetched (redirected: ftp: is not an http or https address" },
+        { "a banner that is not a picture", Part.IconOnly, "the banner could not be fetched (the answer is not a PNG or JPEG picture)" },
+        { "a banner claiming 60000 × 60000 pixels", Part.IconOnly, "the banner could not be fetched (the picture is 60000 × 60000 pixels, more than 4096 × 4096)" },
+        { "a banner that never answers", Part.IconOnly, "the banner could not be fetched (no answer within 1 s)" },
+        { "an icon that is not a picture", Part.BannerOnly, "the icon could not be fetched (the answer is not a PNG or JPEG picture)" },
+    };
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public async Task A_hostile_answer_leaves_the_promotion_or_its_part_out_and_the_log_says_why(string answer, Part shown, string logged)
+    {
+        Serve(Json("""{"url":"https://example.com/x","banner":"banner.png","yayinDurum":"true","icon":"icon.png","yazi":"X"}"""));
+        Picture(Banner, 600, 200);
+        Picture(Icon, 64, 64);
+        switch (answer)
+        {
+            case "not JSON": Serve(Text("<html>Bad gateway</html>")); break;
+            case "JSON of the wrong shape": Serve(Json("[1,2,3]")); break;
+            case "a member of the wrong type": Serve(Json("""{"url":5,"yayinDurum":"true","icon":"icon.png"}""")); break;
+            case "a 100 MB record": _server.Answer(Record, 200, new byte[16], "application/json", length: 100_000_000); break;
+            case "a record that never ends": _server.Endless(Record); break;
+            case "a server that never answers": _server.Hang(Record); break;
+            case "an error status": _server.Answer(Record, 500, Encoding.UTF8.GetBytes("""{"yayinDurum":"true"}""")); break;
+            case "a redirect to file:": _server.Redirect(Record, "file:///etc/passwd"); break;
+            case "a redirect to another scheme": _server.Redirect(Record, "ftp://example.com/record.json"); break;
+            case "a banner that is not a picture": _server.Answer(Banner, 200, Encoding.UTF8.GetBytes("GIF89a, or so it says"), "image/png"); break;
+            case "a banner claiming 60000 × 60000 pixels": _server.Answer(Banner, 200, PngFile.ClaimingSize(60000, 60000), "image/png"); break;
+            case "a banner that never answers": _server.Hang(Banner); break;
+            case "an icon that is not a picture": _server.Answer(Icon, 200, Encoding.UTF8.GetBytes("\u0000\u0001 nothing"), "image/png"); break;
+        }
+
+        var game = PromotionGame.Start(_server.Address, limits: QuickLimits);
+        await game.Settle();
+
+        Assert.Equal((shown == Part.BannerOnly, shown == Part.IconOnly), (game.BannerShown, game.IconShown));
+        Assert.Contains(game.Runtime.MemoryLog().Lines, line => line.Contains("Promotion: " + logged, StringComparison.Ordinal));
+        Assert.Empty(game.Links.Asked);
+
+        // The game goes on.
+        var frames = game.Runtime.Time.FrameCount;
+        game.Runtime.RunFor(0.5);
+        Assert.Equal(frames + 30, game.Runtime.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("games/other", null)]
+    [InlineData("//example.com/other", null)]
+    [InlineData("https://example.com/a;rm -rf ~ $(id) `id` | x", "https://example.com/a;rm%20-rf%20~%20$(id)%20%60id%60%20%7C%20x")]
+    [InlineData("http://example.com/fine", "http://example.com/fine")]
+    public async Task A_tap_opens_only_an_absolute_http_or_https_link_as_one_escaped_argument(string link, string? opened)
+    {
+        Serve(Json($$"""{"url":{{System.Text.Json.JsonSerializer.Serialize(link)}},"banner":"banner.png","yayinDurum":"true","icon":"icon.png","yazi":"X"}"""));
+        Picture(Banner, 600, 200);
+        Picture(Icon, 64, 64);
+        var game = PromotionGame.Start(_server.Address);
+        await game.Settle();
+
+        game.Runtime.ClickOn(PromotionGame.IconPicture);
+        game.Runtime.ClickOn(PromotionGame.BannerPicture);
+
+        Assert.Equal([link, link], game.Links.Asked);
+        Assert.Equal(opened is null ? [] : [opened, opened], game.Links.Opened);
+    }
+
+    [Fact]
+    public async Task A_caption_full_of_line_breaks_and_length_becomes_one_short_line()
+    {
+        var caption = string.Concat(Enumerable.Repeat("Tap\nme\u0007 ", 20_000));
+        Serve(Json($$"""{"url":"https://example.com/x","yayinDurum":"true","icon":"icon.png","yazi":{{System.Text.Json.JsonSerializer.Serialize(caption)}}}"""));
+        Picture(Icon, 64, 64);
+        var game = PromotionGame.Start(_server.Address);
+        await game.Settle();
+
+        var shown = game.Runtime.Text(PromotionGame.Caption);
+        Assert.Equal("Play " + caption[..Gearpit.Extras.AdvertisementManager.MaxCaptionLength].Replace('\n', ' ').Replace('\u0007', ' '), shown);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_leaves_every_frame_to_the_game()
+    {
+        _server.Hang(Record);
+        var game = PromotionGame.Start(_server.Address, limits: new HttpLimits { Timeout = TimeSpan.FromMinutes(5) });
+
+        game.Runtime.RunFor(2);
+
+        // Two seconds of frames played while the record was still on its way.
+        Assert.Equal(120, game.Runtime.Time.FrameCount);
+        Assert.NotNull(game.Http.Unanswered);
+        Assert.Equal([Record], game.Requested);
+        Assert.False(game.IconShown);
+    }
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    private void Serve((byte[] Body, string Type) answer) => _server.Answer(Record, 200, answer.Body, answer.Type);
+
+    private void Picture(string path, int width, int height) =>
+        _server.Answer(path, 200, PngFile.Of(width, height, static (_, _) => (10, 20, 30, 255)), "image/png");
+
+    private static (byte[], string) Json(string text) => (Encoding.UTF8.GetBytes(text), "application/json");
+
+    private static (byte[], string) Text(string text) => (Encoding.UTF8.GetBytes(text), "text/html");
+}
