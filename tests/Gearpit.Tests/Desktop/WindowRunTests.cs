@@ -6,6 +6,8 @@ using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.UI;
+using Gearpit.PromoServe;
+using Gearpit.Tests.Extras;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -99,6 +101,31 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var shown = Regex.Match(game.Output, @"at most (\d+) cracks, (\d+) splinters and (\d+) pays shown at once");
         Assert.True(shown.Success, "The log names no effects.");
         Assert.All(shown.Groups.Values.Skip(1), count => Assert.True(int.Parse(count.Value, CultureInfo.InvariantCulture) > 0, shown.Value));
+    });
+
+    [WindowFact]
+    public Task With_the_sample_promotion_server_the_banner_and_the_icon_are_shown_fitted_and_captioned() => Watched(async () =>
+    {
+        await using var server = await PromoServer.Start(SamplePromotion.Folder, 0);
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "IS_TUTORIAL_COMPLETED": 1 }""");
+        var list = Path.Combine(_dataDir, "ui.json");
+        using var game = InWindow("--data-dir", _dataDir, "--promo-server", server.Address.AbsoluteUri, "--ui-snapshot", list, "--after", "4");
+
+        Assert.Equal(0, await game.ExitCode());
+
+        // The 600 × 200 banner fills the 720 × 200 frame's height, centred on (540, 1250) of the canvas: half that in the window.
+        var widgets = Widgets(list);
+        var banner = Widget(widgets, "Promotion/Banner/Picture", "rawimage");
+        Assert.True(banner.GetProperty("hasPicture").GetBoolean());
+        Assert.Equal((120f, 575f, 300f, 100f), RectOf(banner));
+        Assert.Equal(RectOf(banner), RectOf(Widget(widgets, "Promotion/Banner/Picture", "button")));
+        var icon = Widget(widgets, "Promotion/Icon/Picture", "rawimage");
+        Assert.True(icon.GetProperty("hasPicture").GetBoolean());
+        Assert.Equal((12f, 128f, 65f, 65f), RectOf(icon));
+        Assert.Equal("Play Crate Stack", Widget(widgets, "Promotion/Icon/Caption", "label").GetProperty("text").GetString());
+        Assert.DoesNotContain("Promotion:", game.Output);
+        // Without a sound card, ALSA's own complaints stay off the terminal; the log's one line says it.
+        Assert.DoesNotContain("ALSA lib", game.Output);
     });
 
     [WindowFact]
