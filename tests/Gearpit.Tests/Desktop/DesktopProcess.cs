@@ -35,6 +35,9 @@ internal sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The process started (dotnet running the program, when started without a screen).</summary>
+    public int Id => _process.Id;
+
     public string Output
     {
         get

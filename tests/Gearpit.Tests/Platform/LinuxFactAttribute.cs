@@ -5,9 +5,20 @@ public sealed class LinuxFactAttribute : FactAttribute
 {
     public LinuxFactAttribute()
     {
-        if (!OperatingSystem.IsLinux())
+        Needs = "util-linux's flock(1) as a second process";
+    }
+
+    /// <summary>What the test takes from Linux, for the skip's reason.</summary>
+    public string Needs
+    {
+        get => field;
+        set
         {
-            Skip = "Uses util-linux's flock(1) as a second process; runs on Linux only.";
+            field = value;
+            if (!OperatingSystem.IsLinux())
+            {
+                Skip = $"Uses {value}; runs on Linux only.";
+            }
         }
     }
 }
