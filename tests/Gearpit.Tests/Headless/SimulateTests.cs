@@ -3,6 +3,8 @@ using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
+using Gearpit.PromoServe;
+using Gearpit.Tests.Extras;
 
 namespace Gearpit.Tests.Headless;
 
@@ -105,6 +107,28 @@ public sealed class SimulateTests : IDisposable
 
         Assert.True(second.GetProperty("money").GetDouble() >= Math.Truncate(first.GetProperty("money").GetDouble()));
         Assert.Equal(first.GetProperty("game_level").GetInt32(), second.GetProperty("game_level").GetInt32());
+    }
+
+    [Fact]
+    public async Task Only_with_promo_server_does_a_run_ask_a_promotion_server_and_then_only_that_one()
+    {
+        var requests = new StringWriter();
+        await using var server = await PromoServer.Start(SamplePromotion.Folder, 0, TextWriter.Synchronized(requests));
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, FileSettingsStore.FileName), $$"""{ "PROMO_SERVER": "{{server.Address}}" }""");
+
+        Simulate("--seconds", "1", "--data-dir", _dataDir);
+        Assert.Equal("", requests.ToString());
+
+        // The record is asked for at the start; a short run may end before its answer comes.
+        Simulate("--seconds", "1", "--promo-server", server.Address.AbsoluteUri);
+        var asked = "promo-serve: GET \"/?game=126&platform=android\" 200";
+        for (var wait = 0; wait < 100 && !requests.ToString().Contains(asked, StringComparison.Ordinal); wait++)
+        {
+            await Task.Delay(100);
+        }
+
+        Assert.Contains(asked, requests.ToString());
     }
 
     private static JsonElement Simulate(params string[] args)
