@@ -6,14 +6,14 @@ using Gearpit.Platform.Scene;
 
 namespace Gearpit.Scene;
 
-/// <summary>The mute button in the HUD strip, left of the level-up button, with the sound switch behind it.</summary>
+/// <summary>The mute button in the HUD strip, between the full money amount and the level-up button, with the sound switch behind it.</summary>
 public static partial class HudScene
 {
     private const float MuteSide = 96f;
 
     private static void BuildSoundSwitch(GameRuntime runtime, SceneObject hud)
     {
-        var mute = Widgets.PressArea(runtime, hud, "Mute", "icon:sound", 680f, 38f, MuteSide, MuteSide, SoftColor);
+        var mute = Widgets.PressArea(runtime, hud, "Mute", "icon:sound", 676f, 24f, MuteSide, MuteSide, SoftColor);
         var soundSwitch = mute.Owner.AddComponent<SoundSwitch>(s =>
         {
             s.icon = mute.TargetImage!;

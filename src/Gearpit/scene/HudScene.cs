@@ -66,9 +66,9 @@ public static partial class HudScene
     private static HudWidgets BuildHud(GameRuntime runtime, SceneObject canvas)
     {
         var hud = Widgets.Picture(runtime, canvas, "Hud", "panel", 0f, 0f, 1080f, 240f, PlateColor).Owner;
-        var money = Widgets.Text(runtime, hud, "Money", "", 40f, 14f, 730f, 90f, new TextStyle(68f, TextAlign.Left, true, Color.White));
+        var money = Widgets.Text(runtime, hud, "Money", "", 40f, 14f, 620f, 90f, new TextStyle(68f, TextAlign.Left, true, Color.White));
         // The full amount can run to hundreds of digits: it shrinks to fit its box, which ends short of
-        // the level-up button.
+        // the mute button and the level-up button.
         money.ShrinkToFit = true;
         var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
