@@ -1,5 +1,5 @@
 using Gearpit.Platform.Graphics;
-using Gearpit.Platform.Http;
+using Gearpit.Platform.Json;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
@@ -74,7 +74,7 @@ public sealed partial class AdvertisementManager : Component
             yield break;
         }
 
-        if (!Platform.Json.JsonRecord.TryRead<AdData>(record.Value!, out var data, out var unreadable))
+        if (!JsonRecord.TryRead<AdData>(record.Value!, out var data, out var unreadable))
         {
             LeftOut("the record is unreadable", unreadable);
             yield break;
