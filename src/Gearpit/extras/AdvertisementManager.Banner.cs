@@ -33,18 +33,18 @@ public sealed partial class AdvertisementManager
 
         // Worked in the widths the banner has always been fitted with: the ratio in float, the
         // height-filling width in double, the width-filling height as a float quotient.
-        var a = (float)sprite.Width / (float)sprite.Height;
+        var ratio = (float)sprite.Width / (float)sprite.Height;
         var frame = image.Owner.RequireComponent<UIRect>().CanvasRect;
-        var W = frame.Width;
-        var H = frame.Height;
-        var w = (double)a * H;
-        if (w <= W)
+        var frameWidth = frame.Width;
+        var frameHeight = frame.Height;
+        var heightFillingWidth = (double)ratio * frameHeight;
+        if (heightFillingWidth <= frameWidth)
         {
-            ResizeRect((float)w, H);
+            ResizeRect((float)heightFillingWidth, frameHeight);
         }
         else
         {
-            ResizeRect(W, W / a);
+            ResizeRect(frameWidth, frameWidth / ratio);
         }
     }
 

@@ -90,7 +90,7 @@ public sealed class PromotionTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task With_the_tutorial_not_done_the_banner_waits_with_its_picture_and_link_until_ShowAd_is_called()
+    public async Task With_the_tutorial_not_done_the_banner_keeps_its_picture_and_link_to_be_shown_later()
     {
         await File.WriteAllTextAsync(Path.Combine(_folder, PromoServer.RecordFile), Published("true"));
         var game = PromotionGame.Start(_server.Address, tutorialDone: false);

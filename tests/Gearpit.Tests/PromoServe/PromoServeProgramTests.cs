@@ -12,7 +12,7 @@ namespace Gearpit.Tests.PromoServe;
 public sealed partial class PromoServeProgramTests
 {
     [LinuxFact(Needs = "SIGTERM, sent with kill(1)")]
-    public async Task The_verb_serves_the_sample_on_a_free_port_of_this_machine_until_SIGTERM()
+    public async Task The_verb_serves_the_sample_on_a_free_port_of_this_machine_until_it_is_terminated()
     {
         using var server = DesktopProcess.StartHeadless("promo-serve", "--dir", SamplePromotion.Folder, "--port", "0");
         await server.WaitForOutput(PromoServeProgram.ServingAt);
