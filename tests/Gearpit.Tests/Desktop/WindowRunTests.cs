@@ -59,7 +59,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
-    public Task A_huge_amount_of_money_is_shown_in_full_and_stays_clear_of_the_level_up_button() => Watched(async () =>
+    public Task A_huge_amount_of_money_is_shown_in_full_and_stays_clear_of_the_buttons_beside_it() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456789012345678901\", \"IS_TUTORIAL_COMPLETED\": 1}");
         var shot = Path.Combine(_dataDir, "shot.png");
@@ -73,7 +73,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.StartsWith("$123,456,789,012,345,", money.GetProperty("text").GetString());
         Assert.True(money.GetProperty("shrinkToFit").GetBoolean());
         var (moneyX, moneyY, moneyWidth, moneyHeight) = RectOf(money);
-        var (buttonX, _, _, _) = RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button"));
+        // The mute button stands between the money and the level-up button.
+        var (buttonX, _, _, _) = RectOf(Widget(widgets, "Canvas/Hud/Mute", "button"));
+        Assert.True(buttonX < RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button")).X);
 
         // White digits that ran past the label's box would cross the dark gap before the button.
         var picture = PngPicture.Read(shot);
@@ -87,7 +89,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
             }
         }
 
-        Assert.True(brightest < 160, $"Text shows in the gap between the money and the level-up button (a pixel as light as {brightest}).");
+        Assert.True(brightest < 160, $"Text shows in the gap between the money and the mute button (a pixel as light as {brightest}).");
     });
 
     [WindowFact]
