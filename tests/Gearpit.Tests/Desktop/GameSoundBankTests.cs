@@ -1,10 +1,11 @@
 using Gearpit.Desktop.Audio.Synth;
 using Gearpit.Extras;
+using Xunit.Abstractions;
 
 namespace Gearpit.Tests.Desktop;
 
 /// <summary>The sounds made at start: gentle, clean at both ends, the same on every start.</summary>
-public sealed class GameSoundBankTests
+public sealed class GameSoundBankTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Sounds() => new([GameSounds.Music, .. GameSounds.Effects]);
 
@@ -17,6 +18,7 @@ public sealed class GameSoundBankTests
 
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         var peak = samples.Max(Math.Abs);
+        output.WriteLine($"{name}: {samples.Length / (double)GameSoundBank.SampleRate:0.###} s, peak {peak:0.###} of full scale.");
         Assert.InRange(peak, 0.05f, ceiling);
         // The first and the last few milliseconds are near silence, so neither a start nor a loop's restart clicks.
         var edge = GameSoundBank.SampleRate / 500;
