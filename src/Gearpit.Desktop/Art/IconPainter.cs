@@ -5,15 +5,17 @@ namespace Gearpit.Desktop.Art;
 
 /// <summary>
 /// "icon:NAME": the upgrade icons, white on transparent so the widget's tint colours them: speed,
-/// power, gravity, teeth, size, marketing and reducer. Drawn in a centred square.
+/// power, gravity, teeth, size, marketing and reducer; and the boosters' video camera. Drawn in a
+/// centred square.
 /// </summary>
 internal sealed class IconPainter : IRecipePainter
 {
     private static readonly RColor Light = Ink.Hex(0xFFFFFF);
     private static readonly RColor Shadow = Ink.Hex(0xC8CDD2);
+    private static readonly RColor Deep = Ink.Hex(0x6E747C);
 
     public bool Knows(string argument) =>
-        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer";
+        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "video";
 
     public void Paint(string argument, int width, int height)
     {
@@ -38,6 +40,9 @@ internal sealed class IconPainter : IRecipePainter
                 break;
             case "marketing":
                 Marketing(square);
+                break;
+            case "video":
+                Video(square);
                 break;
             default:
                 Reducer(square);
@@ -96,6 +101,14 @@ internal sealed class IconPainter : IRecipePainter
         var mouth = s.At(0.66f, 0.5f);
         Ink.Arc(mouth, s.Len(0.12f), s.Len(0.17f), 55f, 125f, Light);
         Ink.Arc(mouth, s.Len(0.24f), s.Len(0.29f), 55f, 125f, Light);
+    }
+
+    /// <summary>A film camera: a body with a play sign, its lens widening to the right.</summary>
+    private static void Video(Square s)
+    {
+        Ink.RoundedRect(s.X(0.04f), s.Y(0.22f), s.Len(0.62f), s.Len(0.56f), s.Len(0.1f), Light);
+        Ink.Quad(s.At(0.64f, 0.42f), s.At(0.64f, 0.58f), s.At(0.96f, 0.78f), s.At(0.96f, 0.22f), Light);
+        Ink.Triangle(s.At(0.25f, 0.34f), s.At(0.25f, 0.66f), s.At(0.5f, 0.5f), Deep);
     }
 
     private static void Reducer(Square s)

@@ -1,10 +1,14 @@
 using Gearpit.Core;
 using Gearpit.Field;
 using Gearpit.Platform.Loop;
+using Gearpit.Rewards;
 
 namespace Gearpit.Scene;
 
-/// <summary>The authored game scene: the play field, the managers that run it, and the screen over it.</summary>
+/// <summary>
+/// The authored game scene: the play field, the managers that run it, the screen over it, and the
+/// rewarded-ad settings, which come last because their start hook needs the booster buttons started.
+/// </summary>
 public static class GameScene
 {
     public static void Build(GameRuntime runtime)
@@ -26,5 +30,10 @@ public static class GameScene
         });
 
         HudScene.Build(runtime);
+
+        // After the screen: the runtime starts components in scene order, so both booster buttons have
+        // taken their unavailable look before the ad settings' start hook makes them available.
+        var adSettings = runtime.CreateObject("AdSettings");
+        adSettings.AddComponent<ReklamAyarlari>();
     }
 }

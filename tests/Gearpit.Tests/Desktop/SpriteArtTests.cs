@@ -11,7 +11,7 @@ public sealed class SpriteArtTests
         var recipes = new TheoryData<string>
         {
             "background", "panel", "button", "bar", "tooth", "crate:large", "crate:middle", "crate:small", "floor", "collector", "pit",
-            "icon:speed", "icon:power", "icon:gravity", "icon:teeth", "icon:size", "icon:marketing", "icon:reducer",
+            "icon:speed", "icon:power", "icon:gravity", "icon:teeth", "icon:size", "icon:marketing", "icon:reducer", "icon:video",
         };
         for (var skin = 1; skin <= 12; skin++)
         {
