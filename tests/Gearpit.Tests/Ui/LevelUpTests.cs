@@ -108,9 +108,9 @@ public sealed class LevelUpTests
     {
         var game = StartWithCount(100);
         var collectX2 = game.Runtime.Widget<Button>(CollectX2);
+        game.Runtime.Press(LevelUp);
         Assert.False(collectX2.Interactable);
         Assert.Equal(Grey, game.Runtime.Tint(CollectX2));
-        game.Runtime.Press(LevelUp);
 
         _ads.VideoReady = true;
         game.Runtime.RunFor(1);
