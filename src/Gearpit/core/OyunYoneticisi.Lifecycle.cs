@@ -4,7 +4,7 @@ using Gearpit.Ui;
 
 namespace Gearpit.Core;
 
-/// <summary>Start-up, the developer keys, and saving on pause and quit.</summary>
+/// <summary>Start-up, the developer keys, saving on pause and quit, and the offline check on resume.</summary>
 public sealed partial class OyunYoneticisi
 {
     /// <summary>What the developer money key adds.</summary>
@@ -29,6 +29,7 @@ public sealed partial class OyunYoneticisi
         ui.updateProgressBar(LevelProgress());
         CarkHiziniArttır();
         ChangeGravity();
+        Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
     }
 
     protected override void OnFrame()
@@ -53,6 +54,11 @@ public sealed partial class OyunYoneticisi
             saveLastState();
             saveLeaveTime();
             return;
+        }
+
+        if (!isComingFromVideoWatching)
+        {
+            verilecekOfflineOduluHesapla();
         }
 
         isComingFromVideoWatching = false;
