@@ -108,6 +108,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     public Task SIGINT_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("INT");
 
     [WindowFact]
+    public Task A_game_killed_after_forty_seconds_keeps_the_money_and_leave_time_of_its_autosave_at_thirty() => Watched(async () =>
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        using var game = InWindow("--data-dir", _dataDir, "--seed", "1");
+        await game.WaitForFile(ReadyPath);
+        var started = DateTime.Now;
+
+        await Task.Delay(TimeSpan.FromSeconds(40));
+        Signal(ReadPid(), "KILL");
+        await game.ExitCode();
+
+        Assert.DoesNotContain("Gearpit ends", game.Output);
+        var saved = JsonDocument.Parse(File.ReadAllText(settings)).RootElement;
+        var money = double.Parse(saved.GetProperty("HafizadakiPara").GetString()!, CultureInfo.InvariantCulture);
+        var leftAt = DateTime.Parse(saved.GetProperty("OYUNDAN_SON_CIKIS_ZAMANI").GetString()!, CultureInfo.InvariantCulture);
+        output.WriteLine($"Saved money {money}, leave time {(leftAt - started).TotalSeconds:0.0} s after the window was up.");
+        // Only a pause, a quit or the autosave write the money; the kill left no time for the first two.
+        Assert.True(money > 0, $"The save holds money {money}: nothing was autosaved.");
+        Assert.InRange((leftAt - started).TotalSeconds, 28, 40);
+    });
+
+    [WindowFact]
     public Task A_second_game_on_the_same_data_folder_refuses_with_exit_code_3() => Watched(async () =>
     {
         using var first = InWindow("--data-dir", _dataDir);
