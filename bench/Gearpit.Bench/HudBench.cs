@@ -55,6 +55,7 @@ public static class HudBench
         save.SetInt("IS_TUTORIAL_COMPLETED", tutorialDone);
         var runtime = new GameRuntime(BenchServices.Create(save));
         runtime.LoadScene(GameScene.Build);
+        using var scope = runtime.Enter();
         for (var i = 0; i < 600; i++)
         {
             runtime.Tick(Frame);

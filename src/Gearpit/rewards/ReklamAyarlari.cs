@@ -11,7 +11,7 @@ namespace Gearpit.Rewards;
 /// </summary>
 public sealed class ReklamAyarlari : Component
 {
-    public static ReklamAyarlari instance = null!;
+    public static ReklamAyarlari instance { get => SharedInstance<ReklamAyarlari>.Value!; set => SharedInstance<ReklamAyarlari>.Value = value; }
 
     // Made once, so a request hands the ad service the same callback every time.
     private readonly Action<bool> _levelUpDoubleGranted = _ => UIManager.instance.CollectX2LevelUp();

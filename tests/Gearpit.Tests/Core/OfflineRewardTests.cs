@@ -90,6 +90,7 @@ public sealed class OfflineRewardTests
         var store = Saved(("GameLevel", 2));
         store.SetString(LeaveTime, Format(TestRuntime.Start.AddHours(-6)));
         var game = TestGame.Start(store, _random, _ads);
+        using var scope = game.Enter();
 
         UIManager.instance.IS_TUTORIAL_COMPLETED = 0;
         game.Manager.verilecekOfflineOduluHesapla();
@@ -172,6 +173,7 @@ public sealed class OfflineRewardTests
     public void Both_actions_pay_the_amount_worked_out_at_opening_and_every_video_callback_pays_twice_it()
     {
         var game = StartAway(43200, 1);
+        using var scope = game.Enter();
         game.Runtime.RunFor(0.5);
         game.Manager.GameLevel = 5;
 

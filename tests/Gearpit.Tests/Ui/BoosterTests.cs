@@ -23,6 +23,7 @@ public sealed class BoosterTests
     {
         _ads.VideoReady = ready;
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
 
         foreach (var button in new[] { X3, X2 })
         {
@@ -49,6 +50,7 @@ public sealed class BoosterTests
     public void The_boosters_play_together_as_x3_wins(string script, int requests, int factor, string x3Shows, string x2Shows)
     {
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
 
         foreach (var step in script.Split(' '))
         {
@@ -78,6 +80,7 @@ public sealed class BoosterTests
     public void The_countdown_shows_the_full_time_at_once_and_after_its_last_second_both_gears_are_back_at_factor_one(string button, int seconds, int factor)
     {
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         game.Runtime.Press(button);
 
         _ads.VideoRequests[0](true);
@@ -100,6 +103,7 @@ public sealed class BoosterTests
     public void One_callback_called_again_later_restarts_the_countdown_at_the_full_time_with_false_as_with_true()
     {
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         game.Runtime.Press(X2);
         var callback = Assert.Single(_ads.VideoRequests);
 
@@ -116,6 +120,7 @@ public sealed class BoosterTests
     public void A_one_second_countdown_ends_after_one_second()
     {
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         UIManager.instance.x3Button.SetTimer(1);
         Assert.Equal("1", game.Runtime.Text(X3 + "/Timer"));
 
@@ -128,6 +133,7 @@ public sealed class BoosterTests
     public void The_unused_double_collect_request_and_handler_do_nothing()
     {
         var game = TestGame.Start(ads: _ads);
+        using var scope = game.Enter();
         var ran = false;
 
         Rewards.ReklamAyarlari.instance._ShowIncentivizedAdForDoubleCollectOfPrize(() => ran = true);

@@ -156,6 +156,7 @@ public sealed class LevelUpTests
     {
         _ads.VideoReady = true;
         var game = StartWithCount(100);
+        using var scope = game.Enter();
         game.Runtime.Press("Canvas/Boosters/X3");
         game.Runtime.Press("Canvas/Boosters/X2");
         game.Runtime.Press(LevelUp);
