@@ -5,17 +5,19 @@ namespace Gearpit.Desktop.Art;
 
 /// <summary>
 /// "icon:NAME": the upgrade icons, white on transparent so the widget's tint colours them: speed,
-/// power, gravity, teeth, size, marketing and reducer; the sound switch's "sound" and "muted"; and
-/// the banner's "close", a white cross on a dark disc so it reads over any picture. Drawn in a
+/// power, gravity, teeth, size, marketing and reducer; the boosters' video camera; the sound
+/// switch's "sound" and "muted"; and the banner's "close", a white cross on a dark disc so it reads
+/// over any picture. Drawn in a
 /// centred square.
 /// </summary>
 internal sealed class IconPainter : IRecipePainter
 {
     private static readonly RColor Light = Ink.Hex(0xFFFFFF);
     private static readonly RColor Shadow = Ink.Hex(0xC8CDD2);
+    private static readonly RColor Deep = Ink.Hex(0x6E747C);
 
     public bool Knows(string argument) =>
-        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "sound" or "muted" or "close";
+        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "video" or "sound" or "muted" or "close";
 
     public void Paint(string argument, int width, int height)
     {
@@ -53,6 +55,9 @@ internal sealed class IconPainter : IRecipePainter
                 break;
             case "close":
                 Close(square);
+                break;
+            case "video":
+                Video(square);
                 break;
             default:
                 Reducer(square);
@@ -126,6 +131,14 @@ internal sealed class IconPainter : IRecipePainter
         Ink.Ring(s.At(0.5f, 0.5f), s.Len(0.42f), s.Len(0.48f), Light);
         Ink.Bar(s.At(0.3f, 0.3f), s.At(0.7f, 0.7f), s.Len(0.1f), Light);
         Ink.Bar(s.At(0.3f, 0.7f), s.At(0.7f, 0.3f), s.Len(0.1f), Light);
+    }
+
+    /// <summary>A film camera: a body with a play sign, its lens widening to the right.</summary>
+    private static void Video(Square s)
+    {
+        Ink.RoundedRect(s.X(0.04f), s.Y(0.22f), s.Len(0.62f), s.Len(0.56f), s.Len(0.1f), Light);
+        Ink.Quad(s.At(0.64f, 0.42f), s.At(0.64f, 0.58f), s.At(0.96f, 0.78f), s.At(0.96f, 0.22f), Light);
+        Ink.Triangle(s.At(0.25f, 0.34f), s.At(0.25f, 0.66f), s.At(0.5f, 0.5f), Deep);
     }
 
     private static void Reducer(Square s)

@@ -4,11 +4,19 @@ using Gearpit.Ui;
 
 namespace Gearpit.Core;
 
-/// <summary>Start-up, the developer keys, and saving on pause and quit.</summary>
+/// <summary>Start-up, the developer keys, saving on pause, on quit and every half minute of play, and the offline check on resume.</summary>
 public sealed partial class OyunYoneticisi
 {
     /// <summary>What the developer money key adds.</summary>
     public const double DeveloperMoney = 500000000;
+
+    /// <summary>
+    /// Seconds of play between two saves of the money, the level's count and the leave time. Without
+    /// them a crash, a power cut or a kill would lose all money earned since the start, and the next
+    /// start would pay offline time for the hours the game was running; with them it loses at most
+    /// this much play, and counts at most this much of it as time away.
+    /// </summary>
+    public const float AutosavePeriod = 30f;
 
     protected override void OnCreate()
     {
@@ -29,6 +37,8 @@ public sealed partial class OyunYoneticisi
         ui.updateProgressBar(LevelProgress());
         CarkHiziniArttır();
         ChangeGravity();
+        Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
+        InvokeRepeating(Autosave, AutosavePeriod, AutosavePeriod);
     }
 
     protected override void OnFrame()
@@ -55,10 +65,22 @@ public sealed partial class OyunYoneticisi
             return;
         }
 
+        if (!isComingFromVideoWatching)
+        {
+            verilecekOfflineOduluHesapla();
+        }
+
         isComingFromVideoWatching = false;
     }
 
     protected override void OnQuit()
+    {
+        saveLastState();
+        saveLeaveTime();
+    }
+
+    /// <summary>The same writes as a pause, made while the game goes on.</summary>
+    private void Autosave()
     {
         saveLastState();
         saveLeaveTime();

@@ -3,10 +3,14 @@ using Gearpit.Extras;
 using Gearpit.Field;
 using Gearpit.Platform.Audio;
 using Gearpit.Platform.Loop;
+using Gearpit.Rewards;
 
 namespace Gearpit.Scene;
 
-/// <summary>The authored game scene: the play field, the managers that run it, the music, and the screen over it.</summary>
+/// <summary>
+/// The authored game scene: the play field, the managers that run it, the music, the screen over it,
+/// and the rewarded-ad settings, which come last because their start hook needs the booster buttons started.
+/// </summary>
 public static class GameScene
 {
     /// <summary>The music's volume: a quiet bed under the effects.</summary>
@@ -46,5 +50,10 @@ public static class GameScene
 
         PromotionScene.Build(runtime, promotionServer);
         HudScene.Build(runtime);
+
+        // After the screen: the runtime starts components in scene order, so both booster buttons have
+        // taken their unavailable look before the ad settings' start hook makes them available.
+        var adSettings = runtime.CreateObject("AdSettings");
+        adSettings.AddComponent<ReklamAyarlari>();
     }
 }

@@ -7,9 +7,10 @@ using Gearpit.Ui;
 namespace Gearpit.Scene;
 
 /// <summary>
-/// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the upgrade
-/// panel in the bottom 380 (the play field shows between them), the info panel and the tutorial
-/// over everything, and the <see cref="UIManager"/> that points at all of it.
+/// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the two
+/// booster buttons below it at the field's left edge, the upgrade panel in the bottom 380 (the play
+/// field shows between them), the info panel and the tutorial over everything, and the
+/// <see cref="UIManager"/> that points at all of it.
 /// </summary>
 public static partial class HudScene
 {
@@ -36,6 +37,7 @@ public static partial class HudScene
         var canvas = runtime.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var hud = BuildHud(runtime, canvas);
+        var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
@@ -51,6 +53,8 @@ public static partial class HudScene
             m.levelUpButton = hud.LevelUp;
             m.levelText = hud.Level;
             m.infoPanel = infoPanel;
+            m.x3Button = boosters.X3.Video;
+            m.x2Button = boosters.X2.Video;
             m.tutorialPanel = tutorial.Panel;
             m.tutorialPanelStep1 = tutorial.Step1;
             m.tutorialPanelStep2 = tutorial.Step2;
@@ -58,6 +62,8 @@ public static partial class HudScene
 
         upgrades.BindTo(ui);
         hud.LevelUp.AddListener(ui.levelUpButtonClicked);
+        boosters.X3.Button.AddListener(ui.X3ButtonClicked);
+        boosters.X2.Button.AddListener(ui.X2ButtonClicked);
         tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
         tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
     }

@@ -45,12 +45,13 @@ public static class PromotionScene
         var closeButton = close.AddComponent<Button>(b => b.TargetImage = closeFace);
         banner.SetActive(false);
 
-        // The caption starts under the icon's left edge and runs to the right, into the field, however long it is.
-        var icon = Widgets.Area(runtime, canvas, "Icon", 24f, 256f, 640f, 190f);
-        var mini = Widgets.Area(runtime, icon, "Picture", 0f, 0f, 130f, 130f);
+        // At the right edge, across from the booster buttons: the caption ends under the icon's right
+        // edge and runs to the left, into the field, however long it is.
+        var icon = Widgets.Area(runtime, canvas, "Icon", 1080f - 24f - 640f, 256f, 640f, 190f);
+        var mini = Widgets.Area(runtime, icon, "Picture", 640f - 130f, 0f, 130f, 130f);
         var miniImage = mini.AddComponent<RawImage>();
         mini.AddComponent<Button>();
-        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 640f, 50f, new TextStyle(34f, TextAlign.Left, true, CaptionColor));
+        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 640f, 50f, new TextStyle(34f, TextAlign.Right, true, CaptionColor));
 
         var manager = canvas.AddComponent<AdvertisementManager>(m =>
         {

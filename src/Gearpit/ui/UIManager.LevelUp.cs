@@ -1,4 +1,5 @@
 using Gearpit.Core;
+using Gearpit.Rewards;
 
 namespace Gearpit.Ui;
 
@@ -43,5 +44,5 @@ public sealed partial class UIManager
     }
 
     /// <summary>Pays nothing itself: the video's callback pays and levels up, whenever the ad service calls it.</summary>
-    private void WatchVideoForDoubleLevelUpPrize() => Runtime.Ads.ShowRewardedVideo(_ => CollectX2LevelUp());
+    private void WatchVideoForDoubleLevelUpPrize() => ReklamAyarlari.instance.ShowIncentivizedAdForLevelUpDouble();
 }

@@ -7,9 +7,9 @@ namespace Gearpit.Ui;
 
 /// <summary>
 /// Everything the player reads and presses outside the play field: the money, level and progress
-/// display, the upgrade panel, the level-up flow and the tutorial. Every field is set by the authored
-/// scene. Split by concern: this file holds the fields and hooks; the display, the purchases, the
-/// level-up and the tutorial live in the other parts.
+/// display, the upgrade panel, the level-up flow, the speed boosters and the tutorial. Every field is
+/// set by the authored scene. Split by concern: this file holds the fields and hooks; the display, the
+/// purchases, the level-up, the boosters and the tutorial live in the other parts.
 /// </summary>
 public sealed partial class UIManager : Component
 {
@@ -54,6 +54,8 @@ public sealed partial class UIManager : Component
     public Button levelUpButton = null!;
     public Label levelText = null!;
     public InfoPanelManager infoPanel = null!;
+    public VideoButton x3Button = null!;
+    public VideoButton x2Button = null!;
 
     public SceneObject tutorialPanel = null!;
     public SceneObject tutorialPanelStep1 = null!;

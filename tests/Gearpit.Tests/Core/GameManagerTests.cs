@@ -67,6 +67,32 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Every_thirty_seconds_of_play_save_money_count_and_leave_time_as_a_pause_does_and_a_pause_holds_the_count()
+    {
+        var store = new RecordingSettingsStore();
+        var game = TestGame.Start(store);
+        game.Manager.money = 1234.5;
+        game.Manager.numberOfDestroyedBLockInThisLevel = 7;
+        store.Writes.Clear();
+
+        game.Runtime.RunFor(29.9);
+        Assert.Empty(store.Writes);
+        game.Runtime.ManualClock().Now = TestRuntime.Start.AddSeconds(30);
+        game.Runtime.RunFor(0.1);
+        Assert.Equal([Money, Destroyed, LeaveTime], store.Writes);
+        Assert.Equal(("1234", 7, "03/14/2026 09:00:30"), (store.GetString(Money, ""), store.GetInt(Destroyed, 0), store.GetString(LeaveTime, "")));
+
+        game.Runtime.SetPaused(true);
+        store.Writes.Clear();
+        game.Runtime.Tick(60f);
+        game.Runtime.SetPaused(false);
+        game.Runtime.RunFor(29.9);
+        Assert.Empty(store.Writes);
+        game.Runtime.RunFor(0.1);
+        Assert.Equal([Money, Destroyed, LeaveTime], store.Writes);
+    }
+
+    [Fact]
     public void A_resume_clears_the_flag_that_skips_one_offline_check()
     {
         var game = TestGame.Start();

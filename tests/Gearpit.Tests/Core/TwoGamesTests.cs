@@ -2,6 +2,7 @@ using System.Globalization;
 using Gearpit.Core;
 using Gearpit.Field;
 using Gearpit.Platform.Settings;
+using Gearpit.Rewards;
 using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
@@ -94,6 +95,7 @@ public sealed class TwoGamesTests
         Assert.Equal("$" + game.Manager.money.ToString("N0", CultureInfo.InvariantCulture), game.Runtime.Text("Canvas/Hud/Money"));
         Assert.Equal($"Level {level}", game.Runtime.Text("Canvas/Hud/Level"));
         Assert.Same(UIManager.instance.infoPanel.Runtime, game.Runtime);
+        Assert.Same(ReklamAyarlari.instance.Runtime, game.Runtime);
         Assert.NotEmpty(boxes.largeAndMiddleBoxList);
         Assert.All(boxes.largeAndMiddleBoxList, box => Assert.Same(game.Runtime, box.Runtime));
     }

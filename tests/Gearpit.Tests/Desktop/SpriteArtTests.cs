@@ -12,7 +12,7 @@ public sealed class SpriteArtTests
         {
             "background", "panel", "button", "bar", "tooth", "crate:large", "crate:middle", "crate:small", "floor", "collector", "pit",
             "icon:speed", "icon:power", "icon:gravity", "icon:teeth", "icon:size", "icon:marketing", "icon:reducer",
-            "icon:sound", "icon:muted", "icon:close",
+            "icon:sound", "icon:muted", "icon:close", "icon:video",
         };
         for (var skin = 1; skin <= 12; skin++)
         {

@@ -123,7 +123,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(RectOf(banner), RectOf(Widget(widgets, "Promotion/Banner/Picture", "button")));
         var icon = Widget(widgets, "Promotion/Icon/Picture", "rawimage");
         Assert.True(icon.GetProperty("hasPicture").GetBoolean());
-        Assert.Equal((12f, 128f, 65f, 65f), RectOf(icon));
+        Assert.Equal((463f, 128f, 65f, 65f), RectOf(icon));
         Assert.Equal("Play Crate Stack", Widget(widgets, "Promotion/Icon/Caption", "label").GetProperty("text").GetString());
         Assert.DoesNotContain("Promotion:", game.Output);
         // Without a sound card, ALSA's own complaints stay off the terminal; the log's one line says it.
@@ -135,6 +135,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
     [WindowFact]
     public Task SIGINT_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("INT");
+
+    [WindowFact]
+    public Task A_game_killed_after_forty_seconds_keeps_the_money_and_leave_time_of_its_autosave_at_thirty() => Watched(async () =>
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        using var game = InWindow("--data-dir", _dataDir, "--seed", "1");
+        await game.WaitForFile(ReadyPath);
+        var started = DateTime.Now;
+
+        await Task.Delay(TimeSpan.FromSeconds(40));
+        Signal(ReadPid(), "KILL");
+        await game.ExitCode();
+
+        Assert.DoesNotContain("Gearpit ends", game.Output);
+        var saved = JsonDocument.Parse(File.ReadAllText(settings)).RootElement;
+        var money = double.Parse(saved.GetProperty("HafizadakiPara").GetString()!, CultureInfo.InvariantCulture);
+        var leftAt = DateTime.Parse(saved.GetProperty("OYUNDAN_SON_CIKIS_ZAMANI").GetString()!, CultureInfo.InvariantCulture);
+        output.WriteLine($"Saved money {money}, leave time {(leftAt - started).TotalSeconds:0.0} s after the window was up.");
+        // Only a pause, a quit or the autosave write the money; the kill left no time for the first two.
+        Assert.True(money > 0, $"The save holds money {money}: nothing was autosaved.");
+        Assert.InRange((leftAt - started).TotalSeconds, 28, 40);
+    });
 
     [WindowFact]
     public Task A_second_game_on_the_same_data_folder_refuses_with_exit_code_3() => Watched(async () =>
@@ -282,6 +305,69 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         AssertColour(SponsoredVideoOverlay.Button, picture, close.X + close.Width * 0.15f, close.Y + close.Height / 2);
         Assert.True(picture.ColourSpread() > 0.01, "The screenshot looks blank.");
     });
+
+    [WindowFact(Minimizes = true)]
+    public Task A_booster_pressed_in_the_window_plays_the_video_and_its_grant_starts_the_countdown_even_when_closed_early() => Watched(async () =>
+    {
+        var x3 = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start().Runtime)), "Canvas/Boosters/X3", "button").GetProperty("rect"));
+        var closeButton = SponsoredVideoOverlay.CloseButton(GameHost.WindowWidth, GameHost.WindowHeight);
+        var close = Pixels(closeButton.X + closeButton.Width / 2, closeButton.Y + closeButton.Height / 2);
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var settings = Path.Combine(_dataDir, "settings.json");
+        var log = Path.Combine(_dataDir, FileLog.FileName);
+
+        // Instant videos: the press grants at once.
+        File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var instant = Path.Combine(_dataDir, "instant.json");
+        using (var game = Managed(Path.Combine(_dataDir, "screen1"), twmConfig, "--data-dir", _dataDir, "--ads", "instant", "--ui-snapshot", instant))
+        {
+            var (display, window) = await WindowOf(game, "screen1");
+            XDoTool(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1"]);
+            Signal(ReadPid(), "TERM");
+            Assert.Equal(0, await game.ExitCode());
+        }
+
+        AssertCounting(Widgets(instant), 170, 180);
+
+        // The stand-in's video: pressed until one is ready and shows, then closed early; the grant comes all the same.
+        File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var simulated = Path.Combine(_dataDir, "simulated.json");
+        using (var game = Managed(Path.Combine(_dataDir, "screen2"), twmConfig, "--data-dir", _dataDir, "--ui-snapshot", simulated))
+        {
+            var (display, window) = await WindowOf(game, "screen2");
+            var deadline = DateTime.UtcNow + DesktopProcess.Patience;
+            while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "No video showed after pressing x3.");
+                XDoTool(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+                await Task.Delay(500);
+            }
+
+            XDoTool(display, ["mousemove", "--window", window, .. close, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+            await game.WaitForFile(log, "Sponsored video closed early.");
+            Signal(ReadPid(), "TERM");
+            Assert.Equal(0, await game.ExitCode());
+        }
+
+        AssertCounting(Widgets(simulated), 170, 180);
+    });
+
+    /// <summary>The x3 button counts down: its label shows a number within the bounds, its icon is hidden.</summary>
+    private static void AssertCounting(List<JsonElement> widgets, int lowest, int highest)
+    {
+        var timer = Widget(widgets, "Canvas/Boosters/X3/Timer", "label").GetProperty("text").GetString()!;
+        Assert.InRange(int.Parse(timer, CultureInfo.InvariantCulture), lowest, highest);
+        Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString() == "Canvas/Boosters/X3/VideoIcon");
+    }
+
+    /// <summary>Waits for the game's window; gives the virtual screen it is on and its id.</summary>
+    private async Task<(string[] Display, string Window)> WindowOf(DesktopProcess game, string screenFile)
+    {
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(Path.Combine(_dataDir, screenFile));
+        return (display, XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0]);
+    }
 
     private static void AssertColour(Raylib_cs.Color expected, PngPicture picture, float x, float y)
     {

@@ -108,9 +108,9 @@ public sealed class LevelUpTests
     {
         var game = StartWithCount(100);
         var collectX2 = game.Runtime.Widget<Button>(CollectX2);
+        game.Runtime.Press(LevelUp);
         Assert.False(collectX2.Interactable);
         Assert.Equal(Grey, game.Runtime.Tint(CollectX2));
-        game.Runtime.Press(LevelUp);
 
         _ads.VideoReady = true;
         game.Runtime.RunFor(1);
@@ -149,6 +149,27 @@ public sealed class LevelUpTests
         Assert.Equal(2 * FirstPrize + 2 * SecondPrize, game.Manager.money);
         Assert.Equal(3, game.Manager.GameLevel);
         Assert.Equal(0, _ads.InterstitialRequests);
+    }
+
+    [Fact]
+    public void Booster_grants_that_come_while_the_level_up_panel_is_open_leave_the_level_flow_as_it_was()
+    {
+        _ads.VideoReady = true;
+        var game = StartWithCount(100);
+        using var scope = game.Enter();
+        game.Runtime.Press("Canvas/Boosters/X3");
+        game.Runtime.Press("Canvas/Boosters/X2");
+        game.Runtime.Press(LevelUp);
+
+        _ads.VideoRequests[0](true);
+        _ads.VideoRequests[1](false);
+
+        Assert.True(game.Runtime.Shown(Panel));
+        Assert.Equal("Level Up Bonus:", game.Runtime.Text(Panel + "/Info"));
+        Assert.Equal(2, game.Manager.leftMachine.multiplier);
+        game.Runtime.Press(Collect);
+        Assert.Equal((FirstPrize, 2), (game.Manager.money, game.Manager.GameLevel));
+        Assert.Equal(0f, game.Runtime.Widget<Image>(Bar).FillAmount);
     }
 
     /// <summary>A game whose level 1 has <paramref name="count"/> of its 100 crates counted, tutorial done.</summary>

@@ -10,6 +10,7 @@ public sealed class ScreenLayoutTests
 {
     [Theory]
     [InlineData("Canvas/Hud", 0f, 240f)]
+    [InlineData("Canvas/Boosters", 240f, 600f)]
     [InlineData("Canvas/Upgrades", 1540f, 1920f)]
     [InlineData("Canvas/InfoPanel", 0f, 1920f)]
     [InlineData("Canvas/Tutorial", 0f, 1920f)]

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Gearpit.Platform.Logging;
+using Gearpit.Ui;
+
+namespace Gearpit.Core;
+
+/// <summary>
+/// The offline reward: half a second after the start and at every resume, the time since the leave
+/// time pays a share of the level's one-day prize, capped at one day, through the info panel.
+/// </summary>
+public sealed partial class OyunYoneticisi
+{
+    /// <summary>Shorter absences pay nothing.</summary>
+    public const double MinSecondsAway = 5;
+
+    /// <summary>Absences are paid for at most one day.</summary>
+    public const double MaxSecondsAway = 86400;
+
+    /// <summary>A smaller share is replaced by a draw from <see cref="SmallRewardFrom"/> up to, not including, <see cref="SmallRewardTo"/>.</summary>
+    public const double MinReward = 100;
+
+    public const int SmallRewardFrom = 50;
+    public const int SmallRewardTo = 150;
+
+    /// <summary>How long after the start the first check waits, in seconds of game time.</summary>
+    public const float FirstOfflineCheckDelay = 0.5f;
+
+    public const string OfflineRewardCaption = "Earned\nwhile you were away:";
+
+    /// <summary>
+    /// Offers the reward for the time since the leave time, unless the info panel is already open, the
+    /// tutorial is not done, or less than <see cref="MinSecondsAway"/> passed. A player past level 1
+    /// counts as having done the tutorial.
+    /// </summary>
+    public void verilecekOfflineOduluHesapla()
+    {
+        var ui = UIManager.instance;
+        if (ui.IS_TUTORIAL_COMPLETED == 0 && GameLevel > 1)
+        {
+            ui.IS_TUTORIAL_COMPLETED = 1;
+        }
+
+        if (ui.infoPanel.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (ui.IS_TUTORIAL_COMPLETED == 0)
+        {
+            return;
+        }
+
+        var leaveTime = getLeaveTime();
+        var elapsed = (Runtime.Clock.Now - leaveTime).TotalSeconds;
+        Runtime.Log.Write(LogLevel.Developer, " $$$ totalPassedSeconds  " + elapsed.ToString(CultureInfo.InvariantCulture));
+        if (elapsed < 0 && leaveTime != DateTime.MaxValue)
+        {
+            Runtime.Log.Write(LogLevel.Warning, $"The leave time {leaveTime.ToString(LeaveTimeFormat, CultureInfo.InvariantCulture)} lies ahead of the clock (was it set back?); no offline reward.");
+        }
+
+        if (elapsed < MinSecondsAway)
+        {
+            return;
+        }
+
+        var capped = elapsed >= MaxSecondsAway ? MaxSecondsAway : elapsed;
+        var reward = capped / MaxSecondsAway * FormulHesaplayicisi.instance._getOneDayIdlePrizeForLevel();
+        if (reward < MinReward)
+        {
+            reward = Runtime.Random.Range(SmallRewardFrom, SmallRewardTo);
+        }
+
+        var offer = new OfflineOffer(this, reward);
+        ui.infoPanel.OpenPanel(OfflineRewardCaption, reward, offer.Collect, offer.CollectX2);
+    }
+
+    /// <summary>
+    /// One offer: both of its actions pay the amount worked out when the panel opened. The doubled
+    /// collect pays from the video's callback, every time the ad service calls it, whatever its flag.
+    /// </summary>
+    private sealed class OfflineOffer(OyunYoneticisi game, double reward)
+    {
+        public void Collect() => Pay(reward);
+
+        public void CollectX2() => game.Runtime.Ads.ShowRewardedVideo(VideoFinished);
+
+        private void VideoFinished(bool watched) => Pay(2 * reward);
+
+        private void Pay(double amount) => game.collectMoney(amount, false);
+    }
+}
