@@ -21,19 +21,17 @@ namespace Gearpit.Scene;
 /// 1.20 and 0.64).
 /// </para>
 /// <para>
-/// Whatever holds a resting crate up carries its weight, and only upward forces can: contact with
-/// something below it, or friction on a side. So the only surfaces that may carry weight are the discs
-/// and the teeth, which sweep everything they touch:
+/// A resting crate's weight is carried by whatever it leans on, and only two things carry weight: a
+/// surface facing up (a floor, a slope), and friction along an upright one. A slope of angle θ holds a
+/// crate once tan θ is at most the friction, and a funnel that narrows downward holds a row of crates
+/// wedged across it by its slope alone, friction or none: that is how the pit used to jam, an arch
+/// across the hopper a few tenths above the tips. So here nothing outside the sweep carries weight:
 /// <list type="bullet">
-/// <item>The hopper walls are upright and frictionless. An upright wall pushes only sideways and, with
-/// no friction, holds nothing up, so no crate rests on it and no arch of crates can lean on it: an arch
-/// needs abutments that carry its weight, and in a funnel that narrows downward, frictionless or not,
-/// a wedged row of crates is held by the walls' slope alone, which is how the pit used to jam, a few
-/// tenths above the tips.</item>
-/// <item>The walls come down past the top of the sweep and end inside it, 0.2 from the discs at the
-/// gears' height: no crate (the smallest is 0.45 wide however it turns) gets past a gear on the
-/// outside, and the teeth sweep the walls' lower ends (the teeth pass the walls; they are drawn behind
-/// the gears).</item>
+/// <item>The hopper walls are upright (θ = 90°, tan θ unbounded) and frictionless: they push only
+/// sideways, so no crate rests on them and no arch can stand on them.</item>
+/// <item>They come down past the top of the sweep and end inside it, 0.2 from the discs at the gears'
+/// height: no crate (the smallest is 0.45 wide however it turns) gets past a gear on the outside, and
+/// the teeth sweep the walls' lower ends (they pass the walls, which are drawn behind the gears).</item>
 /// <item>So every pile stands on the discs or the teeth. The discs carry what lies on them toward the
 /// middle, where their surfaces turn down into the nip; the nip (0.6 between the discs) is narrower than
 /// a middle crate, so large and middle crates stay there under the teeth of both gears until they
@@ -42,6 +40,8 @@ namespace Gearpit.Scene;
 /// <item>The spawn band, x from −2 to 2 at height 8, lets a large crate fall unturned with 0.35 to
 /// spare from the walls (its half-width is 0.65; even its half-diagonal of 0.92 clears them).</item>
 /// </list>
+/// None of this depends on the upgrades: more speed or more teeth only bring a tooth round sooner,
+/// bigger teeth reach further, more gravity presses harder on the same supports.
 /// </para>
 /// </remarks>
 public static class FieldScene
