@@ -17,9 +17,13 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("upgrades_bought"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, int>? UpgradesBought,
     [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps)
 {
-    /// <summary>The longest stretch with crates in the pit and none collected; the sum of those over 5 s; crates that left the play area.</summary>
+    /// <summary>The longest stretch of game time with crates in the pit and none collected.</summary>
     [JsonPropertyName("longest_stall_seconds")] public double LongestStallSeconds { get; init; }
+
+    /// <summary>The sum of the stretches without income longer than 5 s.</summary>
     [JsonPropertyName("stalled_seconds")] public double StalledSeconds { get; init; }
+
+    /// <summary>Crates removed because they left the play area.</summary>
     [JsonPropertyName("crates_lost")] public long CratesLost { get; init; }
 }
 

@@ -288,8 +288,7 @@ public static class FieldScene
     /// <summary>
     /// A static, frictionless plate whose face runs from <paramref name="from"/> to
     /// <paramref name="to"/>; walking that way, the play side is on the left and the plate's thickness
-    /// on the right. No wall of the field has friction: a wall that holds nothing up by rubbing can
-    /// carry no crate that leans on it.
+    /// on the right. No wall of the field has friction, so none can hold up a crate that leans on it.
     /// </summary>
     private static SceneObject Wall(GameRuntime runtime, string name, Vector2 from, Vector2 to, float thickness, string? recipe = "pit", int order = WallOrder)
     {
