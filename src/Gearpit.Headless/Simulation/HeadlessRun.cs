@@ -57,6 +57,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         var nextReport = TimeSpan.FromSeconds(1);
         var start = clock.Now;
         var table = Table is null ? null : new MinuteTable(Table);
+        var stalls = new StallMeter();
 
         for (var frame = 0L; frame < frames; frame++)
         {
@@ -64,6 +65,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
             runtime.Tick(Frame);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
+            stalls.Observe((frame + 1) / (double)FramesPerSecond, BoxManager.instance.statistics);
             Player?.AfterFrame(turnIsDue: (frame + 1) % FramesPerSecond == 0);
 
             if ((frame + 1) % (FramesPerSecond * 60) == 0)
@@ -93,6 +95,11 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             runtime.PhysicsStepCount,
             GC.CollectionCount(0) - gen0,
             Player?.UpgradesBought,
-            Player?.LevelUps);
+            Player?.LevelUps)
+        {
+            LongestStallSeconds = stalls.LongestStallSeconds,
+            StalledSeconds = stalls.StalledSeconds,
+            CratesLost = statistics.Lost,
+        };
     }
 }

@@ -15,7 +15,17 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("physics_steps")] long PhysicsSteps,
     [property: JsonPropertyName("gen0_collections")] int Gen0Collections,
     [property: JsonPropertyName("upgrades_bought"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, int>? UpgradesBought,
-    [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps);
+    [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps)
+{
+    /// <summary>The longest stretch of game time with crates in the pit and none collected.</summary>
+    [JsonPropertyName("longest_stall_seconds")] public double LongestStallSeconds { get; init; }
+
+    /// <summary>The sum of the stretches without income longer than 5 s.</summary>
+    [JsonPropertyName("stalled_seconds")] public double StalledSeconds { get; init; }
+
+    /// <summary>Crates removed because they left the play area.</summary>
+    [JsonPropertyName("crates_lost")] public long CratesLost { get; init; }
+}
 
 public sealed record CratesMade(
     [property: JsonPropertyName("large")] long Large,

@@ -25,6 +25,7 @@ public sealed class PlayAreaGuard : Component
 
         Runtime.Log.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"A crate left the play area at ({position.X:0.##}, {position.Y:0.##}) and was removed."));
         BoxManager.instance.CountOffUnsplit(Owner);
+        BoxManager.instance.statistics.NoteLost();
         Owner.Destroy();
     }
 }

@@ -4,9 +4,11 @@ using Gearpit.Platform.Physics;
 namespace Gearpit.Scene;
 
 /// <summary>
-/// The play field's collision layers and which of them touch. A crate in the pit meets the gears,
-/// the walls, the floor and other crates; a captured small crate falls past the gears; below the
-/// centre line a crate meets only the floor, the walls, the collector and the crates there.
+/// The play field's collision layers and which of them touch. A crate in the pit meets the gears
+/// (their discs and their teeth), the walls, the floor and other crates. A captured small crate falls
+/// straight down the centre line: it meets no gear and no other captured crate, so two caught at once
+/// do not shove each other off the line between the gears. Below the centre line a crate meets only
+/// the floor, the walls, the collector and the crates there.
 /// </summary>
 public static class FieldLayers
 {
@@ -30,7 +32,7 @@ public static class FieldLayers
         }
 
         Touch(matrix, Crates, Crates, Gears, Walls, Floor, Collector, CaptureZone);
-        Touch(matrix, Captured, Captured, BelowLine, Walls, Floor, Collector);
+        Touch(matrix, Captured, BelowLine, Walls, Floor, Collector);
         Touch(matrix, BelowLine, BelowLine, Walls, Floor, Collector);
     }
 

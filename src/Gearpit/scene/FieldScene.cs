@@ -8,27 +8,82 @@ using Gearpit.Platform.Scene;
 namespace Gearpit.Scene;
 
 /// <summary>
-/// The play field in world units (x right, y up): a hopper that guides the falling crates onto two
-/// meshing gears, the capture zone above the point where they meet, the floor below with the
-/// collector at its right end, and the crate and tooth templates.
+/// The play field in world units (x right, y up): a hopper that drops the crates onto two meshing
+/// gears, the capture zone above the point where they meet, the floor below with the collector bin at
+/// its right end, and the crate and tooth templates.
 /// </summary>
+/// <remarks>
+/// <para>
+/// The pit is laid out so that no crate can come to rest where the teeth cannot reach it. Figures for
+/// the shortest reach, at tooth size 1: a tooth's centre stands 1.5 from its gear's centre and its
+/// collider is 0.9 tall, scaled by 0.55, so the tips sweep a circle of radius 1.5 + 0.45 × 0.55 ≈ 1.75
+/// and the bases start at 1.25, on the disc. Crates are squares of 1.3, 0.85 and 0.45 (diagonals 1.84,
+/// 1.20 and 0.64).
+/// </para>
+/// <para>
+/// A resting crate's weight is carried by whatever it leans on, and only two things carry weight: a
+/// surface facing up (a floor, a slope), and friction along an upright one. A slope of angle θ holds a
+/// crate once tan θ is at most the friction, and a funnel that narrows downward holds a row of crates
+/// wedged across it by its slope alone, friction or none: that is how the pit used to jam, an arch
+/// across the hopper a few tenths above the tips. So here nothing outside the sweep carries weight:
+/// <list type="bullet">
+/// <item>The hopper walls are upright (θ = 90°, tan θ unbounded) and frictionless: they push only
+/// sideways, so no crate rests on them and no arch can stand on them.</item>
+/// <item>They come down past the top of the sweep and end inside it, 0.2 from the discs at the gears'
+/// height: no crate (the smallest is 0.45 wide however it turns) gets past a gear on the outside, and
+/// the teeth sweep the walls' lower ends (they pass the walls, which are drawn behind the gears).</item>
+/// <item>So every pile stands on the discs or the teeth. The discs carry what lies on them toward the
+/// middle, where their surfaces turn down into the nip; the nip (0.6 between the discs) is narrower than
+/// a middle crate, so large and middle crates stay there under the teeth of both gears until they
+/// break. A small crate cannot get into the nip without passing through the capture zone above it,
+/// which sets it on the centre line, where it falls past the gears.</item>
+/// <item>The spawn band, x from −2 to 2 at height 8, lets a large crate fall unturned with 0.35 to
+/// spare from the walls (its half-width is 0.65; even its half-diagonal of 0.92 clears them).</item>
+/// </list>
+/// None of this depends on the upgrades: more speed or more teeth only bring a tooth round sooner,
+/// bigger teeth reach further, more gravity presses harder on the same supports.
+/// </para>
+/// </remarks>
 public static class FieldScene
 {
     /// <summary>Where the camera looks and how much it shows: world y from −7.8 to 12.2.</summary>
     public static readonly Vector2 CameraCenter = new(0f, 2.2f);
     public const float CameraHalfHeight = 10f;
 
-    /// <summary>The discs leave a gap of 0.3 between them: too narrow for any crate that the capture zone has not taken.</summary>
-    public static readonly Vector2 LeftGearPosition = new(-1.4f, 2f);
-    public static readonly Vector2 RightGearPosition = new(1.4f, 2f);
+    /// <summary>
+    /// The discs leave 0.6 between them: too narrow for a middle crate, and wide enough for a captured
+    /// small crate to be seen falling between the drawn gears (their painted rims reach a little past
+    /// the disc, to about 1.29).
+    /// </summary>
+    public static readonly Vector2 LeftGearPosition = new(-1.55f, 2f);
+    public static readonly Vector2 RightGearPosition = new(1.55f, 2f);
     public const float GearDiscRadius = 1.25f;
 
-    public const float FloorTop = -3.5f;
+    /// <summary>The inner faces of the hopper walls, 0.2 outside the discs.</summary>
+    public const float HopperHalfWidth = 3f;
+
+    /// <summary>The floor's top under the centre line; it falls gently toward the collector.</summary>
+    public const float FloorTop = -1.95f;
 
     public const float LargeCrateSize = 1.3f;
     public const float MiddleCrateSize = 0.85f;
     public const float SmallCrateSize = 0.45f;
     private const float CrateDensity = 2f;
+
+    /// <summary>
+    /// Draw orders, back to front. Crates are drawn behind the teeth and the discs: an uncaptured crate
+    /// never gets into a disc (the discs are solid to it), so wherever a crate and a gear overlap on
+    /// screen (a crate pressed against a disc's painted rim, a blade biting into it, a captured crate
+    /// falling past the meshing blades) the gear is in front, as the physics has it. The walls are
+    /// drawn behind the gears, whose teeth sweep their lower ends; the bin is drawn in front of the
+    /// crates that drop into it.
+    /// </summary>
+    private const int WallOrder = 4;
+    private const int FloorOrder = 5;
+    private const int CrateOrder = 6;
+    private const int ToothOrder = 9;
+    private const int GearOrder = 10;
+    private const int BinOrder = 20;
 
     /// <summary>The gears and the spawner's templates, for the scene to wire into the managers.</summary>
     public sealed record Parts(Machine Left, Machine Right, SceneObject CaptureZone, ObjectTemplate Large, ObjectTemplate Middle, ObjectTemplate Small);
@@ -75,7 +130,7 @@ public static class FieldScene
         gear.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite("gear:1", new Vector2(GearDiscRadius * 2.1f, GearDiscRadius * 2.1f));
-            s.Order = 10;
+            s.Order = GearOrder;
         });
         gear.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
         gear.AddComponent<CircleCollider>(c =>
@@ -98,7 +153,7 @@ public static class FieldScene
         tooth.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite("tooth", new Vector2(0.8f, 0.9f));
-            s.Order = 9;
+            s.Order = ToothOrder;
         });
         tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
         tooth.AddComponent<PolygonCollider>(c =>
@@ -109,26 +164,28 @@ public static class FieldScene
     });
 
     /// <summary>
-    /// Two slanted walls from just outside each gear's upper rim up past the spawn band, and a lid
-    /// over them: a crate the teeth fling about stays in the hopper until it goes down through the pit.
+    /// Two upright walls from inside the teeth's sweep up to a lid over the whole field: a crate the
+    /// teeth fling about stays in the hopper until it goes down through the pit.
     /// </summary>
     private static void Hopper(GameRuntime runtime)
     {
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var bottom = new Vector2(side * 2.67f, 3.27f);
-            var top = new Vector2(side * 3.9f, HopperTop);
-            Wall(runtime, side < 0 ? "HopperLeft" : "HopperRight", bottom, top, 0.25f);
-        }
-
-        Wall(runtime, "HopperLid", new Vector2(-4.05f, HopperTop + 0.12f), new Vector2(4.05f, HopperTop + 0.12f), 0.25f);
+        Wall(runtime, "HopperLeft", new Vector2(-HopperHalfWidth, LidBottom), new Vector2(-HopperHalfWidth, HopperBottom), WallThickness);
+        Wall(runtime, "HopperRight", new Vector2(HopperHalfWidth, HopperBottom), new Vector2(HopperHalfWidth, LidBottom), WallThickness);
+        Wall(runtime, "HopperLid", new Vector2(FieldWidth / 2f, LidBottom), new Vector2(-FieldWidth / 2f, LidBottom), WallThickness);
     }
 
-    private const float HopperTop = 10.5f;
+    private const float WallThickness = 0.25f;
+
+    /// <summary>Below the gears' centres, where the teeth sweep the walls and the gap to the discs is 0.2.</summary>
+    private const float HopperBottom = 1.6f;
+
+    private const float LidBottom = 10.5f;
 
     /// <summary>
     /// The capture zone sits where the gears meet; its height follows the speed level (the game manager
-    /// scales it), so faster gears catch small crates sooner.
+    /// scales it), so faster gears catch small crates sooner. Its lower edge (2.08 at the slowest speed)
+    /// lies less than half a small crate above the narrowest point of the nip (y 2), so no small crate
+    /// gets into the nip without being caught.
     /// </summary>
     private static SceneObject CaptureZone(GameRuntime runtime)
     {
@@ -146,66 +203,118 @@ public static class FieldScene
     }
 
     /// <summary>
-    /// The floor spans the screen between two side walls as tall as the hopper, so nothing leaves the
-    /// field. It is slick and falls gently toward the collector, so whatever lands on it (a crate the
-    /// teeth dragged through whole, small crates stacked on one) slides there instead of piling up.
+    /// The floor spans the field from the left wall to the collector bin. It falls gently toward the
+    /// bin, so whatever lands on it (a crate the teeth dragged through whole, small crates stacked on
+    /// one) slides there instead of piling up. Rolling crates shoot off its end over the bin, whose
+    /// front is drawn over them, and drop in; the collecting zone is the bin's lower part, so a crate
+    /// is paid for once it has gone in behind the rim.
     /// </summary>
+    /// <remarks>
+    /// The rolling push never stops, so crates on the floor press on the ones ahead of them, and a
+    /// squeezed row would hold itself up across the bin's mouth by friction, like a beam, if the bin's
+    /// far side pushed back straight. So the far side is a guard that leans over the bin at
+    /// <see cref="GuardLeanDegrees"/> from upright: pressed sideways, it pushes the front crate down by
+    /// tan 30° ≈ 0.58 of the squeeze, more than crate-on-crate friction (0.4) can hold against, however
+    /// hard the row is squeezed. The mouth is 2 wide at its narrowest (the floor's edge to the guard),
+    /// more than a large crate's diagonal of 1.84, so no crate wedges in it.
+    /// </remarks>
     private static void FloorAndCollector(GameRuntime runtime)
     {
-        var floor = runtime.CreateObject("Floor");
+        var edge = new Vector2(BinLeft, FloorY(BinLeft));
+        var floor = Wall(runtime, "Floor", new Vector2(-FieldWidth / 2f, FloorY(-FieldWidth / 2f)), edge, FloorThickness, "floor", FloorOrder);
         floor.Layer = FieldLayers.Floor;
-        floor.Position = new Vector2(0f, FloorTop - 0.3f);
-        floor.Rotation = -FloorSlopeDegrees;
-        var floorSize = new Vector2(FieldWidth, 0.6f);
-        floor.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Sprite = new Sprite("floor", floorSize);
-            s.Order = 5;
-        });
-        floor.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = floorSize;
-            c.Friction = 0f;
-        });
         floor.AddComponent<BottomBorder>();
 
-        var wallX = FieldWidth / 2f - 0.15f;
-        Wall(runtime, "LeftWall", new Vector2(-wallX, FloorTop), new Vector2(-wallX, HopperTop + 0.25f), 0.3f);
-        Wall(runtime, "RightWall", new Vector2(wallX, FloorTop), new Vector2(wallX, HopperTop + 0.25f), 0.3f);
+        Wall(runtime, "LeftWall", new Vector2(-SideWallX, LidBottom), new Vector2(-SideWallX, FloorY(-SideWallX) - FloorThickness), SideWallThickness);
+        Wall(runtime, "RightWall", new Vector2(SideWallX, BinBottom), new Vector2(SideWallX, LidBottom), SideWallThickness);
 
+        var lean = GuardLeanDegrees * MathF.PI / 180f;
+        var guardFoot = new Vector2(SideWallX, edge.Y - 0.25f);
+        var nose = guardFoot + new Vector2(-MathF.Tan(lean) * GuardHeight, GuardHeight);
+        var roofRise = (SideWallX - nose.X) * MathF.Tan(GuardRoofDegrees * MathF.PI / 180f);
+        Wall(runtime, "BinGuard", guardFoot, nose, 0.2f);
+        Wall(runtime, "BinGuardRoof", nose, new Vector2(SideWallX, nose.Y + roofRise), 0.2f);
+
+        var rim = edge.Y - BinDrop;
+        var binSize = new Vector2(SideWallX - BinLeft, BinDepth);
         var collector = runtime.CreateObject("Collector");
         collector.Layer = FieldLayers.Collector;
-        collector.Position = new Vector2(wallX - 0.95f, FloorTop + 0.7f);
+        collector.Position = new Vector2(BinLeft + binSize.X / 2f, rim - binSize.Y / 2f);
         collector.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("collector", new Vector2(1.8f, 1.6f));
-            s.Order = 20;
+            s.Sprite = new Sprite("collector", binSize);
+            s.Order = BinOrder;
         });
+
+        // A small crate is caught when its lowest point is this deep, by then wholly behind the rim.
+        var zoneTop = edge.Y - 0.8f;
+        var zoneSize = new Vector2(binSize.X - 0.1f, zoneTop - BinBottom);
         collector.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector2(1.6f, 1.4f);
+            c.Size = zoneSize;
+            c.Offset = new Vector2(0.05f, zoneTop - zoneSize.Y / 2f - collector.Position.Y);
             c.IsTrigger = true;
         });
         collector.AddComponent<SagaGidenleriTopla>();
+
+        Wall(runtime, "BinSide", new Vector2(BinLeft, edge.Y - FloorThickness), new Vector2(BinLeft, BinBottom), 0.1f, recipe: null);
+        Wall(runtime, "BinBottom", new Vector2(BinLeft, BinBottom), new Vector2(SideWallX, BinBottom), 0.1f, recipe: null);
     }
 
     private const float FieldWidth = 11.4f;
+    private const float SideWallX = FieldWidth / 2f - SideWallThickness;
+    private const float SideWallThickness = 0.3f;
     private const float FloorSlopeDegrees = 2.5f;
+    private const float FloorThickness = 0.6f;
 
-    private static void Wall(GameRuntime runtime, string name, Vector2 from, Vector2 to, float thickness)
+    /// <summary>Where the floor ends and the bin's mouth begins; the bin reaches to the right wall.</summary>
+    private const float BinLeft = 2.95f;
+
+    /// <summary>The rim stands this far below the floor's end, so crates drop in rather than slide in.</summary>
+    private const float BinDrop = 0.3f;
+
+    private const float BinDepth = 1.5f;
+    private const float GuardLeanDegrees = 30f;
+    private const float GuardHeight = 2.25f;
+
+    /// <summary>The guard's top slopes steeply back to the wall, so nothing lands and stays on it.</summary>
+    private const float GuardRoofDegrees = 55f;
+
+    private static float BinBottom => FloorY(BinLeft) - BinDrop - BinDepth;
+
+    /// <summary>The floor's top at <paramref name="x"/>.</summary>
+    private static float FloorY(float x) => FloorTop - x * MathF.Tan(FloorSlopeDegrees * MathF.PI / 180f);
+
+    /// <summary>
+    /// A static, frictionless plate whose face runs from <paramref name="from"/> to
+    /// <paramref name="to"/>; walking that way, the play side is on the left and the plate's thickness
+    /// on the right. No wall of the field has friction, so none can hold up a crate that leans on it.
+    /// </summary>
+    private static SceneObject Wall(GameRuntime runtime, string name, Vector2 from, Vector2 to, float thickness, string? recipe = "pit", int order = WallOrder)
     {
         var wall = runtime.CreateObject(name);
         wall.Layer = FieldLayers.Walls;
         var along = to - from;
-        wall.Position = (from + to) / 2f;
+        var length = along.Length();
+        var behind = new Vector2(along.Y, -along.X) / length * (thickness / 2f);
+        wall.Position = (from + to) / 2f + behind;
         wall.Rotation = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-        var size = new Vector2(along.Length(), thickness);
-        wall.AddComponent<SpriteRenderer>(s =>
+        var size = new Vector2(length, thickness);
+        if (recipe is not null)
         {
-            s.Sprite = new Sprite("pit", size);
-            s.Order = 4;
+            wall.AddComponent<SpriteRenderer>(s =>
+            {
+                s.Sprite = new Sprite(recipe, size);
+                s.Order = order;
+            });
+        }
+
+        wall.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Friction = 0f;
         });
-        wall.AddComponent<BoxCollider>(c => c.Size = size);
+        return wall;
     }
 
     private static ObjectTemplate CrateTemplate(string name, string recipe, float size, string tag) => new(name, crate =>
@@ -216,7 +325,7 @@ public static class FieldScene
         crate.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite(recipe, Vector2.One);
-            s.Order = 15;
+            s.Order = CrateOrder;
         });
         crate.AddComponent<RigidBody>(b =>
         {

@@ -94,9 +94,18 @@ public sealed class BoxManagerTests
     }
 
     /// <summary>Sets the counts just before the first top-up (the falling crates may have moved them) and lets it run.</summary>
+    /// <summary>
+    /// Watches one top-up with the counts given. The first crates are taken out of the pit at once, so
+    /// no split adds pieces while the top-up is counted; the counts are bookkeeping and stay.
+    /// </summary>
     private (long Large, long Middle) TopUp(TestGame game, (int Large, int Middle, int Small) counts, int largeTarget, int middleThreshold)
     {
         var manager = BoxManager.instance;
+        foreach (var crate in game.Runtime.Roots.Where(o => o.GetComponent<Box>() is not null).ToList())
+        {
+            crate.Destroy();
+        }
+
         game.Runtime.RunFor(2.95);
         (manager.largeCount, manager.middleCount, manager.smallCount) = counts;
         var before = (manager.statistics.Made(BoxType.LARGE), manager.statistics.Made(BoxType.MIDDLE));

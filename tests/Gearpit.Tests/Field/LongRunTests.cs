@@ -1,5 +1,6 @@
 using Gearpit.Field;
 using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
 
 namespace Gearpit.Tests.Field;
 
@@ -26,5 +27,31 @@ public sealed class LongRunTests
         Assert.True(statistics.Collected > 10, $"only {statistics.Collected} crates collected");
         Assert.Equal(statistics.Collected, game.Manager.money);
         Assert.InRange(peakCrates, 12, 120);
+    }
+
+    /// <summary>
+    /// On these seeds crates used to wedge in an arch across a narrowing hopper within the first half
+    /// minute, above the tooth tips, and the pit paid nothing for a minute or more.
+    /// </summary>
+    [Theory]
+    [InlineData(31)]
+    [InlineData(40)]
+    public void Two_minutes_on_seeds_that_once_jammed_never_go_ten_seconds_without_income(int seed)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("IS_TUTORIAL_COMPLETED", 1);
+        var game = TestGame.Start(store, new SeededRandom(seed));
+        using var scope = game.Enter();
+        var statistics = BoxManager.instance.statistics;
+        var stalls = new StallMeter();
+
+        for (var frame = 1; frame <= 120 * 60; frame++)
+        {
+            game.Runtime.Tick(1f / 60f);
+            stalls.Observe(frame / 60.0, statistics);
+        }
+
+        Assert.True(stalls.LongestStallSeconds < 10, $"{stalls.LongestStallSeconds:0.0} s without income");
+        Assert.Equal(0, stalls.StalledSeconds);
     }
 }

@@ -57,7 +57,7 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Fact]
-    public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_and_buys_upgrades()
+    public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_buys_upgrades_and_never_stops_paying_for_long()
     {
         var clock = new ManualClock(TestRuntime.Start);
         var services = (TestRuntime.Services() with { Clock = clock }).Build();
@@ -70,6 +70,9 @@ public sealed class SimulateTests : IDisposable
         Assert.True(summary.LevelUps >= 1);
         Assert.True(summary.UpgradesBought!.Values.Sum() > 0);
         Assert.True(summary.SmallCratesCollected > 100);
+        Assert.InRange(summary.LongestStallSeconds, 1, 10);
+        Assert.Equal(0, summary.StalledSeconds);
+        Assert.Equal(0, summary.CratesLost);
         Assert.Equal(108000, summary.PhysicsSteps);
         var rows = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(31, rows.Length);
