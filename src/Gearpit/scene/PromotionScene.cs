@@ -17,9 +17,10 @@ namespace Gearpit.Scene;
 public static class PromotionScene
 {
     /// <summary>The frame the banner is fitted into, in canvas units.</summary>
-    public static readonly Vector2 BannerFrame = new(720f, 200f);
+    public static readonly Vector2 BannerFrame = new(760f, 130f);
 
-    private static readonly Vector2 BannerCentre = new(540f, 1250f);
+    /// <summary>Under the floor, left of the bin, above the upgrade tiles: the one place where it hides no crate.</summary>
+    private static readonly Vector2 BannerCentre = new(410f, 1472f);
     private static readonly Color CaptionColor = new(1f, 0.84f, 0.32f);
 
     public static AdvertisementManager Build(GameRuntime runtime, Uri? server)

@@ -119,7 +119,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var widgets = Widgets(list);
         var banner = Widget(widgets, "Promotion/Banner/Picture", "rawimage");
         Assert.True(banner.GetProperty("hasPicture").GetBoolean());
-        Assert.Equal((120f, 575f, 300f, 100f), RectOf(banner));
+        Assert.Equal((107.5f, 703.5f, 195f, 65f), RectOf(banner));
         Assert.Equal(RectOf(banner), RectOf(Widget(widgets, "Promotion/Banner/Picture", "button")));
         var icon = Widget(widgets, "Promotion/Icon/Picture", "rawimage");
         Assert.True(icon.GetProperty("hasPicture").GetBoolean());

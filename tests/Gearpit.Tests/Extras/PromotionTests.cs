@@ -26,14 +26,14 @@ public sealed class PromotionTests : IAsyncLifetime
         string?[] IconTapAsks);
 
     /// <summary>
-    /// The record, whether the tutorial is done and the banner's frame (null: the authored 720 × 200); then
+    /// The record, whether the tutorial is done and the banner's frame (null: the authored 760 × 130); then
     /// what the game asks the server for, the banner's size (null: not shown), the icon's caption (null: not
     /// shown) and what a tap on the icon asks the link opener to open.
     /// </summary>
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["published"] = new(Published("true"), true, null, [Record, BannerPath, IconPath], new(600f, 200f), "Play Other Game", [Link]),
-        ["any other publishing state, such as 1"] = new(Published("1"), true, null, [Record, BannerPath, IconPath], new(600f, 200f), "Play Other Game", [Link]),
+        ["published"] = new(Published("true"), true, null, [Record, BannerPath, IconPath], new(390f, 130f), "Play Other Game", [Link]),
+        ["any other publishing state, such as 1"] = new(Published("1"), true, null, [Record, BannerPath, IconPath], new(390f, 130f), "Play Other Game", [Link]),
         ["false"] = new(Published("false"), true, null, [Record], null, null, []),
         ["FALSE"] = new(Published("FALSE"), true, null, [Record], null, null, []),
         ["False"] = new(Published("False"), true, null, [Record], null, null, []),
@@ -43,10 +43,10 @@ public sealed class PromotionTests : IAsyncLifetime
         ["an empty url"] = new(Published("true", url: ""), true, null, [Record, BannerPath, IconPath], null, "Play Other Game", [null]),
         // The icon is shown, under the tutorial's pages, which take the tap.
         ["the tutorial not done"] = new(Published("true"), false, null, [Record, BannerPath, IconPath], null, "Play Other Game", []),
-        ["no icon"] = new(Published("true", icon: ""), true, null, [Record, BannerPath], new(600f, 200f), null, []),
+        ["no icon"] = new(Published("true", icon: ""), true, null, [Record, BannerPath], new(390f, 130f), null, []),
         ["600 × 200 in a frame of 500 × 100"] = new(Published("true"), true, new(500f, 100f), [Record, BannerPath, IconPath], new(300f, 100f), "Play Other Game", [Link]),
         ["600 × 200 in a frame of 150 × 100"] = new(Published("true"), true, new(150f, 100f), [Record, BannerPath, IconPath], new(150f, 50f), "Play Other Game", [Link]),
-        ["a file name with a space"] = new(Published("true", banner: "my banner.png"), true, null, [Record, "/upload/reklamlar/my%20banner.png", IconPath], new(600f, 200f), "Play Other Game", [Link]),
+        ["a file name with a space"] = new(Published("true", banner: "my banner.png"), true, null, [Record, "/upload/reklamlar/my%20banner.png", IconPath], new(390f, 130f), "Play Other Game", [Link]),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -105,7 +105,7 @@ public sealed class PromotionTests : IAsyncLifetime
         }
 
         Assert.True(game.BannerShown);
-        Assert.Equal(new Vector2(600f, 200f), game.BannerSize);
+        Assert.Equal(new Vector2(390f, 130f), game.BannerSize);
         Assert.Equal((0, 0, 600, 200, new Vector2(0.5f, 0.5f)), (manager.sprite!.X, manager.sprite.Y, manager.sprite.Width, manager.sprite.Height, manager.sprite.Pivot));
     }
 
