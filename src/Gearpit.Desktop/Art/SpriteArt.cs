@@ -27,6 +27,9 @@ public sealed class SpriteArt(ILog log)
         art.Register("collector", new CollectorPainter());
         art.Register("pit", new PitPainter());
         art.Register("icon", new IconPainter());
+        art.Register("ring", new RingPainter());
+        art.Register("gem", new GemPainter());
+        art.Register("star", new StarPainter());
         return art;
     }
 

@@ -14,6 +14,7 @@ public sealed partial class UIManager
             return;
         }
 
+        restartBonusShowTimer();
         infoPanel.OpenPanel(
             "Level Up Bonus:",
             FormulHesaplayicisi.instance._getLevelCompletePrizeValue(),
@@ -41,8 +42,13 @@ public sealed partial class UIManager
         levelProgressBar.FillAmount = 0f;
         SetTint(levelUpButton, disabledColor);
         Runtime.Ads.ShowInterstitial();
+        restartBonusShowTimer();
     }
 
     /// <summary>Pays nothing itself: the video's callback pays and levels up, whenever the ad service calls it.</summary>
-    private void WatchVideoForDoubleLevelUpPrize() => ReklamAyarlari.instance.ShowIncentivizedAdForLevelUpDouble();
+    private void WatchVideoForDoubleLevelUpPrize()
+    {
+        ReklamAyarlari.instance.ShowIncentivizedAdForLevelUpDouble();
+        restartBonusShowTimer();
+    }
 }

@@ -7,9 +7,10 @@ namespace Gearpit.Ui;
 
 /// <summary>
 /// Everything the player reads and presses outside the play field: the money, level and progress
-/// display, the upgrade panel, the level-up flow, the speed boosters and the tutorial. Every field is
-/// set by the authored scene. Split by concern: this file holds the fields and hooks; the display, the
-/// purchases, the level-up, the boosters and the tutorial live in the other parts.
+/// display, the upgrade panel, the level-up flow, the speed boosters, the tutorial and the wait
+/// between bonus offers. Every field is set by the authored scene. Split by concern: this file holds
+/// the fields and hooks; the display, the purchases, the level-up, the boosters, the tutorial and the
+/// bonus wait live in the other parts.
 /// </summary>
 public sealed partial class UIManager : Component
 {
@@ -67,7 +68,11 @@ public sealed partial class UIManager : Component
         Runtime.TargetFrameRate = 60;
     }
 
-    protected override void OnStart() => InvokeRepeating(checkButtonStates, FirstRefreshDelay, RefreshPeriod);
+    protected override void OnStart()
+    {
+        InvokeRepeating(checkButtonStates, FirstRefreshDelay, RefreshPeriod);
+        restartBonusShowTimer();
+    }
 
     /// <summary>Every button the code tints carries its image as its target image.</summary>
     private static void SetTint(Button button, Color color) => button.TargetImage!.Tint = color;

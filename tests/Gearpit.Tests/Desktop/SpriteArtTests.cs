@@ -13,6 +13,7 @@ public sealed class SpriteArtTests
             "background", "panel", "button", "bar", "tooth", "crate:large", "crate:middle", "crate:small", "floor", "collector", "pit",
             "icon:speed", "icon:power", "icon:gravity", "icon:teeth", "icon:size", "icon:marketing", "icon:reducer",
             "icon:sound", "icon:muted", "icon:close", "icon:video",
+            "ring", "gem", "star",
         };
         for (var skin = 1; skin <= 12; skin++)
         {
