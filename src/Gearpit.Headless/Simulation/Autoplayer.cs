@@ -1,19 +1,29 @@
 using Gearpit.Core;
+using Gearpit.Extras;
+using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
+using Gearpit.Rewards;
 using Gearpit.Ui;
 
 namespace Gearpit.Headless.Simulation;
 
 /// <summary>
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,
-/// levels up when the bar is full and collects the prize, then buys the cheapest upgrade it can afford.
+/// answers the rate prompt with "later", collects whatever the info panel offers (a prize waiting
+/// there, or one it opens by levelling up when the bar is full), then buys the cheapest upgrade it can
+/// afford. When it watches videos (instant ads), it also taps each bonus offer and collects it; it
+/// always takes the plain collect, the one after which the game may ask to be rated.
 /// It presses as a player in the window does: a press and release of the pointer at the middle of the
 /// button, posted to the runtime's input and routed by the screen in the next frame, so a shown modal
 /// panel (or a button drawn on top) takes the press instead. One press a frame; a turn sees what its
 /// press did in the frame after.
 /// </summary>
-public sealed class Autoplayer
+/// <param name="watchesVideos">True when every video is watched at once, so the rewards that come with videos are worth taking.</param>
+public sealed class Autoplayer(bool watchesVideos = false)
 {
+    /// <summary>The rate prompt's answer that keeps the question open for a later run.</summary>
+    private const string LaterAnswer = "Later";
+
     private readonly Dictionary<string, int> _bought = new(StringComparer.Ordinal);
     private IEnumerator<Button>? _turn;
 
@@ -56,6 +66,17 @@ public sealed class Autoplayer
             yield break;
         }
 
+        var prompt = RATESCRIPT.instance.kendiPaneli;
+        if (prompt.ActiveInHierarchy)
+        {
+            yield return ChildButton(prompt, LaterAnswer);
+        }
+
+        if (ui.infoPanel.Owner.ActiveInHierarchy)
+        {
+            yield return ui.infoPanel.collect;
+        }
+
         if (ui.levelProgressBar.FillAmount >= 1f && !ui.infoPanel.Owner.ActiveInHierarchy)
         {
             var level = OyunYoneticisi.instance.GameLevel;
@@ -68,6 +89,16 @@ public sealed class Autoplayer
             if (OyunYoneticisi.instance.GameLevel > level)
             {
                 LevelUps++;
+            }
+        }
+
+        var bonus = BonusScript.instance.bonusPanel;
+        if (watchesVideos && bonus.ActiveInHierarchy && !ui.infoPanel.Owner.ActiveInHierarchy)
+        {
+            yield return bonus.RequireComponent<Button>();
+            if (ui.infoPanel.Owner.ActiveInHierarchy)
+            {
+                yield return ui.infoPanel.collect;
             }
         }
 
@@ -99,8 +130,11 @@ public sealed class Autoplayer
         return cheapest;
     }
 
-    private static Button NextOf(Platform.Scene.SceneObject page) =>
+    private static Button NextOf(SceneObject page) =>
         page.Children.Select(child => child.GetComponent<Button>()).First(button => button is not null)!;
+
+    private static Button ChildButton(SceneObject panel, string name) =>
+        panel.Children.First(child => child.Name == name).RequireComponent<Button>();
 
     /// <summary>A click where the button is drawn, seen by the screen in the next frame like the window's mouse.</summary>
     private static void Press(Button button) => button.Runtime.Input.Click(button.Owner.RequireComponent<UIRect>().ScreenRect.Center);

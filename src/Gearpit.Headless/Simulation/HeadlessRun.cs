@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Gearpit.Core;
+using Gearpit.Extras;
 using Gearpit.Field;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Timing;
+using Gearpit.Rewards;
 using Gearpit.Scene;
 
 namespace Gearpit.Headless.Simulation;
@@ -94,6 +96,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             peakBodies,
             runtime.PhysicsStepCount,
             GC.CollectionCount(0) - gen0,
+            BonusScript.instance.statistics.Shown,
+            BonusScript.instance.statistics.Collected,
+            RATESCRIPT.instance.PromptsShown,
             Player?.UpgradesBought,
             Player?.LevelUps)
         {

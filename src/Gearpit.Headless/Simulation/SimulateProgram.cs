@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Headless.Launch;
+using Gearpit.Platform.Ads;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
@@ -61,7 +62,7 @@ public static class SimulateProgram
             }.Build();
             var run = new HeadlessRun(services, clock, errors)
             {
-                Player = options.Autoplay ? new Autoplayer() : null,
+                Player = options.Autoplay ? new Autoplayer(watchesVideos: options.Ads == AdMode.Instant) : null,
                 Table = csv,
                 Scene = buildScene ?? (runtime => GameScene.Build(runtime, options.PromoServer)),
             };

@@ -14,6 +14,9 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("peak_live_bodies")] int PeakLiveBodies,
     [property: JsonPropertyName("physics_steps")] long PhysicsSteps,
     [property: JsonPropertyName("gen0_collections")] int Gen0Collections,
+    [property: JsonPropertyName("bonus_offers_shown")] long BonusOffersShown,
+    [property: JsonPropertyName("bonus_offers_collected")] long BonusOffersCollected,
+    [property: JsonPropertyName("rate_prompts_shown")] int RatePromptsShown,
     [property: JsonPropertyName("upgrades_bought"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, int>? UpgradesBought,
     [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps)
 {

@@ -1,4 +1,6 @@
 using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
 using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
@@ -13,6 +15,9 @@ public sealed class AutoplayerTests
         using var scope = game.Enter();
         game.Manager.money = 1000;
         UIManager.instance.infoPanel.OpenPanel("Level Up Bonus:", 0, null, null);
+
+        // The autoplayer collects what the panel offers first; with collect out of order the panel stays.
+        UIManager.instance.infoPanel.collect.Interactable = false;
         var player = new Autoplayer();
 
         PlayOneTurn(game, player);
@@ -25,6 +30,39 @@ public sealed class AutoplayerTests
 
         Assert.Equal(1, player.UpgradesBought.GetValueOrDefault("speed"));
         Assert.Equal(2, game.Manager.HizSeviyesi);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Watching_videos_the_autoplayer_taps_each_bonus_offer_and_collects_it(bool watchesVideos)
+    {
+        var summary = Play(new MemorySettingsStore(), watchesVideos, 60);
+
+        Assert.True(summary.BonusOffersShown >= 1);
+        Assert.Equal(watchesVideos ? summary.BonusOffersShown : 0, summary.BonusOffersCollected);
+        Assert.Equal(0, summary.RatePromptsShown);
+    }
+
+    [Fact]
+    public void On_the_second_run_of_a_save_the_autoplayers_bonus_collect_brings_the_rate_prompt_and_it_answers_later()
+    {
+        var save = new MemorySettingsStore();
+        Play(save, watchesVideos: true, 60);
+
+        var second = Play(save, watchesVideos: true, 60);
+
+        Assert.True(second.BonusOffersCollected >= 1);
+        Assert.Equal(1, second.RatePromptsShown);
+        Assert.Equal(0, save.GetInt("HASRATED", 0));
+        Assert.Equal(2, save.GetInt("GAME_OPEN_COUNT", 0));
+    }
+
+    private static SimulationSummary Play(MemorySettingsStore save, bool watchesVideos, double seconds)
+    {
+        var clock = new ManualClock(TestRuntime.Start);
+        var services = (TestRuntime.Services(save) with { Clock = clock }).Build();
+        return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(watchesVideos) }.Run(seconds);
     }
 
     /// <summary>One turn and enough frames after it for each of its presses to be routed and looked at.</summary>

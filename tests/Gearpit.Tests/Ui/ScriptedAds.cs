@@ -11,7 +11,9 @@ internal sealed class ScriptedAds : IAdService
 
     public bool IsRewardedVideoReady => VideoReady;
 
-    public bool IsInterstitialReady => true;
+    public bool InterstitialReady { get; set; } = true;
+
+    public bool IsInterstitialReady => InterstitialReady;
 
     /// <summary>The callbacks of the videos asked for, in order.</summary>
     public IReadOnlyList<Action<bool>> VideoRequests => _videoCallbacks;
