@@ -1,5 +1,6 @@
 using Gearpit.Core;
 using Gearpit.Extras;
+using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
@@ -55,19 +56,19 @@ public sealed class RatePromptTests : IDisposable
     }
 
     [Fact]
-    public void Accepting_opens_nothing_since_the_game_has_no_store_page()
+    public void Accepting_hands_the_empty_store_link_to_the_link_service_which_opens_nothing()
     {
         Play(_ => { });
-        MemoryLog? log = null;
+        var links = new RecordingLinkOpener();
 
         Play(run =>
         {
-            log = run.MemoryLog();
             Assert.True(CollectBonus(run));
             run.ClickOn(Prompt + "/Rate");
-        });
+        }, links);
 
-        Assert.Contains("The game has no store page to rate it on; nothing is opened.", log!.Lines);
+        Assert.Equal([""], links.Asked);
+        Assert.Empty(links.Opened);
     }
 
     [Fact]
@@ -87,12 +88,12 @@ public sealed class RatePromptTests : IDisposable
     }
 
     /// <summary>One run of the game on the save file, from its start to its quit; returns the save as it was left.</summary>
-    private MemorySettingsStore Play(Action<GameRuntime> during)
+    private MemorySettingsStore Play(Action<GameRuntime> during, RecordingLinkOpener? links = null)
     {
         var copy = new MemorySettingsStore();
         using (var store = new FileSettingsStore(_folder.Path, new MemoryLog()))
         {
-            var runtime = TestRuntime.Create(store);
+            var runtime = new GameRuntime((TestRuntime.Services(store) with { Links = links }).Build());
             runtime.LoadScene(GameScene.Build);
             runtime.Tick(UiProbe.Frame);
             during(runtime);
