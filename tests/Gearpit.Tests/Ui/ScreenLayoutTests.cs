@@ -11,9 +11,11 @@ public sealed class ScreenLayoutTests
     [Theory]
     [InlineData("Canvas/Hud", 0f, 240f)]
     [InlineData("Canvas/Boosters", 240f, 600f)]
+    [InlineData("Canvas/Bonus", 240f, 1540f)]
     [InlineData("Canvas/Upgrades", 1540f, 1920f)]
     [InlineData("Canvas/InfoPanel", 0f, 1920f)]
     [InlineData("Canvas/Tutorial", 0f, 1920f)]
+    [InlineData("Canvas/RatePrompt", 0f, 1920f)]
     public void Every_widget_of_an_area_stays_within_its_band_of_the_canvas(string area, float top, float bottom)
     {
         var game = TestGame.Start();
