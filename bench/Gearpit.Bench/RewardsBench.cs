@@ -33,6 +33,7 @@ public static class RewardsBench
         settings.SetInt("IS_TUTORIAL_COMPLETED", tutorialDone ? 1 : 0);
         var runtime = new GameRuntime(BenchServices.Create(settings));
         runtime.LoadScene(GameScene.Build);
+        using var scope = runtime.Enter();
         for (var i = 0; i < 60 * 60; i++)
         {
             runtime.Tick(Frame);

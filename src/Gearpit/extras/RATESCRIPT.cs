@@ -15,7 +15,7 @@ public sealed class RATESCRIPT : Component
     public const int Decline = -1;
     public const int Later = 0;
 
-    public static RATESCRIPT instance = null!;
+    public static RATESCRIPT instance { get => SharedInstance<RATESCRIPT>.Value!; set => SharedInstance<RATESCRIPT>.Value = value; }
 
     /// <summary>The prompt with its answer controls.</summary>
     public SceneObject kendiPaneli = null!;

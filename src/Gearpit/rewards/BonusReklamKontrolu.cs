@@ -10,7 +10,7 @@ namespace Gearpit.Rewards;
 /// </summary>
 public sealed class BonusReklamKontrolu : Component
 {
-    public static BonusReklamKontrolu instance = null!;
+    public static BonusReklamKontrolu instance { get => SharedInstance<BonusReklamKontrolu>.Value!; set => SharedInstance<BonusReklamKontrolu>.Value = value; }
 
     /// <summary>True when an interstitial may follow a plain bonus collect.</summary>
     public bool timeCheckForBonus;

@@ -19,7 +19,7 @@ public sealed class BonusScript : Component
     /// <summary>How long an untouched offer stays up, in seconds of frame time.</summary>
     public const float OfferSeconds = 5f;
 
-    public static BonusScript instance = null!;
+    public static BonusScript instance { get => SharedInstance<BonusScript>.Value!; set => SharedInstance<BonusScript>.Value = value; }
 
     public SceneObject bonusPanel = null!;
 

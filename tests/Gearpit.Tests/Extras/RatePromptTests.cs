@@ -96,7 +96,11 @@ public sealed class RatePromptTests : IDisposable
             var runtime = new GameRuntime((TestRuntime.Services(store) with { Links = links }).Build());
             runtime.LoadScene(GameScene.Build);
             runtime.Tick(UiProbe.Frame);
-            during(runtime);
+            using (runtime.Enter())
+            {
+                during(runtime);
+            }
+
             runtime.Quit();
             foreach (var key in new[] { "GAME_OPEN_COUNT", "HASRATED" })
             {

@@ -32,6 +32,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: restartedByAClick ? [30, wait] : [wait]);
         var game = Start(draws, restartedByAClick ? Saved(("IS_TUTORIAL_COMPLETED", 1), ("BuSeviyedeYokEdilenBlokSayisi", 100)) : null);
+        using var scope = game.Enter();
         if (restartedByAClick)
         {
             game.Runtime.RunFor(10);
@@ -56,6 +57,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30]);
         var game = Start(draws);
+        using var scope = game.Enter();
         var timer = game.Runtime.Widget<Image>(Timer);
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
         Assert.InRange(timer.FillAmount, 0.99f, 0.9999f);
@@ -79,6 +81,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 26, 27]);
         var game = Start(draws);
+        using var scope = game.Enter();
         UIManager.instance.infoPanel.OpenPanel("Earned\nwhile you were away:", 500, null, null);
 
         game.Runtime.RunFor(25.1);
@@ -100,6 +103,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [30, 30, 30]);
         var game = Start(draws, Saved(("IS_TUTORIAL_COMPLETED", 1), ("BuSeviyedeYokEdilenBlokSayisi", 100)));
+        using var scope = game.Enter();
         game.Runtime.RunFor(20);
         game.Runtime.Press(LevelUp);
         Assert.Equal(2, draws.WaitsDrawn);
@@ -117,6 +121,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30, 31]);
         var game = Start(draws);
+        using var scope = game.Enter();
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
         game.Runtime.RunFor(2);
 
@@ -135,6 +140,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30], factors: [2f]);
         var game = Start(draws, Saved(("IS_TUTORIAL_COMPLETED", 1)));
+        using var scope = game.Enter();
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
 
         game.Runtime.ClickOn(Bonus);
@@ -164,6 +170,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 25, 25, 25, 25], factors: [2f, 1.5f]);
         var game = Start(draws);
+        using var scope = game.Enter();
         OpenOffer(game);
         game.Runtime.Press(CollectX2);
         Assert.False(game.Runtime.Shown(Panel));
@@ -192,6 +199,7 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 25, 25, 25], factors: [2f]);
         var game = Start(draws, Saved(("BuSeviyedeYokEdilenBlokSayisi", 100)));
+        using var scope = game.Enter();
         OpenOffer(game);
         game.Runtime.Press(CollectX2);
         game.Runtime.Press(LevelUp);
@@ -226,6 +234,7 @@ public sealed class BonusOfferTests
     {
         _ads.InterstitialReady = interstitialReady;
         var game = Start(new BonusDraws());
+        using var scope = game.Enter();
         var gate = BonusReklamKontrolu.instance;
         Assert.False(gate.canShowAdForBonus());
         var now = 0.0;
