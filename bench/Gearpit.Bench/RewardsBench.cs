@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gearpit.Core;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Rewards;
@@ -8,10 +9,12 @@ using Gearpit.Ui;
 namespace Gearpit.Bench;
 
 /// <summary>
-/// A tick while a bonus offer is up (its five-second countdown draining the ring) beside a tick while
-/// the wait for the next offer runs: the time and the bytes allocated, in rounds that take turns so
-/// both see the same pit. Once with a full pit, once with an empty one (the tutorial still waiting),
-/// where little but the offer's own work is left.
+/// A tick while a bonus offer is up (its five-second countdown draining the ring), and while it is up
+/// with both booster countdowns running too, beside a tick while only the wait for the next offer
+/// runs: the time and the bytes allocated, in rounds that take turns so all three see the same pit.
+/// Once with a full pit, once with an empty one (the tutorial still waiting), where little but the
+/// rewards' own work is left. With the boosters the gears turn faster, which the full pit's physics
+/// feels too.
 /// </summary>
 public static class RewardsBench
 {
@@ -45,8 +48,10 @@ public static class RewardsBench
             runtime.Tick(Frame);
         }
 
+        var ui = UIManager.instance;
         var waiting = new Totals();
         var offering = new Totals();
+        var boosted = new Totals();
         for (var round = 0; round < Rounds; round++)
         {
             // A fresh wait lasts at least 25 s, so no offer comes up within the round.
@@ -57,16 +62,43 @@ public static class RewardsBench
             bonus.showBonusPanel();
             MeasureRound(runtime, offering);
             Check(bonus.bonusPanel.ActiveInHierarchy);
+            RunOut(runtime, bonus);
 
-            // Let the offer run out, so the next round begins with no offer up.
-            while (bonus.bonusPanel.ActiveInHierarchy)
-            {
-                runtime.Tick(Frame);
-            }
+            // x2 does not end x3, so granted in this order both count down.
+            bonus.showBonusPanel();
+            ui.ActivateX3Speed();
+            ui.ActivateX2Speed();
+            MeasureRound(runtime, boosted);
+            Check(bonus.bonusPanel.ActiveInHierarchy && ui.x3Button.isActive && ui.x2Button.isActive);
+            EndBoosters(ui);
+            RunOut(runtime, bonus);
         }
 
-        output.WriteLine($"{pit}, {runtime.Physics.BodyCount} bodies: a tick while the wait runs {waiting.Microseconds:0.0} µs and {waiting.Bytes:0} bytes; " +
-            $"with a bonus offer up {offering.Microseconds:0.0} µs ({offering.Microseconds - waiting.Microseconds:+0.0;-0.0}) and {offering.Bytes:0} bytes ({offering.Bytes - waiting.Bytes:+0;-0})");
+        output.WriteLine($"{pit}, {runtime.Physics.BodyCount} bodies, a tick: {Figure("while the wait runs", waiting, null)}; " +
+            $"{Figure("with a bonus offer up", offering, waiting)}; {Figure("with the offer and both booster countdowns", boosted, waiting)}");
+    }
+
+    private static string Figure(string state, Totals totals, Totals? baseline) => baseline is null
+        ? $"{state} {totals.Microseconds:0.0} µs and {totals.Bytes:0} bytes"
+        : $"{state} {totals.Microseconds:0.0} µs ({totals.Microseconds - baseline.Microseconds:+0.0;-0.0;0.0}) and {totals.Bytes:0} bytes ({totals.Bytes - baseline.Bytes:+0;-0;0})";
+
+    /// <summary>Lets the offer run out, so the next round begins with none up.</summary>
+    private static void RunOut(GameRuntime runtime, BonusScript bonus)
+    {
+        while (bonus.bonusPanel.ActiveInHierarchy)
+        {
+            runtime.Tick(Frame);
+        }
+    }
+
+    /// <summary>Ends both countdowns and puts the gears back to their own speed, as a countdown's end does.</summary>
+    private static void EndBoosters(UIManager ui)
+    {
+        ui.x3Button.StopTimer();
+        ui.x2Button.StopTimer();
+        var game = OyunYoneticisi.instance;
+        game.leftMachine.ChangeMultiplier(1);
+        game.rightMachine.ChangeMultiplier(1);
     }
 
     private static void MeasureRound(GameRuntime runtime, Totals totals)

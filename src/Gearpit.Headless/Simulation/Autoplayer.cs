@@ -11,8 +11,9 @@ namespace Gearpit.Headless.Simulation;
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,
 /// answers the rate prompt with "later", collects whatever the info panel offers (a prize waiting
 /// there, or one it opens by levelling up when the bar is full), then buys the cheapest upgrade it can
-/// afford. When it watches videos (instant ads), it also taps each bonus offer and collects it; it
-/// always takes the plain collect, the one after which the game may ask to be rated.
+/// afford. When it watches videos (instant ads), it also presses x3 whenever no booster runs (x2 would
+/// add nothing: x3 is the faster, and it ends a running x2) and taps each bonus offer and collects it;
+/// it always takes the plain collect, the one after which the game may ask to be rated.
 /// It presses as a player in the window does: a press and release of the pointer at the middle of the
 /// button, posted to the runtime's input and routed by the screen in the next frame, so a shown modal
 /// panel (or a button drawn on top) takes the press instead. One press a frame; a turn sees what its
@@ -90,6 +91,11 @@ public sealed class Autoplayer(bool watchesVideos = false)
             {
                 LevelUps++;
             }
+        }
+
+        if (watchesVideos && !ui.x3Button.isActive && !ui.x2Button.isActive)
+        {
+            yield return ui.x3Button.Owner.RequireComponent<Button>();
         }
 
         var bonus = BonusScript.instance.bonusPanel;

@@ -7,6 +7,7 @@ using Gearpit.Platform.Loop;
 using Gearpit.Platform.Timing;
 using Gearpit.Rewards;
 using Gearpit.Scene;
+using Gearpit.Ui;
 
 namespace Gearpit.Headless.Simulation;
 
@@ -96,6 +97,8 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             peakBodies,
             runtime.PhysicsStepCount,
             GC.CollectionCount(0) - gen0,
+            UIManager.instance.BoostersGranted,
+            OyunYoneticisi.instance.OfflineRewardsPaid,
             BonusScript.instance.statistics.Shown,
             BonusScript.instance.statistics.Collected,
             RATESCRIPT.instance.PromptsShown,

@@ -20,7 +20,7 @@ public static class SimulateCommandLine
           --ads MODE         the ad stand-in: simulated (each video plays to its end), instant or off (default off)
           --autoplay         play like a patient player: buy the cheapest upgrade every second, level up when the bar is full,
                              collect what the info panel offers, answer the rate prompt "later"; with --ads instant also
-                             tap and collect every bonus offer
+                             keep x3 running and tap and collect every bonus offer
           --csv FILE         write one row per simulated minute to FILE
           --promo-server URL ask the promotion server at URL for its record and pictures (only that server);
                              without it the run stays off the network and requests nothing

@@ -14,6 +14,8 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("peak_live_bodies")] int PeakLiveBodies,
     [property: JsonPropertyName("physics_steps")] long PhysicsSteps,
     [property: JsonPropertyName("gen0_collections")] int Gen0Collections,
+    [property: JsonPropertyName("boosters_granted")] int BoostersGranted,
+    [property: JsonPropertyName("offline_rewards_paid")] int OfflineRewardsPaid,
     [property: JsonPropertyName("bonus_offers_shown")] long BonusOffersShown,
     [property: JsonPropertyName("bonus_offers_collected")] long BonusOffersCollected,
     [property: JsonPropertyName("rate_prompts_shown")] int RatePromptsShown,

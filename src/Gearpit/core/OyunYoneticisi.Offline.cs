@@ -74,9 +74,13 @@ public sealed partial class OyunYoneticisi
         ui.infoPanel.OpenPanel(OfflineRewardCaption, reward, offer.Collect, offer.CollectX2);
     }
 
+    /// <summary>Offline rewards paid in this run: each plain collect, and each call of a collect-x2 video's callback.</summary>
+    public int OfflineRewardsPaid { get; private set; }
+
     /// <summary>
     /// One offer: both of its actions pay the amount worked out when the panel opened. The doubled
     /// collect pays from the video's callback, every time the ad service calls it, whatever its flag.
+    /// Each payment starts a fresh wait for the next bonus offer.
     /// </summary>
     private sealed class OfflineOffer(OyunYoneticisi game, double reward)
     {
@@ -86,6 +90,11 @@ public sealed partial class OyunYoneticisi
 
         private void VideoFinished(bool watched) => Pay(2 * reward);
 
-        private void Pay(double amount) => game.collectMoney(amount, false);
+        private void Pay(double amount)
+        {
+            game.collectMoney(amount, false);
+            game.OfflineRewardsPaid++;
+            UIManager.instance.restartBonusShowTimer();
+        }
     }
 }

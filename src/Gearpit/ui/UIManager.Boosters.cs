@@ -15,6 +15,9 @@ public sealed partial class UIManager
     public const int X2Multiplier = 2;
     public const int X2Seconds = 60;
 
+    /// <summary>Boosters granted in this run, by every call of a booster video's callback.</summary>
+    public int BoostersGranted { get; private set; }
+
     /// <summary>Asks for the x3 video, whatever runs.</summary>
     public void X3ButtonClicked() => ReklamAyarlari.instance.ShowIncentivizedAdForX3Speed();
 
@@ -39,6 +42,7 @@ public sealed partial class UIManager
 
         SetGearMultiplier(X3Multiplier);
         x3Button.SetTimer(X3Seconds);
+        BoostersGranted++;
     }
 
     /// <summary>Starts (or restarts) the x2 booster; it does not look at the x3 booster.</summary>
@@ -46,6 +50,7 @@ public sealed partial class UIManager
     {
         SetGearMultiplier(X2Multiplier);
         x2Button.SetTimer(X2Seconds);
+        BoostersGranted++;
     }
 
     /// <summary>Kept for the scene's bindings; a doubled collect pays through its own video callback.</summary>

@@ -50,12 +50,13 @@ public sealed class OfflineRewardTests
     [Fact]
     public void Five_seconds_away_at_level_one_is_below_the_minimum_and_pays_a_draw_from_50_to_149()
     {
-        _random.QueueInts(77);
+        // The first draw of the game is the wait for its first bonus offer, at the start.
+        _random.QueueInts(30, 77);
         var game = StartAway(5, 1);
 
         game.Runtime.RunFor(0.5);
 
-        Assert.Equal([(50, 150)], _random.IntRequests);
+        Assert.Equal([(25, 35), (50, 150)], _random.IntRequests);
         Assert.Equal("$77", game.Runtime.Text(Panel + "/Price"));
         Assert.Equal(77, Paid(game, () => game.Runtime.Press(Collect)));
     }

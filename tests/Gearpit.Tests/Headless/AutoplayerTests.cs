@@ -1,4 +1,5 @@
 using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Ads;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 using Gearpit.Ui;
@@ -35,10 +36,11 @@ public sealed class AutoplayerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Watching_videos_the_autoplayer_taps_each_bonus_offer_and_collects_it(bool watchesVideos)
+    public void Watching_instant_videos_the_autoplayer_keeps_x3_running_and_taps_each_bonus_offer_and_collects_it(bool watchesVideos)
     {
         var summary = Play(new MemorySettingsStore(), watchesVideos, 60);
 
+        Assert.Equal(watchesVideos ? 1 : 0, summary.BoostersGranted);
         Assert.True(summary.BonusOffersShown >= 1);
         Assert.Equal(watchesVideos ? summary.BonusOffersShown : 0, summary.BonusOffersCollected);
         Assert.Equal(0, summary.RatePromptsShown);
@@ -61,7 +63,7 @@ public sealed class AutoplayerTests
     private static SimulationSummary Play(MemorySettingsStore save, bool watchesVideos, double seconds)
     {
         var clock = new ManualClock(TestRuntime.Start);
-        var services = (TestRuntime.Services(save) with { Clock = clock }).Build();
+        var services = (TestRuntime.Services(save) with { Clock = clock, AdMode = watchesVideos ? AdMode.Instant : AdMode.Off }).Build();
         return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(watchesVideos) }.Run(seconds);
     }
 

@@ -134,6 +134,19 @@ public sealed class SimulateTests : IDisposable
         Assert.Contains(asked, requests.ToString());
     }
 
+    [Fact]
+    public void A_run_on_a_save_left_an_hour_ago_offers_the_offline_reward_which_the_autoplayer_collects()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var leftAt = DateTime.Now.AddHours(-1).ToString("G", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(_dataDir, FileSettingsStore.FileName), $$"""{"IS_TUTORIAL_COMPLETED": 1, "OYUNDAN_SON_CIKIS_ZAMANI": "{{leftAt}}"}""");
+
+        var played = Simulate("--seconds", "2", "--autoplay", "--data-dir", _dataDir);
+
+        Assert.Equal(1, played.GetProperty("offline_rewards_paid").GetInt32());
+        Assert.True(played.GetProperty("money").GetDouble() >= 100);
+    }
+
     private static JsonElement Simulate(params string[] args)
     {
         var output = new StringWriter();

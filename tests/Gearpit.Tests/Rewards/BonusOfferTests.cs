@@ -1,3 +1,5 @@
+using System.Globalization;
+using Gearpit.Core;
 using Gearpit.Extras;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
@@ -218,6 +220,40 @@ public sealed class BonusOfferTests
         Assert.Equal(2 * AmountAtFactor2 + 503, game.Manager.money);
     }
 
+    [Fact]
+    public void The_offline_reward_restarts_the_wait_at_its_plain_collect()
+    {
+        var draws = new BonusDraws(waits: [30, 30]);
+        var game = StartAway(draws);
+        using var scope = game.Enter();
+        game.Runtime.RunFor(20);
+        Assert.Equal(OyunYoneticisi.OfflineRewardCaption, game.Runtime.Text(Panel + "/Info"));
+
+        game.Runtime.Press(Collect);
+
+        Assert.Equal(2, draws.WaitsDrawn);
+        Assert.Equal(30 * 60, FramesUntil(game, () => game.Runtime.Shown(Bonus)));
+    }
+
+    [Fact]
+    public void The_offline_rewards_video_restarts_the_wait_at_each_callback_and_not_before()
+    {
+        var draws = new BonusDraws(waits: [30, 30, 30]);
+        var game = StartAway(draws);
+        using var scope = game.Enter();
+        game.Runtime.RunFor(1);
+        game.Runtime.Press(CollectX2);
+        Assert.Equal(1, draws.WaitsDrawn);
+        var callback = Assert.Single(_ads.VideoRequests);
+
+        callback(true);
+        game.Runtime.RunFor(10);
+        callback(false);
+
+        Assert.Equal(3, draws.WaitsDrawn);
+        Assert.Equal(30 * 60, FramesUntil(game, () => game.Runtime.Shown(Bonus)));
+    }
+
     /// <summary>
     /// The gate is armed at the given times and looked at later by a plain collect: open from 70 s
     /// after the last arming, when the collect asks for an interstitial (if one is ready) instead of
@@ -257,6 +293,14 @@ public sealed class BonusOfferTests
 
     private TestGame Start(BonusDraws draws, MemorySettingsStore? settings = null) =>
         TestGame.Start(settings, draws, _ads);
+
+    /// <summary>A game back after an hour away: the offline reward opens half a second into it.</summary>
+    private TestGame StartAway(BonusDraws draws)
+    {
+        var settings = Saved(("IS_TUTORIAL_COMPLETED", 1));
+        settings.SetString("OYUNDAN_SON_CIKIS_ZAMANI", TestRuntime.Start.AddHours(-1).ToString("G", CultureInfo.InvariantCulture));
+        return Start(draws, settings);
+    }
 
     /// <summary>Waits for the next offer and taps it.</summary>
     private static void OpenOffer(TestGame game)

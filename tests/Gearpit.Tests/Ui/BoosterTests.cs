@@ -136,7 +136,7 @@ public sealed class BoosterTests
         using var scope = game.Enter();
         var ran = false;
 
-        Rewards.ReklamAyarlari.instance._ShowIncentivizedAdForDoubleCollectOfPrize(() => ran = true);
+        Gearpit.Rewards.ReklamAyarlari.instance._ShowIncentivizedAdForDoubleCollectOfPrize(() => ran = true);
         UIManager.instance.WatchedAdForDoubleCollect();
 
         Assert.False(ran);
