@@ -1,6 +1,6 @@
 namespace Gearpit.Desktop.Art;
 
-/// <summary>What fills the face of a gear inside its inner ring.</summary>
+/// <summary>What fills the face of a gear inside its inner ring; each skin has its own.</summary>
 internal enum GearPattern
 {
     Holes,
@@ -11,4 +11,8 @@ internal enum GearPattern
     Star,
     Petals,
     Rainbow,
+    Wedges,
+    Swirl,
+    Cross,
+    Honeycomb,
 }

@@ -30,6 +30,8 @@ public sealed class SpriteArt(ILog log)
         art.Register("ring", new RingPainter());
         art.Register("gem", new GemPainter());
         art.Register("star", new StarPainter());
+        art.Register("mark", new MarkPainter());
+        art.Register("frame", new FramePainter());
         return art;
     }
 

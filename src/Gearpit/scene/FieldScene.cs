@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gearpit.Field;
 using Gearpit.Platform.Graphics;
@@ -129,7 +130,7 @@ public static class FieldScene
         gear.Layer = FieldLayers.Gears;
         gear.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("gear:1", new Vector2(GearDiscRadius * 2.1f, GearDiscRadius * 2.1f));
+            s.Sprite = GearSprite(1);
             s.Order = GearOrder;
         });
         gear.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
@@ -341,4 +342,8 @@ public static class FieldScene
         crate.AddComponent<Box>();
         crate.AddComponent<PlayAreaGuard>();
     });
+
+    /// <summary>A gear disc's picture in skin <paramref name="skinId"/>, as the gears show it.</summary>
+    public static Sprite GearSprite(int skinId) =>
+        new("gear:" + skinId.ToString(CultureInfo.InvariantCulture), new Vector2(GearDiscRadius * 2.1f, GearDiscRadius * 2.1f));
 }

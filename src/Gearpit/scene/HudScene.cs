@@ -40,6 +40,7 @@ public static partial class HudScene
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
         BuildBonus(runtime, canvas);
+        BuildSkins(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);

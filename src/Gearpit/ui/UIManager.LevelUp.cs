@@ -1,5 +1,6 @@
 using Gearpit.Core;
 using Gearpit.Rewards;
+using Gearpit.Skins;
 
 namespace Gearpit.Ui;
 
@@ -43,12 +44,18 @@ public sealed partial class UIManager
         SetTint(levelUpButton, disabledColor);
         Runtime.Ads.ShowInterstitial();
         restartBonusShowTimer();
+        SkinManager.instance.checkForUnlocks();
     }
 
-    /// <summary>Pays nothing itself: the video's callback pays and levels up, whenever the ad service calls it.</summary>
+    /// <summary>
+    /// Pays nothing itself: the video's callback pays and levels up, whenever the ad service calls it.
+    /// The unlock pass runs half a second from now all the same, so a callback that comes within it
+    /// unlocks the new level's skins there, and a later one at the next pass.
+    /// </summary>
     private void WatchVideoForDoubleLevelUpPrize()
     {
         ReklamAyarlari.instance.ShowIncentivizedAdForLevelUpDouble();
         restartBonusShowTimer();
+        SkinManager.instance.checkForUnlocks();
     }
 }
