@@ -1,8 +1,11 @@
+using System.Globalization;
 using Gearpit.Core;
 using Gearpit.Extras;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Rewards;
+using Gearpit.Scene;
+using Gearpit.Skins;
 using Gearpit.Ui;
 
 namespace Gearpit.Headless.Simulation;
@@ -10,10 +13,11 @@ namespace Gearpit.Headless.Simulation;
 /// <summary>
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,
 /// answers the rate prompt with "later", collects whatever the info panel offers (a prize waiting
-/// there, or one it opens by levelling up when the bar is full), then buys the cheapest upgrade it can
-/// afford. When it watches videos (instant ads), it also presses x3 whenever no booster runs (x2 would
-/// add nothing: x3 is the faster, and it ends a running x2) and taps each bonus offer and collects it;
-/// it always takes the plain collect, the one after which the game may ask to be rated.
+/// there, or one it opens by levelling up when the bar is full), opens the skin panel when the
+/// new-skin marker shows and dresses the gears in the newest unlocked skin, then buys the cheapest
+/// upgrade it can afford. When it watches videos (instant ads), it also presses x3 whenever no booster
+/// runs (x2 would add nothing: x3 is the faster, and it ends a running x2) and taps each bonus offer
+/// and collects it; it always takes the plain collect, the one after which the game may ask to be rated.
 /// It presses as a player in the window does: a press and release of the pointer at the middle of the
 /// button, posted to the runtime's input and routed by the screen in the next frame, so a shown modal
 /// panel (or a button drawn on top) takes the press instead. One press a frame; a turn sees what its
@@ -30,6 +34,9 @@ public sealed class Autoplayer(bool watchesVideos = false)
 
     public IReadOnlyDictionary<string, int> UpgradesBought => _bought;
     public int LevelUps { get; private set; }
+
+    /// <summary>How many times it dressed the gears in a newly unlocked skin.</summary>
+    public int SkinsPicked { get; private set; }
 
     /// <summary>
     /// Called after every frame: goes on with the turn under way, whose last press that frame has routed,
@@ -108,6 +115,11 @@ public sealed class Autoplayer(bool watchesVideos = false)
             }
         }
 
+        foreach (var press in PickNewestSkin(ui))
+        {
+            yield return press;
+        }
+
         if (CheapestAffordable() is { } upgrade)
         {
             var before = upgrade.Level();
@@ -117,6 +129,51 @@ public sealed class Autoplayer(bool watchesVideos = false)
                 _bought[upgrade.Name] = _bought.GetValueOrDefault(upgrade.Name) + 1;
             }
         }
+    }
+
+    /// <summary>After a new unlock: opens the skin panel, taps the newest unlocked skin unless it is worn already, and closes the panel.</summary>
+    private IEnumerable<Button> PickNewestSkin(UIManager ui)
+    {
+        var skins = SkinManager.instance;
+        if (!skins.skinUnlem.ActiveInHierarchy || ui.infoPanel.Owner.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        var runtime = skins.Runtime;
+        yield return runtime.Find(HudScene.SkinButtonPath)!.RequireComponent<Button>();
+        if (!skins.skinPanel.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        if (NewestUnlocked(skins) is { } newest && newest.skinId != skins.SON_SECILEN_SKIN_NO)
+        {
+            yield return newest.Owner.RequireComponent<Button>();
+            if (skins.SON_SECILEN_SKIN_NO == newest.skinId)
+            {
+                SkinsPicked++;
+            }
+        }
+
+        yield return runtime.Find(HudScene.SkinPanelClosePath)!.RequireComponent<Button>();
+    }
+
+    /// <summary>The item of the id recorded last whose item shows it unlocked.</summary>
+    private static SkinGearMaddesi? NewestUnlocked(SkinManager skins)
+    {
+        var tokens = skins.TAMAMLANAN_SKINLER.Split('_', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = tokens.Length - 1; i >= 0; i--)
+        {
+            if (int.TryParse(tokens[i], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                && id >= 1 && id <= skins.skinGearList.Count
+                && !skins.skinGearList[id - 1].gearText.Owner.ActiveSelf)
+            {
+                return skins.skinGearList[id - 1];
+            }
+        }
+
+        return null;
     }
 
     private static Upgrade? CheapestAffordable()

@@ -7,6 +7,7 @@ using Gearpit.Platform.Loop;
 using Gearpit.Platform.Timing;
 using Gearpit.Rewards;
 using Gearpit.Scene;
+using Gearpit.Skins;
 using Gearpit.Ui;
 
 namespace Gearpit.Headless.Simulation;
@@ -86,6 +87,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
 
         runtime.Quit();
         var statistics = BoxManager.instance.statistics;
+        var skins = SkinManager.instance;
         return new SimulationSummary(
             frames / (double)FramesPerSecond,
             wall.Elapsed.TotalSeconds,
@@ -108,6 +110,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             LongestStallSeconds = stalls.LongestStallSeconds,
             StalledSeconds = stalls.StalledSeconds,
             CratesLost = statistics.Lost,
+            UnlockedSkins = skins.TAMAMLANAN_SKINLER,
+            SelectedSkin = skins.SON_SECILEN_SKIN_NO,
+            SkinsPicked = Player?.SkinsPicked,
         };
     }
 }

@@ -30,6 +30,15 @@ public sealed record SimulationSummary(
 
     /// <summary>Crates removed because they left the play area.</summary>
     [JsonPropertyName("crates_lost")] public long CratesLost { get; init; }
+
+    /// <summary>The record of unlocked skins, one "_id_" token per skin in the order they unlocked.</summary>
+    [JsonPropertyName("unlocked_skins")] public string UnlockedSkins { get; init; } = "";
+
+    /// <summary>The skin the gears wear at the end.</summary>
+    [JsonPropertyName("selected_skin")] public int SelectedSkin { get; init; }
+
+    /// <summary>With the autoplayer: how often it dressed the gears in a newly unlocked skin.</summary>
+    [JsonPropertyName("skins_picked"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public int? SkinsPicked { get; init; }
 }
 
 public sealed record CratesMade(

@@ -15,6 +15,12 @@ namespace Gearpit.Scene;
 /// </summary>
 public static partial class HudScene
 {
+    /// <summary>The button that opens the skin panel.</summary>
+    public const string SkinButtonPath = "Canvas/SkinButton";
+
+    /// <summary>The button that closes the skin panel.</summary>
+    public const string SkinPanelClosePath = "Canvas/SkinPanel/Close";
+
     private const float SkinButtonSide = 156f;
     private const float SkinButtonX = 1080f - 16f - SkinButtonSide;
     private const float SkinButtonY = 258f;

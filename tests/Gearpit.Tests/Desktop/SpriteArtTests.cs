@@ -1,6 +1,9 @@
 using Gearpit.Desktop.Art;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Platform.Logging;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Skins;
 
 namespace Gearpit.Tests.Desktop;
 
@@ -14,6 +17,7 @@ public sealed class SpriteArtTests
             "icon:speed", "icon:power", "icon:gravity", "icon:teeth", "icon:size", "icon:marketing", "icon:reducer",
             "icon:sound", "icon:muted", "icon:close", "icon:video",
             "ring", "gem", "star",
+            "mark:lock", "mark:check", "mark:alert", "mark:bell", "frame",
         };
         for (var skin = 1; skin <= 12; skin++)
         {
@@ -36,6 +40,33 @@ public sealed class SpriteArtTests
         Assert.Empty(log.Lines);
     }
 
+    [Fact]
+    public void Every_picture_of_the_scene_shown_or_hidden_has_its_painter()
+    {
+        var game = TestGame.Start();
+        var recipes = new SortedSet<string>(StringComparer.Ordinal);
+        void Walk(SceneObject node)
+        {
+            if (node.GetComponent<Image>()?.Sprite is { } sprite)
+            {
+                recipes.Add(sprite.Recipe);
+            }
+
+            foreach (var child in node.Children)
+            {
+                Walk(child);
+            }
+        }
+
+        Walk(game.Runtime.Find("Canvas")!);
+        recipes.UnionWith(game.Runtime.Sprites.All.Select(s => s.Sprite!.Recipe));
+        recipes.UnionWith(SkinManager.instance.skinSpriteList.Select(s => s.Recipe));
+        var art = SpriteArt.CreateDefault(new MemoryLog());
+
+        Assert.Contains("mark:lock", recipes);
+        Assert.All(recipes, recipe => Assert.True(art.Resolve(recipe).Known, $"No painter draws \"{recipe}\"."));
+    }
+
     [Theory]
     [InlineData("gear:0")]
     [InlineData("gear:13")]
@@ -46,6 +77,8 @@ public sealed class SpriteArtTests
     [InlineData("crate:huge")]
     [InlineData("crate")]
     [InlineData("icon:coffee")]
+    [InlineData("mark:")]
+    [InlineData("frame:gold")]
     [InlineData("panel:wide")]
     [InlineData("Panel")]
     [InlineData("")]

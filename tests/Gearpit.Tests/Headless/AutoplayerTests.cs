@@ -1,7 +1,9 @@
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
+using Gearpit.Skins;
 using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
@@ -58,6 +60,26 @@ public sealed class AutoplayerTests
         Assert.Equal(1, second.RatePromptsShown);
         Assert.Equal(0, save.GetInt("HASRATED", 0));
         Assert.Equal(2, save.GetInt("GAME_OPEN_COUNT", 0));
+    }
+
+    [Fact]
+    public void After_an_unlock_the_autoplayer_opens_the_skin_panel_wears_the_newest_skin_and_closes_the_panel()
+    {
+        var game = TestGame.Start(Saved(("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", 5)));
+        var skins = SkinManager.instance;
+        Assert.Equal("_1__2__5_", skins.TAMAMLANAN_SKINLER);
+        var player = new Autoplayer();
+
+        PlayOneTurn(game, player);
+
+        Assert.Equal(5, skins.SON_SECILEN_SKIN_NO);
+        Assert.Equal("gear:5", game.Manager.leftMachine.Owner.RequireComponent<SpriteRenderer>().Sprite!.Recipe);
+        Assert.Equal(1, player.SkinsPicked);
+        Assert.False(skins.skinPanel.ActiveInHierarchy);
+        Assert.False(skins.skinUnlem.ActiveInHierarchy);
+
+        PlayOneTurn(game, player);
+        Assert.Equal(1, player.SkinsPicked);
     }
 
     private static SimulationSummary Play(MemorySettingsStore save, bool watchesVideos, double seconds)

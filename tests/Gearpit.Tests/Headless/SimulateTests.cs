@@ -74,6 +74,9 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(0, summary.StalledSeconds);
         Assert.Equal(0, summary.CratesLost);
         Assert.Equal(108000, summary.PhysicsSteps);
+        Assert.StartsWith("_1__2_", summary.UnlockedSkins);
+        Assert.Equal(summary.UnlockedSkins.Split('_', StringSplitOptions.RemoveEmptyEntries)[^1], summary.SelectedSkin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(summary.SkinsPicked >= 1);
         var rows = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(31, rows.Length);
         Assert.StartsWith("1800,", rows[^1]);
