@@ -8,6 +8,8 @@ using Gearpit.Platform.Logging;
 using Gearpit.Platform.UI;
 using Gearpit.PromoServe;
 using Gearpit.Tests.Extras;
+using Gearpit.Scene;
+using Gearpit.Tests.Ui;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -368,6 +370,57 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var display = File.ReadAllLines(Path.Combine(_dataDir, screenFile));
         return (display, XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0]);
     }
+
+    [WindowFact(Minimizes = true)]
+    public Task At_level_5_the_skin_panel_opens_from_its_button_and_shows_each_skin_as_unlocked_or_locked() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"GameLevel\": 5, \"IS_TUTORIAL_COMPLETED\": 1}");
+        var layout = TestGame.Start().Runtime;
+        layout.Press(HudScene.SkinButtonPath);
+        var laidOut = WidgetsIn(UiSnapshot.ToJson(layout));
+        var skinButton = Centre(Widget(laidOut, HudScene.SkinButtonPath, "button").GetProperty("rect"));
+        var secondSkin = Centre(Widget(laidOut, "Canvas/SkinPanel/Skin2", "button").GetProperty("rect"));
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var last = Path.Combine(_dataDir, "last.json");
+        var log = Path.Combine(_dataDir, FileLog.FileName);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // The skin button opens the panel; then skin 2's item is tapped, which the log confirms.
+        XDoTool(display,
+        [
+            "mousemove", "--window", window, .. skinButton, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.5",
+            "mousemove", "--window", window, .. secondSkin, "mousedown", "1", "sleep", "0.15", "mouseup", "1",
+        ]);
+        await game.WaitForFile(log, " $$$ New Skin selected : 2");
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var widgets = Widgets(last);
+        string Tint(string path) => Widget(widgets, path, "image").GetProperty("tint").GetString()!;
+        bool Listed(string path) => widgets.Any(w => w.GetProperty("path").GetString() == path);
+        var looks = Enumerable.Range(1, 12).Select(id =>
+        {
+            var item = "Canvas/SkinPanel/Skin" + id;
+            var look = Tint(item + "/Gear") switch { "#FFFFFFFF" => "open", "#78787878" => "grey", var other => other };
+            var label = Listed(item + "/Lock") ? $" '{Widget(widgets, item + "/Lock", "label").GetProperty("text").GetString()}'" : "";
+            return $"{id} {look}{label}{(Listed(item + "/Subscribe") ? " badge" : "")}{(Listed(item + "/Selected") ? " selected" : "")}";
+        });
+        Assert.Equal(
+            [
+                "1 open", "2 open selected", "3 grey 'Tap to unlock' badge", "4 grey 'Play 1 day'", "5 open", "6 grey 'Level 7'",
+                "7 grey 'Play 3 days'", "8 grey 'Level 9'", "9 grey 'Level 10'", "10 grey 'Play 7 days'", "11 grey 'Level 12'", "12 grey 'Level 15'",
+            ],
+            looks);
+        Assert.Equal(Enumerable.Range(1, 12).Select(id => $"gear:{id}"), Enumerable.Range(1, 12).Select(id => Widget(widgets, $"Canvas/SkinPanel/Skin{id}/Gear", "image").GetProperty("sprite").GetString()));
+        Assert.False(Listed(HudScene.SkinButtonPath + "/NewSkin"));
+        Assert.Equal(["gear:2", "gear:2"], widgets.Where(w => w.GetProperty("path").GetString() is "LeftGear" or "RightGear").Select(w => w.GetProperty("sprite").GetString()));
+        Assert.Contains("\"SON_SECILEN_SKIN_NO\": 2", File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
+    });
 
     private static void AssertColour(Raylib_cs.Color expected, PngPicture picture, float x, float y)
     {
