@@ -145,15 +145,16 @@ internal sealed class GearPainter : IRecipePainter
         }
     }
 
+    private const int CurveSegments = 8;
+
     /// <summary>A spoke that bends as it goes out, drawn as short bars with round joints.</summary>
     private static void Curve(Vector2 center, float radius, float startDegrees, RColor color)
     {
-        const int Segments = 8;
         var thickness = radius * 0.17f;
         var from = Ink.Polar(center, radius * 0.2f, startDegrees);
-        for (var k = 1; k <= Segments; k++)
+        for (var k = 1; k <= CurveSegments; k++)
         {
-            var t = k / (float)Segments;
+            var t = k / (float)CurveSegments;
             var to = Ink.Polar(center, radius * (0.2f + 0.82f * t), startDegrees + 55f * t);
             Ink.Bar(from, to, thickness, color);
             Ink.Disc(to, thickness / 2f, color);

@@ -19,7 +19,7 @@ public sealed partial class SkinManager : Component
     /// <summary>How long after a level-up or an offline reward the unlock pass runs, in seconds of game time.</summary>
     public const float UnlockPassDelay = 0.5f;
 
-    public static SkinManager instance = null!;
+    public static SkinManager instance { get => SharedInstance<SkinManager>.Value!; set => SharedInstance<SkinManager>.Value = value; }
 
     /// <summary>Entry id − 1 is the gear picture of skin id, on the gears and on its item in the panel.</summary>
     public List<Sprite> skinSpriteList = [];

@@ -3,6 +3,7 @@ using Gearpit.Core;
 using Gearpit.Field;
 using Gearpit.Platform.Settings;
 using Gearpit.Rewards;
+using Gearpit.Skins;
 using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
@@ -96,6 +97,7 @@ public sealed class TwoGamesTests
         Assert.Equal($"Level {level}", game.Runtime.Text("Canvas/Hud/Level"));
         Assert.Same(UIManager.instance.infoPanel.Runtime, game.Runtime);
         Assert.Same(ReklamAyarlari.instance.Runtime, game.Runtime);
+        Assert.Same(SkinManager.instance.Runtime, game.Runtime);
         Assert.NotEmpty(boxes.largeAndMiddleBoxList);
         Assert.All(boxes.largeAndMiddleBoxList, box => Assert.Same(game.Runtime, box.Runtime));
     }

@@ -44,6 +44,7 @@ public sealed class SpriteArtTests
     public void Every_picture_of_the_scene_shown_or_hidden_has_its_painter()
     {
         var game = TestGame.Start();
+        using var scope = game.Enter();
         var recipes = new SortedSet<string>(StringComparer.Ordinal);
         void Walk(SceneObject node)
         {

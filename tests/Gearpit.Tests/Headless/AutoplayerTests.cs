@@ -66,6 +66,7 @@ public sealed class AutoplayerTests
     public void After_an_unlock_the_autoplayer_opens_the_skin_panel_wears_the_newest_skin_and_closes_the_panel()
     {
         var game = TestGame.Start(Saved(("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", 5)));
+        using var scope = game.Enter();
         var skins = SkinManager.instance;
         Assert.Equal("_1__2__5_", skins.TAMAMLANAN_SKINLER);
         var player = new Autoplayer();

@@ -23,6 +23,7 @@ internal sealed class SkinGame
     private SkinGame(GameRuntime runtime)
     {
         Runtime = runtime;
+        using var scope = runtime.Enter();
         Manager = OyunYoneticisi.instance;
         Skins = SkinManager.instance;
     }
@@ -45,6 +46,9 @@ internal sealed class SkinGame
         runtime.LoadScene(GameScene.Build);
         return new SkinGame(runtime);
     }
+
+    /// <summary>Lets the test call this game's managers directly, as the game's own code does.</summary>
+    public RuntimeScope Enter() => Runtime.Enter();
 
     /// <summary>A save holding the given entries.</summary>
     public static MemorySettingsStore Save(int level = 1, string? record = null, string? firstOpen = null, int? selected = null, int? subscribed = null)

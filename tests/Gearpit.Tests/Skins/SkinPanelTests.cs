@@ -106,6 +106,7 @@ public sealed class SkinPanelTests
     public void A_condition_met_since_the_last_pass_is_recorded_by_a_tap_and_shown_by_the_next_pass_without_the_marker()
     {
         var game = Start(Save());
+        using var scope = game.Enter();
         game.Runtime.ClickOn(HudScene.SkinButtonPath);
         game.Manager.GameLevel = 2;
 
@@ -127,6 +128,7 @@ public sealed class SkinPanelTests
         var store = Save();
         store.SetInt("BuSeviyedeYokEdilenBlokSayisi", 100);
         var game = Start(store, ads: ads);
+        using var scope = game.Enter();
         game.Runtime.Press("Canvas/Hud/LevelUp");
 
         game.Runtime.Press("Canvas/InfoPanel/" + button);
@@ -147,6 +149,7 @@ public sealed class SkinPanelTests
     public void Two_passes_asked_for_in_quick_succession_run_one_after_the_other()
     {
         var game = Start(Save());
+        using var scope = game.Enter();
         game.Skins.checkForUnlocks();
         game.Runtime.RunFor(0.25);
         game.Skins.checkForUnlocks();
@@ -163,6 +166,7 @@ public sealed class SkinPanelTests
     public void Teeth_laid_out_after_a_tooth_count_upgrade_show_the_template_tint_until_the_next_skin_change()
     {
         var game = Start(Save(level: 2, selected: 2));
+        using var scope = game.Enter();
         Assert.Equal(game.Dressed(2), game.Gears());
 
         game.Manager.toothCountUpdated();

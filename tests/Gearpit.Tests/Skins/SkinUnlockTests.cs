@@ -36,6 +36,7 @@ public sealed class SkinUnlockTests
     {
         var firstStart = new DateTime(2026, 3, 14, 15, 0, 0);
         var game = Start(Save(), firstStart);
+        using var scope = game.Enter();
 
         foreach (var beforeOne in new[] { firstStart.AddHours(9), new DateTime(2026, 3, 15, 0, 59, 59) })
         {
@@ -94,6 +95,7 @@ public sealed class SkinUnlockTests
     {
         var start = new DateTime(2026, 3, 14, 1, 0, 0);
         var game = Start(Save(), start);
+        using var scope = game.Enter();
         game.Manager.GameLevel = level;
         game.Clock.Now = start.AddHours(hoursSinceFirstOpen);
         var recordAfter = first == SkinManager.NewlyUnlocked ? $"_1__{skinId}_" : "_1_";
@@ -111,6 +113,7 @@ public sealed class SkinUnlockTests
     {
         var start = new DateTime(2026, 3, 14, 1, 0, 0);
         var game = Start(Save(level: 5, record: "_1__2__5__4_", firstOpen: "03/14/2026 01:00:00"), start);
+        using var scope = game.Enter();
 
         Assert.Equal(LooksWith(1, 2, 4, 5), game.Looks());
         Assert.False(game.MarkerShown);
@@ -148,6 +151,7 @@ public sealed class SkinUnlockTests
     public void A_damaged_record_is_read_by_whole_tokens_and_only_grows_by_whole_tokens(string record, int level, int skinId, int result, string recordAfter)
     {
         var game = Start(Save(level: 1, record: record));
+        using var scope = game.Enter();
         game.Manager.GameLevel = level;
 
         Assert.Equal(result, game.Skins.isSkinUnlocked(skinId));
@@ -159,6 +163,7 @@ public sealed class SkinUnlockTests
     {
         var huge = string.Concat(Enumerable.Repeat("_1__11__12_x", 200_000));
         var game = Start(Save(level: 2, record: huge));
+        using var scope = game.Enter();
 
         Assert.Equal(huge + "_2_", game.SavedRecord);
         Assert.Equal(1, game.Skins.isSkinUnlocked(2));
@@ -170,6 +175,7 @@ public sealed class SkinUnlockTests
     public void A_first_open_date_ahead_of_the_clock_counts_negative_days_unlocks_nothing_by_days_and_is_kept()
     {
         var game = Start(Save(firstOpen: "03/24/2026 01:00:00"), new DateTime(2026, 3, 14, 9, 0, 0));
+        using var scope = game.Enter();
 
         Assert.Equal(-9, game.Skins.DaysSinceFirstOpen());
         Assert.Equal(LooksWith(1), game.Looks());
@@ -196,6 +202,7 @@ public sealed class SkinUnlockTests
     public void A_first_open_date_written_on_another_machine_reads_back_and_counts_its_days()
     {
         var game = Start(Save(firstOpen: "03/07/2026 01:00:00"), new DateTime(2026, 3, 14, 0, 59, 59));
+        using var scope = game.Enter();
 
         Assert.Equal(6, game.Skins.DaysSinceFirstOpen());
         Assert.Equal("_1__4__7_", game.SavedRecord);
