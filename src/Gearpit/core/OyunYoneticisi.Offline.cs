@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gearpit.Platform.Logging;
+using Gearpit.Skins;
 using Gearpit.Ui;
 
 namespace Gearpit.Core;
@@ -80,7 +81,8 @@ public sealed partial class OyunYoneticisi
     /// <summary>
     /// One offer: both of its actions pay the amount worked out when the panel opened. The doubled
     /// collect pays from the video's callback, every time the ad service calls it, whatever its flag.
-    /// Each payment starts a fresh wait for the next bonus offer.
+    /// Each payment starts a fresh wait for the next bonus offer and runs a skin unlock pass half a
+    /// second later, so skins whose day has come while the player was away unlock on the return.
     /// </summary>
     private sealed class OfflineOffer(OyunYoneticisi game, double reward)
     {
@@ -95,6 +97,7 @@ public sealed partial class OyunYoneticisi
             game.collectMoney(amount, false);
             game.OfflineRewardsPaid++;
             UIManager.instance.restartBonusShowTimer();
+            SkinManager.instance.checkForUnlocks();
         }
     }
 }

@@ -7,8 +7,8 @@ using Gearpit.Skins;
 namespace Gearpit.Scene;
 
 /// <summary>
-/// The skins: a button just below the HUD strip at the field's right edge, outside the pit's right
-/// wall, with the new-skin marker on its corner; and the skin panel it opens, a dialog over a shade
+/// The skins: a button at the field's left edge under the two booster buttons, outside the pit's
+/// left wall, with the new-skin marker on its corner; and the skin panel it opens, a dialog over a shade
 /// with the twelve skins in a grid of three by four and a button that closes it. Each item shows its
 /// skin's gear, under a padlock and the way to unlock it while locked, and a gold frame with a tick
 /// while selected; skin 3's item carries the subscribe badge.
@@ -22,8 +22,8 @@ public static partial class HudScene
     public const string SkinPanelClosePath = "Canvas/SkinPanel/Close";
 
     private const float SkinButtonSide = 156f;
-    private const float SkinButtonX = 1080f - 16f - SkinButtonSide;
-    private const float SkinButtonY = 258f;
+    private const float SkinButtonX = 16f;
+    private const float SkinButtonY = 604f;
 
     private const float SkinPanelX = 60f;
     private const float SkinPanelY = 150f;

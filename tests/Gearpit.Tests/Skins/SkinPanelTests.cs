@@ -103,6 +103,22 @@ public sealed class SkinPanelTests
     }
 
     [Fact]
+    public void Coming_back_from_the_subscribe_link_pays_no_offline_reward_once()
+    {
+        var game = Start(Save());
+        game.Runtime.ClickOn(HudScene.SkinButtonPath);
+        game.Runtime.ClickOn(Item(3));
+
+        foreach (var shown in new[] { false, true })
+        {
+            game.Runtime.SetPaused(true);
+            game.Clock.Now += TimeSpan.FromHours(1);
+            game.Runtime.SetPaused(false);
+            Assert.Equal(shown, game.Runtime.Shown("Canvas/InfoPanel"));
+        }
+    }
+
+    [Fact]
     public void A_condition_met_since_the_last_pass_is_recorded_by_a_tap_and_shown_by_the_next_pass_without_the_marker()
     {
         var game = Start(Save());
@@ -142,6 +158,34 @@ public sealed class SkinPanelTests
         Assert.StartsWith("1 open selected, 2 locked,", game.Looks());
         game.Runtime.RunFor(0.1);
         Assert.StartsWith("1 open selected, 2 open,", game.Looks());
+        Assert.True(game.MarkerShown);
+    }
+
+    [Theory]
+    [InlineData("Collect")]
+    [InlineData("CollectX2")]
+    public void Collecting_the_offline_reward_runs_an_unlock_pass_half_a_second_later(string button)
+    {
+        // The day count steps up at 01:00 while the offer waits: only the collect's pass can see it.
+        var ads = new ScriptedAds { VideoReady = true };
+        var store = Save(firstOpen: "03/13/2026 01:00:00");
+        store.SetString("OYUNDAN_SON_CIKIS_ZAMANI", "03/13/2026 23:00:00");
+        var game = Start(store, new DateTime(2026, 3, 14, 0, 59, 0), ads);
+        using var scope = game.Enter();
+        game.Runtime.RunFor(0.5);
+        Assert.True(game.Runtime.Shown("Canvas/InfoPanel"));
+        game.Clock.Now = new DateTime(2026, 3, 14, 1, 0, 0);
+
+        game.Runtime.Press("Canvas/InfoPanel/" + button);
+        foreach (var callback in ads.VideoRequests)
+        {
+            callback(true);
+        }
+
+        game.Runtime.RunFor(0.45);
+        Assert.StartsWith("1 open selected, 2 locked, 3 locked badge, 4 locked,", game.Looks());
+        game.Runtime.RunFor(0.1);
+        Assert.StartsWith("1 open selected, 2 locked, 3 locked badge, 4 open,", game.Looks());
         Assert.True(game.MarkerShown);
     }
 
