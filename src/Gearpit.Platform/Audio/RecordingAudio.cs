@@ -1,44 +1,23 @@
 namespace Gearpit.Platform.Audio;
 
 /// <summary>For tests: every call in order, as "music NAME", "stop music" and "sound NAME" with the volume it would be heard at.</summary>
-public sealed class RecordingAudio : IAudio
+public sealed class RecordingAudio : SilentAudio
 {
-    private readonly AudioLevels _levels = new();
     private readonly List<string> _played = [];
 
     public IReadOnlyList<string> Played => _played;
 
-    public float MusicVolume
+    public override void PlayMusic(string name)
     {
-        get => _levels.Music;
-        set => _levels.Music = value;
+        base.PlayMusic(name);
+        _played.Add($"music {name} at {Levels.HeardMusic:0.##}");
     }
 
-    public float SoundVolume
+    public override void StopMusic()
     {
-        get => _levels.Sound;
-        set => _levels.Sound = value;
-    }
-
-    public bool IsMuted
-    {
-        get => _levels.Muted;
-        set => _levels.Muted = value;
-    }
-
-    public string? Music { get; private set; }
-
-    public void PlayMusic(string name)
-    {
-        Music = name;
-        _played.Add($"music {name} at {_levels.HeardMusic:0.##}");
-    }
-
-    public void StopMusic()
-    {
-        Music = null;
+        base.StopMusic();
         _played.Add("stop music");
     }
 
-    public void PlaySound(string name) => _played.Add($"sound {name} at {_levels.HeardSound:0.##}");
+    public override void PlaySound(string name) => _played.Add($"sound {name} at {Levels.HeardSound:0.##}");
 }

@@ -121,16 +121,11 @@ public sealed class OfflineRewardTests
     {
         var game = StartAway(0, 1);
         game.Runtime.RunFor(1);
-        var clock = game.Runtime.ManualClock();
 
-        game.Runtime.SetPaused(true);
-        clock.Now += TimeSpan.FromSeconds(0.9);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromSeconds(0.9));
         Assert.False(game.Runtime.Shown(Panel));
 
-        game.Runtime.SetPaused(true);
-        clock.Now += TimeSpan.FromHours(1);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromHours(1));
         Assert.True(game.Runtime.Shown(Panel));
         Assert.Equal("$" + (3600 / 86400.0 * 100788).ToSymbol(false), game.Runtime.Text(Panel + "/Price"));
     }
@@ -139,17 +134,12 @@ public sealed class OfflineRewardTests
     public void A_resume_after_the_subscribe_link_skips_the_check_once()
     {
         var game = StartAway(0, 1);
-        var clock = game.Runtime.ManualClock();
         game.Manager.isComingFromVideoWatching = true;
 
-        game.Runtime.SetPaused(true);
-        clock.Now += TimeSpan.FromHours(1);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromHours(1));
         Assert.False(game.Runtime.Shown(Panel));
 
-        game.Runtime.SetPaused(true);
-        clock.Now += TimeSpan.FromHours(1);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromHours(1));
         Assert.True(game.Runtime.Shown(Panel));
     }
 
@@ -161,9 +151,7 @@ public sealed class OfflineRewardTests
         game.Runtime.RunFor(1);
         game.Runtime.Press("Canvas/Hud/LevelUp");
 
-        game.Runtime.SetPaused(true);
-        game.Runtime.ManualClock().Now += TimeSpan.FromHours(12);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromHours(12));
 
         Assert.Equal("Level Up Bonus:", game.Runtime.Text(Panel + "/Info"));
         Assert.Equal(503, Paid(game, () => game.Runtime.Press(Collect)));
@@ -183,9 +171,7 @@ public sealed class OfflineRewardTests
         Assert.Equal(2 * 50394.0, Paid(game, () => callback(false)));
 
         // Late, after the panel closed and another offer came and went: it still pays its own amount.
-        game.Runtime.SetPaused(true);
-        game.Runtime.ManualClock().Now += TimeSpan.FromSeconds(10);
-        game.Runtime.SetPaused(false);
+        PauseFor(game, TimeSpan.FromSeconds(10));
         Assert.Equal(Caption, game.Runtime.Text(Panel + "/Info"));
         game.Runtime.Press(Collect);
 
@@ -196,6 +182,14 @@ public sealed class OfflineRewardTests
     /// A game whose tutorial is done, at <paramref name="level"/>, left at the clock's start; the clock
     /// then stands <paramref name="secondsAway"/> later (the leave time keeps only whole seconds).
     /// </summary>
+    /// <summary>The player leaves the window minimized for <paramref name="away"/>, then comes back.</summary>
+    private static void PauseFor(TestGame game, TimeSpan away)
+    {
+        game.Runtime.SetPaused(true);
+        game.Runtime.ManualClock().Now += away;
+        game.Runtime.SetPaused(false);
+    }
+
     private TestGame StartAway(double secondsAway, int level)
     {
         MemorySettingsStore store = Saved(("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", level));
