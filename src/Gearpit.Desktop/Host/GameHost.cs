@@ -67,7 +67,8 @@ public sealed class GameHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Gearpit");
+        var (width, height) = _options.Window ?? (WindowWidth, WindowHeight);
+        Raylib.InitWindow(width, height, "Gearpit");
         if (!Raylib.IsWindowReady())
         {
             log.Write(LogLevel.Error, "Cannot open a window (is there a display?).");

@@ -28,6 +28,8 @@ public static class CommandLine
           --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
           --after SECONDS        play this many seconds of game time, then leave through the quit hooks
           --ui-snapshot FILE     write the shown widgets as JSON to FILE when the run ends
+          --window WxH           open the window at W × H pixels (default 540x960); wider than tall
+                                 arranges the screen in landscape
           --promo-server URL     ask the promotion server at URL (http or https) for a banner and an icon;
                                  without it the PROMO_SERVER entry of the settings file is asked, and
                                  without either no request is made at all
@@ -59,6 +61,7 @@ public static class CommandLine
         .Option("--screenshot", static (options, value) => options with { Screenshot = value.Fitting(IsPngName, "a .png file name") })
         .Option("--after", static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
         .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
+        .Option("--window", static (options, value) => options with { Window = value.WindowSize() })
         .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

@@ -10,6 +10,7 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="AfterSeconds">Seconds of game time after which the run ends by itself; null plays until closed.</param>
 /// <param name="UiSnapshot">Where to write the list of shown widgets when the run ends.</param>
 /// <param name="Verbose">Every log line reaches standard error, not only the start, the end, warnings and errors.</param>
+/// <param name="Window">The window's size in pixels when it opens; null opens it at 540 × 960.</param>
 /// <param name="PromoServer">The promotion server for this run; null takes the settings file's, and without either nothing is requested.</param>
 public sealed record HostOptions(
     string? DataDir = null,
@@ -20,4 +21,5 @@ public sealed record HostOptions(
     double? AfterSeconds = null,
     string? UiSnapshot = null,
     bool Verbose = false,
-    Uri? PromoServer = null);
+    Uri? PromoServer = null,
+    (int Width, int Height)? Window = null);

@@ -1,22 +1,27 @@
+using System.Numerics;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Art;
 using Gearpit.Desktop.Effects;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.UI;
 using Raylib_cs;
 
 namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game: dark bars around the canvas area, then, clipped to that area, the
-/// play field's sprites, its effects over them and then each canvas on top; last, over the whole
-/// window, the ad stand-in's video while one plays.
+/// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
+/// free shows the backdrop rather than bars; then, clipped to the field's frame, the play field's
+/// sprites and its effects over them; then, clipped to the canvas, each canvas on top; last, over the
+/// whole window, the ad stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private static readonly Color Bars = new(10, 12, 15, 255);
     private static readonly Color Field = new(22, 28, 35, 255);
+
+    /// <summary>The field's own backdrop picture, which the world draws in the field's frame.</summary>
+    private const string Backdrop = "background";
 
     private readonly GameRuntime _runtime;
     private readonly ScreenClip _clip = new();
@@ -45,17 +50,23 @@ internal sealed class Renderer : IDisposable
 
     public void Draw()
     {
-        Raylib.ClearBackground(Bars);
         var screen = _runtime.Screen;
-        var left = (int)MathF.Floor(screen.Origin.X);
-        var top = (int)MathF.Floor(screen.Origin.Y);
-        var width = (int)MathF.Ceiling(screen.Origin.X + screen.ViewportSize.X) - left;
-        var height = (int)MathF.Ceiling(screen.Origin.Y + screen.ViewportSize.Y) - top;
+        Raylib.ClearBackground(Field);
+        var window = new RectArea(0f, 0f, screen.WindowWidth, screen.WindowHeight);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        TextureDraw.Whole(_art.For(Backdrop, window.Width, window.Height), true, window, Color.White);
+        Raylib.EndBlendMode();
 
+        var frame = screen.FieldFrame;
+        var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
         _clip.Begin(left, top, width, height);
         Raylib.DrawRectangle(left, top, width, height, Field);
         _world.Draw();
         _effects.Draw();
+        _clip.End();
+
+        (left, top, width, height) = PixelArea(screen.Origin, screen.ViewportSize);
+        _clip.Begin(left, top, width, height);
         _canvas.Draw();
         Raylib.EndBlendMode();
         _clip.End();
@@ -65,6 +76,14 @@ internal sealed class Renderer : IDisposable
         _art.EndFrame();
         _text.EndFrame();
         _pictures.EndFrame();
+    }
+
+    /// <summary>The whole pixels that cover an area given in fractional pixels.</summary>
+    private static (int Left, int Top, int Width, int Height) PixelArea(Vector2 min, Vector2 size)
+    {
+        var left = (int)MathF.Floor(min.X);
+        var top = (int)MathF.Floor(min.Y);
+        return (left, top, (int)MathF.Ceiling(min.X + size.X) - left, (int)MathF.Ceiling(min.Y + size.Y) - top);
     }
 
     /// <summary>What the play field's effects cost, for the end-of-run log line.</summary>

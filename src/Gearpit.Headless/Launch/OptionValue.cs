@@ -19,6 +19,17 @@ public sealed class OptionValue(string option, string text)
             ? value
             : Refuse<int>($"{option} needs an integer, not '{text}'");
 
+    /// <summary>A window size in pixels, "WIDTHxHEIGHT", each side from 100 to 8192.</summary>
+    public (int Width, int Height) WindowSize()
+    {
+        var sides = text.Split('x');
+        return sides.Length == 2
+            && int.TryParse(sides[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width is >= 100 and <= 8192
+            && int.TryParse(sides[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height is >= 100 and <= 8192
+            ? (width, height)
+            : Refuse<(int, int)>($"{option} needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '{text}'");
+    }
+
     /// <summary>A TCP port, 0 to 65535; 0 lets the system pick a free one.</summary>
     public int Port() =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535

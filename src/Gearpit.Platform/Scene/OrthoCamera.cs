@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Gearpit.Platform.Scene;
 
 /// <summary>
-/// The main camera: a parallel projection of the play plane onto the canvas area of the window.
-/// <see cref="HalfHeight"/> world units fit between the canvas's centre and its top edge.
+/// The main camera: a parallel projection of the play plane onto the field's frame of the canvas in
+/// the window. <see cref="HalfHeight"/> world units fit between the frame's centre and its top edge.
 /// </summary>
 public sealed class OrthoCamera(ScreenLayout layout)
 {
@@ -12,7 +12,7 @@ public sealed class OrthoCamera(ScreenLayout layout)
     public float HalfHeight { get; set; } = 10f;
 
     /// <summary>Window pixels per world unit.</summary>
-    public float PixelsPerUnit => layout.ViewportSize.Y / (2f * HalfHeight);
+    public float PixelsPerUnit => layout.FieldFrame.Height * layout.Scale / (2f * HalfHeight);
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {
@@ -26,5 +26,5 @@ public sealed class OrthoCamera(ScreenLayout layout)
         return ViewportCenter + new Vector2(offset.X, -offset.Y);
     }
 
-    private Vector2 ViewportCenter => layout.Origin + layout.ViewportSize / 2f;
+    private Vector2 ViewportCenter => layout.CanvasToScreen(layout.FieldFrame.Center);
 }

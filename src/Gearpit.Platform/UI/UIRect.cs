@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gearpit.Platform.Loop;
-using Gearpit.Platform.Scene;
 
 namespace Gearpit.Platform.UI;
 
@@ -10,6 +9,12 @@ namespace Gearpit.Platform.UI;
 /// size is added to the anchored span; the pivot (0 to 1 of the widget) is placed at the anchored
 /// reference point moved by the offset.
 /// </summary>
+/// <remarks>
+/// On the landscape canvas a top-level widget is laid out in the field's frame in its middle, exactly
+/// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own. A widget that
+/// <see cref="StretchesOverCanvas"/> covers the whole canvas in either arrangement and lays out its
+/// children in the field's frame.
+/// </remarks>
 public sealed class UIRect : Component
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -18,8 +23,36 @@ public sealed class UIRect : Component
     public Vector2 Size { get; set; } = new(100f, 100f);
     public Vector2 Offset { get; set; }
 
+    /// <summary>
+    /// The widget's top-left corner and size on the landscape canvas: relative to the whole canvas for a
+    /// top-level widget, to its parent's rectangle otherwise. Null keeps the portrait place.
+    /// </summary>
+    public RectArea? Landscape { get; set; }
+
+    /// <summary>True for a shade that covers the whole canvas, bars included.</summary>
+    public bool StretchesOverCanvas { get; set; }
+
     /// <summary>The widget's rectangle in canvas units.</summary>
-    public RectArea CanvasRect => Resolve(ParentRect());
+    public RectArea CanvasRect
+    {
+        get
+        {
+            var screen = Runtime.Screen;
+            if (StretchesOverCanvas)
+            {
+                var canvas = screen.CurrentCanvasSize;
+                return new RectArea(0f, 0f, canvas.X, canvas.Y);
+            }
+
+            if (screen.IsLandscape && Landscape is { } place)
+            {
+                var parent = ParentFrame(ownPlace: true);
+                return place with { X = parent.X + place.X, Y = parent.Y + place.Y };
+            }
+
+            return Resolve(ParentFrame(ownPlace: false));
+        }
+    }
 
     /// <summary>The widget's rectangle in window pixels.</summary>
     public RectArea ScreenRect
@@ -33,17 +66,21 @@ public sealed class UIRect : Component
         }
     }
 
-    private RectArea ParentRect()
+    /// <summary>The rectangle this widget's children are laid out in.</summary>
+    private RectArea ChildFrame => StretchesOverCanvas ? Runtime.Screen.FieldFrame : CanvasRect;
+
+    /// <param name="ownPlace">The widget has a landscape place: at the top level that is given on the whole canvas.</param>
+    private RectArea ParentFrame(bool ownPlace)
     {
         for (var parent = Owner.Parent; parent is not null; parent = parent.Parent)
         {
             if (parent.GetComponent<UIRect>() is { } parentRect)
             {
-                return parentRect.CanvasRect;
+                return parentRect.ChildFrame;
             }
         }
 
-        return new RectArea(0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
+        return ownPlace ? new RectArea(0f, 0f, Runtime.Screen.CurrentCanvasSize.X, Runtime.Screen.CurrentCanvasSize.Y) : Runtime.Screen.FieldFrame;
     }
 
     private RectArea Resolve(RectArea parent)

@@ -7,13 +7,16 @@ namespace Gearpit.Platform.UI;
 /// <summary>
 /// Routes the pointer to buttons: the topmost shown, interactable button under the pointer takes it,
 /// and a shown <see cref="ModalPanel"/> blocks every button outside itself. Also keeps the canvases in
-/// drawing order for the host.
+/// drawing order for the host. When the screen is arranged anew between a press and its release (the
+/// window was resized, perhaps from portrait to landscape), the pressed button moved away from under
+/// the pointer through no doing of the player's, so the release still clicks it.
 /// </summary>
 public sealed class UiSystem(GameRuntime runtime)
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Button> _buttons = [];
     private Button? _pressed;
+    private int _pressedInLayout;
     private Button? _hovered;
 
     /// <summary>The canvases, in the order they are drawn.</summary>
@@ -74,13 +77,15 @@ public sealed class UiSystem(GameRuntime runtime)
         if (input.PointerDown)
         {
             _pressed = under;
+            _pressedInLayout = runtime.Screen.Version;
         }
 
         if (input.PointerUp)
         {
             var released = _pressed;
             _pressed = null;
-            if (released is not null && released == under)
+            var movedUnderThePointer = _pressedInLayout != runtime.Screen.Version;
+            if (released is not null && (released == under || movedUnderThePointer))
             {
                 released.Click();
             }

@@ -20,7 +20,7 @@ public static partial class HudScene
 
         // Only the dialog's own buttons take the pointer while it is shown.
         panel.AddComponent<ModalPanel>();
-        Widgets.Picture(runtime, panel, "Shade", "panel", -DialogX, -DialogY, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, ShadeColor);
+        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
         Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, PageColor);
         var info = Widgets.Text(runtime, panel, "Info", "", 30f, 50f, 840f, 160f, new TextStyle(52f, TextAlign.Center, true, Color.White));
         var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, GoldColor));

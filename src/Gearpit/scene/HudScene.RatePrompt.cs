@@ -26,7 +26,7 @@ public static partial class HudScene
 
         // Only the prompt's answers take the pointer while it is shown.
         panel.AddComponent<ModalPanel>();
-        Widgets.Picture(runtime, panel, "Shade", "panel", -PromptX, -PromptY, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, ShadeColor);
+        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
         Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, PromptWidth, PromptHeight, PageColor);
         Widgets.Text(runtime, panel, "Title", "Enjoying Gearpit?", 0f, 40f, PromptWidth, 90f, Heading);
         for (var i = 0; i < 5; i++)

@@ -99,7 +99,7 @@ public static partial class HudScene
 
         // Only the panel's items and its close button take the pointer while it is shown.
         panel.AddComponent<ModalPanel>();
-        Widgets.Picture(runtime, panel, "Shade", "panel", -SkinPanelX, -SkinPanelY, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, ShadeColor);
+        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
         Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SkinPanelWidth, SkinPanelHeight, PageColor);
         Widgets.Text(runtime, panel, "Title", "Gear skins", 0f, 24f, SkinPanelWidth, 90f, Heading);
 

@@ -20,7 +20,7 @@ public static partial class HudScene
 
     private static TutorialWidgets BuildTutorial(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Picture(runtime, canvas, "Tutorial", "panel", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, ShadeColor).Owner;
+        var panel = Widgets.Shade(runtime, canvas, "Tutorial", ShadeColor).Owner;
 
         // Nothing outside the pages can be pressed until the tutorial is over.
         panel.AddComponent<ModalPanel>();

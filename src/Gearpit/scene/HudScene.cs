@@ -44,6 +44,7 @@ public static partial class HudScene
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);
+        ArrangeLandscape(canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>
         {

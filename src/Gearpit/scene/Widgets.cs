@@ -46,6 +46,22 @@ internal static class Widgets
         });
     }
 
+    /// <summary>A shade over the whole canvas, bars and side columns included, behind a dialog.</summary>
+    public static Image Shade(GameRuntime runtime, SceneObject parent, string name, Color tint)
+    {
+        var shade = Picture(runtime, parent, name, "panel", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, tint);
+        shade.Owner.RequireComponent<UIRect>().StretchesOverCanvas = true;
+        return shade;
+    }
+
+    /// <summary>
+    /// Places a group in the landscape arrangement: its top-left corner and size on the 3240 × 1920
+    /// landscape canvas (x 0…1080 the left column, 1080…2160 the field's frame, 2160…3240 the right
+    /// column). A group without a landscape place keeps its portrait place in the field's frame.
+    /// </summary>
+    public static void InLandscape(SceneObject group, float x, float y, float width, float height) =>
+        group.RequireComponent<UIRect>().Landscape = new RectArea(x, y, width, height);
+
     /// <summary>A pressable picture: the button tints its own image.</summary>
     public static Button PressArea(GameRuntime runtime, SceneObject parent, string name, string recipe, float x, float y, float width, float height, Color tint)
     {
