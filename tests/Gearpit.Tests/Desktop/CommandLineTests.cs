@@ -26,6 +26,8 @@ public sealed class CommandLineTests
         { ["--ui-snapshot", "ui.json"], new HostOptions(UiSnapshot: "ui.json") },
         { ["--promo-server", "http://127.0.0.1:8126"], new HostOptions(PromoServer: new Uri("http://127.0.0.1:8126")) },
         { ["--promo-server", "https://promo.example/games/"], new HostOptions(PromoServer: new Uri("https://promo.example/games/")) },
+        { ["--window", "1280x720"], new HostOptions(Window: (1280, 720)) },
+        { ["--window", "100x8192"], new HostOptions(Window: (100, 8192)) },
         {
             ["--dev", "--seed", "1", "--ads", "off", "--data-dir", "d", "--screenshot", "s.png", "--after", "1.25", "--ui-snapshot", "u.json", "--verbose"],
             new HostOptions("d", true, 1, AdMode.Off, "s.png", 1.25, "u.json", true)
@@ -70,6 +72,12 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a .png file name, not '.png'", "--screenshot", ".png")]
     [InlineData("--ui-snapshot needs a value", "--ui-snapshot")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '1280'", "--window", "1280")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '1280X720'", "--window", "1280X720")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '99x720'", "--window", "99x720")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '1280x9000'", "--window", "1280x9000")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '+1280x720'", "--window", "+1280x720")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, each from 100 to 8192, not '1280x720x2'", "--window", "1280x720x2")]
     [InlineData("--dev is given twice", "--dev", "--dev")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
     [InlineData("--promo-server needs a value", "--promo-server")]

@@ -46,12 +46,16 @@ public sealed class UiSnapshotTests
     {
         var runtime = HeadlessRuntime.Create(540, 960);
         runtime.LoadScene(BuildWidgets);
-        runtime.Screen.Resize(1000, 960);
+        runtime.Screen.Resize(700, 960);
 
         var panel = Parse(UiSnapshot.ToJson(runtime))[0];
 
-        // The canvas keeps its shape: 540 pixels wide, centred in the 1000-pixel window.
-        AssertRect(panel, 230 + 20, 50, 200, 100);
+        // The canvas keeps its shape: 540 pixels wide, centred in the 700-pixel window.
+        AssertRect(panel, 80 + 20, 50, 200, 100);
+
+        // Wider than tall: the 3240-unit landscape canvas, whose middle third holds the portrait frame.
+        runtime.Screen.Resize(1620, 960);
+        AssertRect(Parse(UiSnapshot.ToJson(runtime))[0], 540 + 20, 50, 200, 100);
     }
 
     [Fact]

@@ -95,6 +95,36 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
+    public Task A_landscape_window_stands_the_hud_and_the_upgrades_beside_the_field_and_shows_the_backdrop_in_its_bars() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var shot = Path.Combine(_dataDir, "shot.png");
+        var list = Path.Combine(_dataDir, "ui.json");
+        using var game = InWindow("--data-dir", _dataDir, "--window", "1280x720", "--screenshot", shot, "--ui-snapshot", list, "--after", "1");
+
+        Assert.Equal(0, await game.ExitCode());
+
+        // The 3240 × 1920 canvas at 720 / 1920 of its size, centred: 32.5 pixels of bar on either side,
+        // the left column from 32.5, the field's frame from 437.5, the right column from 842.5.
+        var widgets = Widgets(list);
+        Assert.Equal((32.5f, 0f, 405f, 90f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
+        Assert.Equal((328.75f, 8.25f, 93.75f, 48.75f), RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button")));
+        Assert.Equal((364f, 111.75f, 58.5f, 58.5f), RectOf(Widget(widgets, "Canvas/Boosters/X3", "button")));
+        Assert.Equal((364f, 241.5f, 58.5f, 58.5f), RectOf(Widget(widgets, "Canvas/SkinButton", "button")));
+        Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
+        Assert.Equal((903.62f, 583.5f, 54.75f, 130.5f), RectOf(Widget(widgets, "Canvas/Upgrades/Power", "button")));
+
+        // The bars show the factory wall, not the old near-black (10, 12, 15).
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        foreach (var x in new[] { 8, 1272 })
+        {
+            var brightness = Enumerable.Range(0, 72).Select(row => picture.Pixel(x, row * 10)).Average(p => (p.R + p.G + p.B) / 3.0);
+            Assert.True(brightness > 20, $"The bar at x {x} is as dark as {brightness:0.0} on average.");
+        }
+    });
+
+    [WindowFact]
     public Task The_window_draws_cracks_splinters_and_pay_while_the_pit_grinds() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
