@@ -29,7 +29,7 @@ public sealed class UIRect : Component
     /// </summary>
     public RectArea? Landscape { get; set; }
 
-    /// <summary>True for a shade that covers the whole canvas, bars included.</summary>
+    /// <summary>True for a shade that covers the whole canvas, side columns included.</summary>
     public bool StretchesOverCanvas { get; set; }
 
     /// <summary>The widget's rectangle in canvas units.</summary>

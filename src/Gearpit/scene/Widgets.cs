@@ -46,7 +46,7 @@ internal static class Widgets
         });
     }
 
-    /// <summary>A shade over the whole canvas, bars and side columns included, behind a dialog.</summary>
+    /// <summary>A shade over the whole canvas, side columns included, behind a dialog.</summary>
     public static Image Shade(GameRuntime runtime, SceneObject parent, string name, Color tint)
     {
         var shade = Picture(runtime, parent, name, "panel", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, tint);
