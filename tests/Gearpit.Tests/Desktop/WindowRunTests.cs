@@ -124,6 +124,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         }
     });
 
+    [WindowFact(Minimizes = true)]
+    public Task Resizing_the_window_to_landscape_rearranges_the_screen_live() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var last = Path.Combine(_dataDir, "last.json");
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        XDoTool(display, "windowsize", window, "1280", "720");
+        await Task.Delay(1500);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var widgets = Widgets(last);
+        Assert.Equal((32.5f, 0f, 405f, 90f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
+        Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
+    });
+
     [WindowFact]
     public Task The_window_draws_cracks_splinters_and_pay_while_the_pit_grinds() => Watched(async () =>
     {
