@@ -24,6 +24,16 @@ public static class Program
             return PromoServeProgram.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "export-save")
+        {
+            return SaveTransferProgram.Export(args[1..], Console.Out, Console.Error);
+        }
+
+        if (args.Length > 0 && args[0] == "import-save")
+        {
+            return SaveTransferProgram.Import(args[1..], Console.Out, Console.Error);
+        }
+
         var parsed = CommandLine.Parse(args);
         switch (parsed.Action)
         {

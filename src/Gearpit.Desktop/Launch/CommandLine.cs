@@ -13,6 +13,8 @@ public static class CommandLine
         Usage: gearpit [options]
                gearpit simulate [options]    play without a window and print a summary (simulate --help)
                gearpit promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
+               gearpit export-save FILE [--data-dir DIR]    write the save to FILE as one line of text
+               gearpit import-save FILE [--data-dir DIR]    replace the save with FILE's, the current one kept as a backup
           (from the source: dotnet run --project src/Gearpit.Desktop -- [options])
 
         Options:

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gearpit.Platform.Logging;
 
@@ -95,6 +96,57 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         Save();
     }
 
+    /// <summary>The whole save as one line of text, for a file or the clipboard; <see cref="TryImport"/> takes it back.</summary>
+    public string Export()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return SaveLine.Write(_entries);
+    }
+
+    /// <summary>
+    /// Replaces the whole save with an exported one. The line is checked in full first; a refused one
+    /// changes nothing. The current save is then written aside as <c>settings.json.before-import-&lt;UTC time&gt;</c>,
+    /// and only once that copy is on the disk is the import written.
+    /// </summary>
+    /// <param name="backupPath">Where the previous save was kept, when imported.</param>
+    /// <param name="refusal">When refused: why, in one line.</param>
+    public bool TryImport(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        backupPath = null;
+        var imported = SaveLine.Read(line, out refusal);
+        if (imported is null)
+        {
+            refusal ??= "it could not be read";
+            return false;
+        }
+
+        var previous = new Dictionary<string, SettingsFileFormat.Entry>(_entries, StringComparer.Ordinal);
+        try
+        {
+            backupPath = WriteAside(SettingsFileFormat.Serialize(previous), "before-import");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = $"the current save could not be kept as a backup ({e.Message.ReplaceLineEndings(" ")})";
+            return false;
+        }
+
+        _entries.Clear();
+        Adopt(imported);
+        if (!Save())
+        {
+            _entries.Clear();
+            Adopt(previous);
+            backupPath = null;
+            refusal = $"the imported save could not be written to {_path}; the current save is unchanged";
+            return false;
+        }
+
+        _log.Write(LogLevel.Developer, $"Imported a save into {_path}; the previous save is kept as {backupPath}.");
+        return true;
+    }
+
     /// <summary>Makes one last attempt to store changes whose write had failed.</summary>
     public void Dispose()
     {
@@ -171,10 +223,32 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    private string Stamp() => _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    // A new file beside the save, never over an earlier one, flushed to the disk before it is named done.
+    private string WriteAside(byte[] content, string label)
+    {
+        var stem = $"{_path}.{label}-{Stamp()}";
+        var target = stem;
+        for (var suffix = 1; ; suffix++)
+        {
+            try
+            {
+                using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                target = $"{stem}-{suffix}";
+            }
+        }
+    }
+
     private string MoveAside(string path)
     {
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var stem = $"{path}.corrupt-{stamp}";
+        var stem = $"{path}.corrupt-{Stamp()}";
         var target = stem;
         for (var suffix = 1; ; suffix++)
         {
@@ -190,7 +264,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void Save()
+    private bool Save()
     {
         try
         {
@@ -220,7 +294,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             }
 
             _unsaved = true;
-            return;
+            return false;
         }
 
         if (_unsaved)
@@ -228,5 +302,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _log.Write(LogLevel.Info, $"Settings saved to {_path} again.");
             _unsaved = false;
         }
+
+        return true;
     }
 }

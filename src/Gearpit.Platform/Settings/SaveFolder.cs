@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gearpit.Platform.Logging;
 
 namespace Gearpit.Platform.Settings;
@@ -10,10 +11,12 @@ namespace Gearpit.Platform.Settings;
 public sealed class SaveFolder : IDisposable
 {
     private readonly IDisposable? _ownership;
+    private readonly FileSettingsStore _store;
 
-    private SaveFolder(string path, ISettingsStore settings, ILog log, IDisposable? ownership)
+    private SaveFolder(string path, FileSettingsStore settings, ILog log, IDisposable? ownership)
     {
         Path = path;
+        _store = settings;
         Settings = settings;
         Log = log;
         _ownership = ownership;
@@ -41,6 +44,17 @@ public sealed class SaveFolder : IDisposable
         var settings = new FileSettingsStore(path, log);
         return new SaveFolder(path, settings, log, ownership);
     }
+
+    /// <summary>The whole save as one line of text (for <c>export-save</c> or the clipboard).</summary>
+    public string ExportSave() => _store.Export();
+
+    /// <summary>
+    /// Replaces the save with an exported line after checking all of it; a refused line changes nothing.
+    /// The current save is kept first as <paramref name="backupPath"/>. The game reads its values at
+    /// start, so a running game restarts its scene (or the program) to play the imported save.
+    /// </summary>
+    public bool TryImportSave(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal) =>
+        _store.TryImport(line, out backupPath, out refusal);
 
     public void Dispose()
     {

@@ -73,7 +73,7 @@ internal static class SettingsFileFormat
     }
 
     // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
-    private static ReadResult ReadEntries(JsonElement root)
+    internal static ReadResult ReadEntries(JsonElement root)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
@@ -111,24 +111,30 @@ internal static class SettingsFileFormat
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            writer.WriteStartObject();
-            foreach (var (key, entry) in entries)
-            {
-                if (entry.Text is null)
-                {
-                    writer.WriteNumber(key, entry.Number);
-                }
-                else
-                {
-                    writer.WriteString(key, entry.Text);
-                }
-            }
-
-            writer.WriteEndObject();
+            WriteEntries(writer, entries);
         }
 
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    /// <summary>Writes the entries as one JSON object.</summary>
+    public static void WriteEntries(Utf8JsonWriter writer, Dictionary<string, Entry> entries)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.Text is null)
+            {
+                writer.WriteNumber(key, entry.Number);
+            }
+            else
+            {
+                writer.WriteString(key, entry.Text);
+            }
+        }
+
+        writer.WriteEndObject();
     }
 
     /// <summary>An integer entry when <see cref="Text"/> is null, else a text entry.</summary>

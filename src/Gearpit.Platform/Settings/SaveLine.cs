@@ -1,0 +1,103 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Gearpit.Platform.Settings;
+
+/// <summary>
+/// The save as one line of text that can leave the data folder (a file, the clipboard) and come back:
+/// <c>{"format":"gearpit-save","version":1,"entries":{…}}</c>. Reading checks all of it — that it is ours,
+/// whole, of a version we know and of the stored types — before anyone writes a thing.
+/// </summary>
+internal static class SaveLine
+{
+    public const string FormatName = "gearpit-save";
+    public const int Version = 1;
+
+    /// <summary>A save of this game is a few kilobytes; far more is not a save, and is refused unread.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    public static string Write(Dictionary<string, SettingsFileFormat.Entry> entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", Version);
+            writer.WritePropertyName("entries");
+            SettingsFileFormat.WriteEntries(writer, entries);
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The entries of <paramref name="line"/>, or a one-line reason it is refused.</summary>
+    public static Dictionary<string, SettingsFileFormat.Entry>? Read(string line, out string? refusal)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (Encoding.UTF8.GetByteCount(line) > MaxBytes)
+        {
+            refusal = $"it is larger than a save can be ({MaxBytes / 1024} KB at most)";
+            return null;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(line.Trim());
+        }
+        catch (JsonException e)
+        {
+            refusal = $"it is not a whole Gearpit save (not valid JSON: {e.Message.ReplaceLineEndings(" ")})";
+            return null;
+        }
+
+        using (document)
+        {
+            return ReadSave(document.RootElement, out refusal);
+        }
+    }
+
+    private static Dictionary<string, SettingsFileFormat.Entry>? ReadSave(JsonElement root, out string? refusal)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("format", out var format)
+            || format.ValueKind != JsonValueKind.String
+            || format.GetString() != FormatName)
+        {
+            refusal = $"it is not a Gearpit save (it does not say \"format\": \"{FormatName}\")";
+            return null;
+        }
+
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number < 1)
+        {
+            refusal = "its version is missing or not a whole number from 1 on";
+            return null;
+        }
+
+        if (number > Version)
+        {
+            refusal = $"it was made by a newer Gearpit (save version {number}; this one reads up to {Version})";
+            return null;
+        }
+
+        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            refusal = "it has no \"entries\" object";
+            return null;
+        }
+
+        try
+        {
+            var read = SettingsFileFormat.ReadEntries(entries);
+            refusal = read.Problem;
+            return read.Entries;
+        }
+        catch (InvalidOperationException e)
+        {
+            refusal = $"a key or text is broken ({e.Message.ReplaceLineEndings(" ")})";
+            return null;
+        }
+    }
+}
