@@ -26,11 +26,16 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     /// <summary>Receives one row per simulated minute (null: no table).</summary>
     public TextWriter? Table { get; init; }
 
+    /// <summary>Receives where the run stands at its start, every <see cref="SampleSeconds"/> of game time and at its end (null: no samples).</summary>
+    public List<RunSample>? Samples { get; init; }
+
     /// <summary>Builds the scene to play: the game's authored scene.</summary>
     public Action<GameRuntime> Scene { get; init; } = GameScene.Build;
 
     private const float Frame = 1f / 60f;
     private const int FramesPerSecond = 60;
+
+    public const int SampleSeconds = 10;
 
     /// <summary>Runs shorter than this print no progress.</summary>
     private const double QuietSeconds = 5;
@@ -62,6 +67,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         var start = clock.Now;
         var table = Table is null ? null : new MinuteTable(Table);
         var stalls = new StallMeter();
+        Samples?.Add(Sample(0));
 
         for (var frame = 0L; frame < frames; frame++)
         {
@@ -71,6 +77,11 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
             stalls.Observe((frame + 1) / (double)FramesPerSecond, BoxManager.instance.statistics);
             Player?.AfterFrame(turnIsDue: (frame + 1) % FramesPerSecond == 0);
+
+            if (((frame + 1) % (FramesPerSecond * SampleSeconds) == 0) || frame + 1 == frames)
+            {
+                Samples?.Add(Sample((frame + 1) / (double)FramesPerSecond));
+            }
 
             if ((frame + 1) % (FramesPerSecond * 60) == 0)
             {
@@ -115,4 +126,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             SkinsPicked = Player?.SkinsPicked,
         };
     }
+
+    private static RunSample Sample(double seconds) =>
+        new(seconds, OyunYoneticisi.instance.money, OyunYoneticisi.instance.GameLevel, BoxManager.instance.statistics.Collected);
 }

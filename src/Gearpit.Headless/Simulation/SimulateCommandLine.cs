@@ -22,6 +22,7 @@ public static class SimulateCommandLine
                              collect what the info panel offers, answer the rate prompt "later"; with --ads instant also
                              keep x3 running and tap and collect every bonus offer
           --csv FILE         write one row per simulated minute to FILE
+          --plot FILE.png    draw money, game level and crates collected per minute over the run into FILE.png
           --promo-server URL ask the promotion server at URL for its record and pictures (only that server);
                              without it the run stays off the network and requests nothing
           --verbose          show every log line on standard error, the developer lines included
@@ -39,6 +40,7 @@ public static class SimulateCommandLine
         .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })
         .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
         .Option("--csv", static (options, value) => options with { Csv = value.Name("a file name") })
+        .Option("--plot", static (options, value) => options with { Plot = value.Fitting(IsPngName, "a .png file name") })
         .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
 
     /// <summary>The options, or null with the reason; <paramref name="help"/> when the usage was asked for.</summary>
@@ -49,4 +51,7 @@ public static class SimulateCommandLine
         error = reading.Refusal;
         return error is null ? reading.Options : null;
     }
+
+    private static bool IsPngName(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0;
 }

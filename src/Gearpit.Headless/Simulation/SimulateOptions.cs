@@ -8,6 +8,7 @@ namespace Gearpit.Headless.Simulation;
 /// <param name="DataDir">The folder of the save, lock and log; null plays on a save that lives only in memory.</param>
 /// <param name="Autoplay">Play through the buttons like a patient player.</param>
 /// <param name="Csv">Where to write one row per simulated minute.</param>
+/// <param name="Plot">Where to draw the run's chart as a PNG.</param>
 /// <param name="Ads">The ad stand-in; off unless asked, so a run plays as it always has.</param>
 /// <param name="Verbose">Every log line reaches standard error, not only warnings and errors.</param>
 /// <param name="PromoServer">The promotion server to ask; null keeps the run off the network (the settings file's server is then not reached).</param>
@@ -19,7 +20,8 @@ public sealed record SimulateOptions(
     string? Csv = null,
     AdMode Ads = AdMode.Off,
     bool Verbose = false,
-    Uri? PromoServer = null)
+    Uri? PromoServer = null,
+    string? Plot = null)
 {
     public const double DefaultSeconds = 60;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Headless.Launch;
+using Gearpit.Headless.Plotting;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
@@ -64,6 +65,7 @@ public static class SimulateProgram
             {
                 Player = options.Autoplay ? new Autoplayer(watchesVideos: options.Ads == AdMode.Instant) : null,
                 Table = csv,
+                Samples = options.Plot is null ? null : [],
                 Scene = buildScene ?? (runtime => GameScene.Build(runtime, options.PromoServer)),
             };
             SimulationSummary summary;
@@ -75,6 +77,19 @@ public static class SimulateProgram
             {
                 // Already logged, with its one line on standard error, and saved through the quit hooks.
                 return ExitCode.Failed;
+            }
+
+            if (options.Plot is not null)
+            {
+                try
+                {
+                    RunChart.Save(run.Samples!, options.Plot);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    errors.WriteLine($"gearpit simulate: cannot write the chart {options.Plot}: {e.Message.ReplaceLineEndings(" ")}");
+                    return ExitCode.Failed;
+                }
             }
 
             output.WriteLine(JsonSerializer.Serialize(summary, Json));

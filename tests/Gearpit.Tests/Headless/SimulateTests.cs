@@ -48,6 +48,7 @@ public sealed class SimulateTests : IDisposable
     [InlineData("--data-dir --autoplay", "--data-dir needs a value")]
     [InlineData("--ads maybe", "--ads is simulated, instant or off, not 'maybe'")]
     [InlineData("--verbose --verbose", "--verbose is given twice")]
+    [InlineData("--plot run.csv", "--plot needs a .png file name, not 'run.csv'")]
     public void Bad_lines_are_refused_with_their_reason(string line, string reason)
     {
         var options = SimulateCommandLine.Parse(line.Split(' '), out _, out var error);
