@@ -90,22 +90,25 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(("3", "here"), (reread.GetString("Para", ""), reread.GetString("Only", "")));
     }
 
-    [Fact]
-    public void An_import_is_refused_while_another_game_owns_the_data_folder()
+    [Theory]
+    [InlineData("export-save")]
+    [InlineData("import-save")]
+    public void Both_verbs_are_refused_while_another_game_owns_the_data_folder(string verb)
     {
-        File.WriteAllText(_dir.File("good.save"), Exported);
+        var file = _dir.File("good.save");
+        File.WriteAllText(file, Exported);
         WriteSave(("Para", "3"));
-        var before = SaveFiles();
+        var before = (SaveFiles(), File.ReadAllText(file));
         Assert.True(DataDirectoryLock.TryAcquire(DataDir, out var game, out _));
         using (game)
         {
-            var run = Run(SaveTransferProgram.Import, _dir.File("good.save"), "--data-dir", DataDir);
+            var run = Run(verb == "export-save" ? SaveTransferProgram.Export : SaveTransferProgram.Import, file, "--data-dir", DataDir);
 
             Assert.Equal(3, run.Exit);
-            Assert.StartsWith("gearpit import-save: Another Gearpit", run.Errors);
+            Assert.StartsWith($"gearpit {verb}: Another Gearpit", run.Errors);
         }
 
-        Assert.Equal(before, SaveFiles());
+        Assert.Equal(before, (SaveFiles(), File.ReadAllText(file)));
     }
 
     [Theory]
