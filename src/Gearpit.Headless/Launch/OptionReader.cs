@@ -1,16 +1,23 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
 namespace Gearpit.Headless.Launch;
 
 /// <summary>
 /// Reads a command line of <c>--name value</c> options and <c>--name</c> switches into the options
-/// <typeparamref name="TOptions"/> of one command, in one pass from the left, with the refusals every
-/// command of the game words alike: an argument that is no option, an unknown option, one given twice,
-/// one without its value (the next argument is missing or is itself an option). Each option turns its
+/// <typeparamref name="TOptions"/> of one command. System.CommandLine splits and matches the line; this
+/// class words its faults alike for every command of the game, the first from the left: an argument
+/// that is no option, an unknown option, one given twice, one without its value. Each option turns its
 /// value into a setting through <see cref="OptionValue"/>, which words a value that does not fit. A
-/// request (<c>--help</c>, <c>--version</c>) ends the reading where it stands. Pure, so every good and
-/// bad line can be checked in tests; the program shows the refusal with the usage and exits 2.
+/// request (<c>--help</c>, <c>--version</c>) is answered instead of a run when nothing before it is
+/// wrong. Pure, so every good and bad line can be checked in tests; the program shows the refusal with
+/// the usage and exits 2.
 /// </summary>
 public sealed class OptionReader<TOptions>
 {
+    // Response files (@file) would let a file's text change what a line asks for; the game reads only what it is given.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
     private readonly HashSet<string> _requests = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<TOptions, TOptions>> _switches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<TOptions, OptionValue, TOptions>> _options = new(StringComparer.Ordinal);
@@ -43,43 +50,57 @@ public sealed class OptionReader<TOptions>
     /// <summary>The options of <paramref name="args"/>, starting from <paramref name="defaults"/>; or the request met first, or the first refusal.</summary>
     public OptionReading<TOptions> Read(IReadOnlyList<string> args, TOptions defaults)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        var command = new Command("gearpit");
+        foreach (var name in _requests.Concat(_switches.Keys))
+        {
+            command.Options.Add(new Option<bool>(name) { Arity = ArgumentArity.Zero });
+        }
+
+        foreach (var name in _options.Keys)
+        {
+            command.Options.Add(new Option<string>(name) { Arity = ArgumentArity.ExactlyOne });
+        }
+
+        var parsed = command.Parse(args, Parsing);
         var options = defaults;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var tokens = parsed.Tokens;
+        for (var i = 0; i < tokens.Count; i++)
         {
-            var arg = args[i];
-            if (_requests.Contains(arg))
+            var token = tokens[i];
+            if (token.Type != TokenType.Option)
             {
-                return new(options, Request: arg);
+                // A value is taken with its option below, so any other argument belongs to nothing.
+                return Refused(token.Value.StartsWith("--", StringComparison.Ordinal)
+                    ? $"unknown option {token.Value}"
+                    : $"unexpected argument '{token.Value}'");
             }
 
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            var name = token.Value;
+            if (_requests.Contains(name))
             {
-                return Refused($"unexpected argument '{arg}'");
+                return new(options, Request: name);
             }
 
-            if (!seen.Add(arg))
+            if (!seen.Add(name))
             {
-                return Refused($"{arg} is given twice");
+                return Refused($"{name} is given twice");
             }
 
-            if (_switches.TryGetValue(arg, out var toggle))
+            if (_switches.TryGetValue(name, out var toggle))
             {
                 options = toggle(options);
                 continue;
             }
 
-            if (!_options.TryGetValue(arg, out var apply))
+            var apply = _options[name];
+            if (i + 1 >= tokens.Count || tokens[i + 1].Type != TokenType.Argument || IsOptionLike(tokens[i + 1].Value))
             {
-                return Refused($"unknown option {arg}");
+                return Refused($"{name} needs a value");
             }
 
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                return Refused($"{arg} needs a value");
-            }
-
-            var value = new OptionValue(arg, args[++i]);
+            var value = new OptionValue(name, tokens[++i].Value);
             options = apply(options, value);
             if (value.Refusal is { } refusal)
             {
@@ -91,4 +112,7 @@ public sealed class OptionReader<TOptions>
 
         OptionReading<TOptions> Refused(string reason) => new(defaults, Refusal: reason);
     }
+
+    // "--" starts an option's name; an unknown one is not a value (negative numbers such as -1 are).
+    private static bool IsOptionLike(string value) => value.StartsWith("--", StringComparison.Ordinal);
 }

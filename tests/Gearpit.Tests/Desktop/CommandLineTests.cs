@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { ["--data-dir", "my saves"], new HostOptions(DataDir: "my saves") },
         { ["--seed", "42"], new HostOptions(Seed: 42) },
         { ["--seed", "-7"], new HostOptions(Seed: -7) },
+        { ["--seed=42", "--data-dir=my saves"], new HostOptions(DataDir: "my saves", Seed: 42) },
         { ["--ads", "simulated"], new HostOptions(Ads: AdMode.Simulated) },
         { ["--ads", "instant"], new HostOptions(Ads: AdMode.Instant) },
         { ["--ads", "off"], new HostOptions(Ads: AdMode.Off) },
@@ -58,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData("unknown option --fast", "--fast")]
     [InlineData("unexpected argument 'simulate'", "simulate")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("unexpected argument '@args.txt'", "@args.txt")]
+    [InlineData("unknown option --", "--", "--dev")]
+    [InlineData("--dev is given twice", "--dev", "--seed=1", "--dev")]
     [InlineData("--data-dir needs a value", "--data-dir", "--dev")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--seed needs a value", "--seed")]
