@@ -49,6 +49,12 @@ public static class Program
                 return ExitCode.BadCommandLine;
         }
 
+        // From here on a signal is heard; the host ends the run on it before its first frame or any later one.
+        using var signals = new QuitSignals(signal =>
+        {
+            Console.Error.WriteLine($"gearpit: {signal} came while a start-up step did not return; leaving without saving.");
+            Environment.Exit(ExitCode.Failed);
+        });
         SaveFolder? opened;
         string? refusal;
         try
@@ -71,7 +77,7 @@ public static class Program
         try
         {
             var promotionServer = parsed.Options.PromoServer;
-            return new GameHost(parsed.Options, folder, runtime => GameScene.Build(runtime, promotionServer)).Run();
+            return new GameHost(parsed.Options, folder, signals, runtime => GameScene.Build(runtime, promotionServer)).Run();
         }
         catch (GameFailedException)
         {

@@ -17,15 +17,15 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The game in a window. Each frame, in this order:
 /// <list type="number">
-/// <item>End the run if the window was closed, SIGINT or SIGTERM came, or the timed run is over.</item>
+/// <item>End the run if the window was closed, SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), or the timed run is over.</item>
 /// <item>Resize the canvas layout when the window changed size.</item>
 /// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
 /// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
-/// <item>Pause while minimized (game time stands still); cut the first frame after a restore.</item>
+/// <item>While minimized, draw nothing and nap: the game is paused and game time stands still; cut the first frame after a restore.</item>
 /// <item>Tick the runtime with the frame time; it calls back to draw (world, canvases) inside the tick,
 /// and a timed run captures the drawn frame there, before the buffers swap.</item>
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
-/// <item>Restart the music if it came to its end.</item>
+/// <item>Restart the music if it came to its end; after the first frame, log the start-up times and write the ready file.</item>
 /// </list>
 /// Ending runs the quit hooks (they save), writes the widget list if asked, logs the frame figures and closes the window.
 /// A failure on the way, in a game hook or in the host, also ends the run through the quit hooks
@@ -41,6 +41,7 @@ public sealed class GameHost
 
     private readonly HostOptions _options;
     private readonly SaveFolder _folder;
+    private readonly QuitSignals _signals;
     private readonly Action<GameRuntime> _buildScene;
     private readonly Action _drawFrame;
     private GameRuntime _runtime = null!;
@@ -49,10 +50,12 @@ public sealed class GameHost
     private string? _captureError;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
-    public GameHost(HostOptions options, SaveFolder folder, Action<GameRuntime> buildScene)
+    /// <param name="signals">Listening since the command line was read; read before each frame, the first one included.</param>
+    public GameHost(HostOptions options, SaveFolder folder, QuitSignals signals, Action<GameRuntime> buildScene)
     {
         _options = options;
         _folder = folder;
+        _signals = signals;
         _buildScene = buildScene;
         _drawFrame = DrawFrame;
     }
@@ -61,12 +64,13 @@ public sealed class GameHost
     public int Run()
     {
         var log = _folder.Log;
-        using var signals = new QuitSignals();
         var seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         log.Write(LogLevel.Info, $"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}{(_options.PromoServer is { } promo ? $", promotion server {promo.GetLeftPart(UriPartial.Authority)}" : "")}.");
+        var startUp = new StartUpTimes();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        // No multisampling: the baked art is smooth already, and under a software rasteriser it doubles the cost of a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         var (width, height) = _options.Window ?? (WindowWidth, WindowHeight);
         Raylib.InitWindow(width, height, "Gearpit");
         if (!Raylib.IsWindowReady())
@@ -75,9 +79,11 @@ public sealed class GameHost
             return ExitCode.Failed;
         }
 
+        startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);
         SynthesizedSounds.RegisterAll(audio);
+        startUp.Mark("sounds");
         using var http = new WebHttpService(new RaylibPictureDecoder());
         try
         {
@@ -98,63 +104,58 @@ public sealed class GameHost
             // Only the simulated stand-in has videos to draw.
             _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
             _runtime.LoadScene(_buildScene);
+            startUp.Mark("scene");
             var input = new InputForwarder(_options.Dev);
             var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log) : null;
-            var minimize = new MinimizePause(_runtime);
-            var stats = new FrameStats();
+            var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime));
             var allocations = new AllocationMeter();
-            var endReason = "";
             var targetFps = 0;
-            var frame = 0L;
-            for (; ; frame++)
+            var endReason = loop.Run(
+                endRequested: () => _signals.Received ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null),
+                frame: frameSeconds =>
+                {
+                    if (loop.DrawnFrames == StartUpFrames)
+                    {
+                        allocations.Start(loop.DrawnFrames);
+                    }
+
+                    if (Raylib.IsWindowResized())
+                    {
+                        _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    }
+
+                    var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
+                    input.Poll(_runtime.Input, pointer: !overlayShown);
+                    videoKey?.Poll();
+                    if (targetFps != _runtime.TargetFrameRate)
+                    {
+                        targetFps = _runtime.TargetFrameRate;
+                        Raylib.SetTargetFPS(targetFps);
+                    }
+
+                    _runtime.Tick(frameSeconds, _drawFrame);
+                },
+                afterFrame: () =>
+                {
+                    audio.Update();
+                    if (loop.DrawnFrames == 1)
+                    {
+                        startUp.Mark("first frame");
+                        log.Write(LogLevel.Info, startUp.Summary());
+                        ready.Write();
+                    }
+                });
+            if (loop.DrawnFrames == 0)
             {
-                endReason = Raylib.WindowShouldClose() ? "the window was closed"
-                    : signals.Received is { } signal ? signal
-                    : _timeIsUp ? $"{_options.AfterSeconds} s of play are over"
-                    : "";
-                if (endReason.Length > 0)
-                {
-                    break;
-                }
-
-                var measured = Raylib.GetFrameTime();
-                if (frame > 0)
-                {
-                    stats.Record(measured);
-                }
-
-                if (frame == StartUpFrames)
-                {
-                    allocations.Start(frame);
-                }
-
-                if (Raylib.IsWindowResized())
-                {
-                    _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-
-                var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
-                input.Poll(_runtime.Input, pointer: !overlayShown);
-                videoKey?.Poll();
-                var frameSeconds = minimize.FrameSeconds(Raylib.IsWindowMinimized(), measured);
-                if (targetFps != _runtime.TargetFrameRate)
-                {
-                    targetFps = _runtime.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
-
-                Raylib.BeginDrawing();
-                _runtime.Tick(frameSeconds, _drawFrame);
-                Raylib.EndDrawing();
-                audio.Update();
-                ready.Write();
+                endReason += " before the first frame";
             }
 
-            return Finish(endReason, $"{stats.Summary()}; {allocations.Summary(frame)}; {_renderer.EffectsSummary()}");
+            return Finish(endReason, $"{loop.Stats.Summary()}; {allocations.Summary(loop.DrawnFrames)}; {_renderer.EffectsSummary()}");
         }
         catch (Exception e) when (_runtime is not null)
         {
             // A hook, the drawing or the host failed: save through the quit hooks before the window goes.
+            _signals.Honour();
             throw _runtime.Fail(e);
         }
         finally
@@ -181,6 +182,7 @@ public sealed class GameHost
 
     private int Finish(string endReason, string figures)
     {
+        _signals.Honour();
         var log = _folder.Log;
         var exitCode = ExitCode.Done;
         if (_captureError is not null)

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
 using Gearpit.Platform.Logging;
+using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
 using Gearpit.PromoServe;
 using Gearpit.Tests.Extras;
@@ -190,6 +191,24 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
     [WindowFact]
     public Task SIGINT_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("INT");
+
+    [WindowFact]
+    public Task SIGTERM_during_the_start_ends_the_run_through_the_quit_hooks() => Watched(async () =>
+    {
+        using var game = InWindow("--data-dir", _dataDir);
+        // The data folder is taken, and its owner note written, after the signals are listened to.
+        await game.WaitForOutput("Gearpit starts");
+        var pid = int.Parse(File.ReadAllText(Path.Combine(_dataDir, DataDirectoryLock.OwnerFileName)).Trim(), CultureInfo.InvariantCulture);
+
+        Signal(pid, "TERM");
+
+        Assert.Equal(0, await game.ExitCode());
+        var ended = Regex.Match(game.Output, @"Gearpit ends \(SIGTERM( before the first frame)?\)");
+        Assert.True(ended.Success, "The run did not end on the signal.");
+        output.WriteLine(ended.Groups[1].Success ? "The signal came before the first frame." : "The first frame was drawn before the signal was read.");
+        Assert.False(File.Exists(ReadyPath));
+        AssertSaved();
+    });
 
     [WindowFact]
     public Task A_game_killed_after_forty_seconds_keeps_the_money_and_leave_time_of_its_autosave_at_thirty() => Watched(async () =>
