@@ -29,6 +29,7 @@ internal sealed class Renderer : IDisposable
     private readonly FontShelf _fonts;
     private readonly TextRenderer _text;
     private readonly PictureTextures _pictures = new();
+    private readonly StillLayer _still;
     private readonly WorldRenderer _world;
     private readonly FieldEffects _effects;
     private readonly CanvasRenderer _canvas;
@@ -40,7 +41,8 @@ internal sealed class Renderer : IDisposable
         _art = new RecipeTextures(SpriteArt.CreateDefault(log), _clip);
         _fonts = new FontShelf(FontLocator.Find(FontLocator.Regular), FontLocator.Find(FontLocator.Bold), log);
         _text = new TextRenderer(_fonts);
-        _world = new WorldRenderer(runtime, _art);
+        _still = new StillLayer(_clip);
+        _world = new WorldRenderer(runtime, _art, _still);
         _effects = new FieldEffects(runtime, _fonts);
         _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
         Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
@@ -86,11 +88,12 @@ internal sealed class Renderer : IDisposable
         return (left, top, (int)MathF.Ceiling(min.X + size.X) - left, (int)MathF.Ceiling(min.Y + size.Y) - top);
     }
 
-    /// <summary>What the play field's effects cost, for the end-of-run log line.</summary>
-    public string EffectsSummary() => _effects.Summary();
+    /// <summary>What the play field's effects cost and what the still layer held, for the end-of-run log line.</summary>
+    public string EffectsSummary() => $"{_effects.Summary()}; {_still.Summary()}";
 
     public void Dispose()
     {
+        _still.Dispose();
         _art.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();

@@ -8,11 +8,13 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws the play field's sprites through the camera, lowest order first and, within an order, in
 /// the order they were made. Our rotations turn counter-clockwise with y up; the screen's y runs down,
-/// so the angle is negated.
+/// so the angle is negated. The still sprites at the bottom of the order come from one texture
+/// (<see cref="StillLayer"/>).
 /// </summary>
-internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
+internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, StillLayer still)
 {
     private SpriteRenderer[] _sorted = [];
+    private SpriteDraw[] _draws = [];
     private long[] _keys = [];
 
     public void Draw()
@@ -23,15 +25,32 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
             return;
         }
 
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var pixelsPerUnit = runtime.Camera.PixelsPerUnit;
+        var drawn = 0;
         for (var i = 0; i < count; i++)
         {
-            DrawOne(_sorted[i], pixelsPerUnit);
+            if (Quad(_sorted[i], pixelsPerUnit) is { } draw)
+            {
+                _sorted[drawn] = _sorted[i];
+                _draws[drawn++] = draw;
+            }
+        }
+
+        var held = still.Take(_sorted, _draws, drawn);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (held > 0)
+        {
+            still.Draw();
+        }
+
+        for (var i = held; i < drawn; i++)
+        {
+            _draws[i].Draw();
         }
 
         Raylib.EndBlendMode();
         Array.Clear(_sorted, 0, count);
+        Array.Clear(_draws, 0, count);
     }
 
     private int Collect()
@@ -40,6 +59,7 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
         if (_sorted.Length < all.Count)
         {
             _sorted = new SpriteRenderer[all.Count * 2];
+            _draws = new SpriteDraw[all.Count * 2];
             _keys = new long[all.Count * 2];
         }
 
@@ -62,7 +82,7 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
         return count;
     }
 
-    private void DrawOne(SpriteRenderer renderer, float pixelsPerUnit)
+    private SpriteDraw? Quad(SpriteRenderer renderer, float pixelsPerUnit)
     {
         var sprite = renderer.Sprite!;
         var owner = renderer.Owner;
@@ -70,7 +90,7 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
         var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
         if (size.X < 0.5f || size.Y < 0.5f)
         {
-            return;
+            return null;
         }
 
         var texture = art.For(sprite.Recipe, size.X, size.Y);
@@ -81,6 +101,6 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art)
         var screen = runtime.Camera.WorldToScreen(owner.Position);
         var target = new Rectangle(screen.X, screen.Y, size.X, size.Y);
         var origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
-        Raylib.DrawTexturePro(texture, source, target, origin, -owner.Rotation, Tints.Premultiplied(renderer.Tint));
+        return new SpriteDraw(texture, source, target, origin, -owner.Rotation, Tints.Premultiplied(renderer.Tint));
     }
 }
