@@ -5,8 +5,11 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Each recipe drawn once into a texture at the size it is shown, and reused. Art is baked at twice
-/// the shown size with mipmaps, so edges come out smooth at any scale, and holds premultiplied colour
-/// (draw it with premultiplied blending). Textures unused for a while (after a resize) are freed.
+/// the shown size and sampled bilinearly: shown at half its size, each screen pixel averages the
+/// baked pixels under it, so edges come out smooth without multisampling. No mipmaps: a texture is
+/// never shown much smaller than it was baked for (a resize bakes anew), and under a software
+/// rasteriser making them took most of the first frame's time. It holds premultiplied colour (draw it
+/// with premultiplied blending). Textures unused for a while (after a resize) are freed.
 /// </summary>
 internal sealed class RecipeTextures(SpriteArt art, ScreenClip clip) : IDisposable
 {
@@ -105,8 +108,7 @@ internal sealed class RecipeTextures(SpriteArt art, ScreenClip clip) : IDisposab
         Raylib.EndTextureMode();
         clip.Resume();
 
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
