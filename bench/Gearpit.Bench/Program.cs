@@ -14,6 +14,7 @@ public static class Program
         ("format", () => FormatBench.Run(Console.Out)),
         ("hud", () => HudBench.Run(Console.Out)),
         ("field", () => FieldBench.Run(Console.Out)),
+        ("continuous", () => ContinuousCollisionBench.Run(Console.Out)),
         ("rewards", () => RewardsBench.Run(Console.Out)),
     ];
 
