@@ -6,17 +6,33 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The keys the window passes to the game. Only keys the game uses are passed, and the developer keys
 /// only with <c>--dev</c>: one stray D would erase a player's save. M mutes the sound; with <c>--dev</c>
-/// M adds money instead, and Shift+M mutes.
+/// M adds money instead, and Shift+M mutes. The play keys (1–6, L, Enter, Space) reach the game either way.
 /// </summary>
 public static class ForwardedKeys
 {
+    private static readonly KeyRoute[] PlayKeys =
+    [
+        new(KeyboardKey.One, ShiftState.Any, Key.Digit1),
+        new(KeyboardKey.Two, ShiftState.Any, Key.Digit2),
+        new(KeyboardKey.Three, ShiftState.Any, Key.Digit3),
+        new(KeyboardKey.Four, ShiftState.Any, Key.Digit4),
+        new(KeyboardKey.Five, ShiftState.Any, Key.Digit5),
+        new(KeyboardKey.Six, ShiftState.Any, Key.Digit6),
+        new(KeyboardKey.L, ShiftState.Any, Key.L),
+        new(KeyboardKey.Enter, ShiftState.Any, Key.Enter),
+        new(KeyboardKey.KpEnter, ShiftState.Any, Key.Enter),
+        new(KeyboardKey.Space, ShiftState.Any, Key.Space),
+    ];
+
     private static readonly KeyRoute[] PlayerKeys =
     [
+        .. PlayKeys,
         new(KeyboardKey.M, ShiftState.Any, Key.Mute),
     ];
 
     private static readonly KeyRoute[] DeveloperKeys =
     [
+        .. PlayKeys,
         new(KeyboardKey.M, ShiftState.Up, Key.M),
         new(KeyboardKey.M, ShiftState.Down, Key.Mute),
         new(KeyboardKey.D, ShiftState.Any, Key.D),

@@ -36,6 +36,9 @@ public static class CommandLine
                                  without it the PROMO_SERVER entry of the settings file is asked, and
                                  without either no request is made at all
 
+        Keys: 1-6 buy Speed, Power, Gravity, Teeth, Size and Market; L levels up when the bar is full;
+              Enter collects in the prize panel; Space taps the crate under the mouse; M mutes.
+
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit.
         """;
 

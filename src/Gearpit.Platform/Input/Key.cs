@@ -4,6 +4,7 @@ namespace Gearpit.Platform.Input;
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6,
     Space,
     Enter,
     Escape,

@@ -58,6 +58,12 @@ public sealed class UiSystem(GameRuntime runtime)
         return hit;
     }
 
+    /// <summary>
+    /// True when a key standing for <paramref name="button"/> may press it now: no shown modal panel
+    /// blocks it, as none would block a click on it.
+    /// </summary>
+    public bool Reaches(Button button) => TopmostModal() is not { } modal || IsInside(button.Owner, modal.Owner);
+
     /// <summary>Walks every object of every canvas in drawing order.</summary>
     public void VisitInDrawOrder(Action<SceneObject> visit)
     {

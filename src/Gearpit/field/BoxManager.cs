@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Gearpit.Core;
 using Gearpit.Extras;
+using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
@@ -150,8 +151,9 @@ public sealed class BoxManager : Component
 
     protected override void OnFrame()
     {
+        // Space taps the crate under the mouse as a press of the pointer does.
         var input = Runtime.Input;
-        if (!input.PointerDown)
+        if (!input.PointerDown && !input.KeyPressed(Key.Space))
         {
             return;
         }

@@ -70,6 +70,7 @@ public static partial class HudScene
         boosters.X2.Button.AddListener(ui.X2ButtonClicked);
         tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
         tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
+        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel);
     }
 
     /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>

@@ -7,7 +7,7 @@ namespace Gearpit.Tests.Desktop;
 public sealed class ForwardedKeysTests
 {
     [Theory]
-    // Without --dev only the mute key reaches the game, with Shift or without.
+    // Without --dev the mute key reaches the game, with Shift or without; the developer keys do not.
     [InlineData(false, KeyboardKey.M, false, Key.Mute)]
     [InlineData(false, KeyboardKey.M, true, Key.Mute)]
     [InlineData(false, KeyboardKey.D, false, null)]
@@ -18,6 +18,16 @@ public sealed class ForwardedKeysTests
     [InlineData(true, KeyboardKey.D, false, Key.D)]
     [InlineData(true, KeyboardKey.D, true, Key.D)]
     [InlineData(true, KeyboardKey.X, false, null)]
+    // The play keys reach the game with --dev or without.
+    [InlineData(false, KeyboardKey.One, false, Key.Digit1)]
+    [InlineData(false, KeyboardKey.Six, true, Key.Digit6)]
+    [InlineData(true, KeyboardKey.Four, false, Key.Digit4)]
+    [InlineData(false, KeyboardKey.Seven, false, null)]
+    [InlineData(false, KeyboardKey.L, false, Key.L)]
+    [InlineData(true, KeyboardKey.L, true, Key.L)]
+    [InlineData(false, KeyboardKey.Enter, false, Key.Enter)]
+    [InlineData(false, KeyboardKey.KpEnter, false, Key.Enter)]
+    [InlineData(true, KeyboardKey.Space, false, Key.Space)]
     public void A_press_reaches_the_game_as(bool dev, KeyboardKey pressed, bool shift, Key? expected)
     {
         var reached = ForwardedKeys.For(dev).Where(route => route.From == pressed && route.Takes(shift)).Select(route => (Key?)route.To).ToList();

@@ -271,6 +271,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
+    public Task The_play_keys_in_the_window_buy_an_upgrade_level_up_and_collect_the_prize() => Watched(async () =>
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        File.WriteAllText(settings, "{\"HafizadakiPara\": \"1000000000\", \"IS_TUTORIAL_COMPLETED\": 1, \"BuSeviyedeYokEdilenBlokSayisi\": 100}");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // The mouse rests in the window, so the window has the keyboard; each key is held a few frames.
+        XDoTool(display, "mousemove", "--window", window, "20", "500", "keydown", "1", "sleep", "0.15", "keyup", "1");
+        await game.WaitForFile(settings, "\"HizSeviyesi\": 2");
+        XDoTool(display, "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5", "keydown", "Return", "sleep", "0.15", "keyup", "Return");
+        await game.WaitForFile(settings, "\"GameLevel\": 2");
+        Signal(ReadPid(), "TERM");
+
+        Assert.Equal(0, await game.ExitCode());
+    });
+
+    [WindowFact(Minimizes = true)]
     public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
         var first = Path.Combine(_dataDir, "first.json");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearpit.Field;
+using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 
@@ -171,6 +172,22 @@ public sealed class BoxManagerTests
         Press(game, FieldRig.Spot);
 
         Assert.Equal((3f, 3f - 0.44f, 3f), (small.life, first.life, second.life));
+    }
+
+    [Fact]
+    public void Space_taps_the_crate_under_the_mouse_and_a_mouse_that_only_moves_taps_nothing()
+    {
+        var game = TestGame.Start();
+        using var scope = game.Enter();
+        var crate = FieldRig.Crate(game, BoxType.LARGE, FieldRig.Spot);
+        game.Runtime.Input.MovePointer(game.Runtime.Camera.WorldToScreen(FieldRig.Spot));
+        game.Runtime.Tick(0f);
+        Assert.Equal(3f, crate.life);
+
+        game.Runtime.Input.PressKey(Key.Space);
+        game.Runtime.Tick(0f);
+
+        Assert.Equal(3f - 0.44f, crate.life, 4);
     }
 
     private static void Press(TestGame game, Vector2 world)

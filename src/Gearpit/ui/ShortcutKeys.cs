@@ -1,0 +1,28 @@
+using Gearpit.Platform.Input;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The play keys: each presses the button it stands for, exactly as a click would, so a key does
+/// nothing a click could not (a hidden, unpressable or modal-blocked button ignores it) and every rule
+/// stays with the button's own handler.
+/// </summary>
+public sealed class ShortcutKeys : Component
+{
+    /// <summary>The keys and the buttons they press, in the order they are checked.</summary>
+    public IReadOnlyList<(Key Key, Button Button)> bindings = [];
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        foreach (var (key, button) in bindings)
+        {
+            if (input.KeyPressed(key) && Runtime.Ui.Reaches(button))
+            {
+                button.Click();
+            }
+        }
+    }
+}
