@@ -35,5 +35,6 @@ public sealed partial class OyunYoneticisi
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
         UIManager.instance.updateLevelText();
         UIManager.instance.updateProgressBar(LevelProgress());
+        LevelUpCelebration.instance.Play(GameLevel);
     }
 }

@@ -44,6 +44,7 @@ public static partial class HudScene
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);
+        BuildCelebration(runtime, canvas);
         ArrangeLandscape(canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>
@@ -54,6 +55,7 @@ public static partial class HudScene
             m.moneyText = hud.Money;
             m.moneyShortenText = hud.MoneyShort;
             m.levelProgressBar = hud.Bar;
+            m.levelCountText = hud.Count;
             m.levelUpButton = hud.LevelUp;
             m.levelText = hud.Level;
             m.infoPanel = infoPanel;
@@ -87,10 +89,11 @@ public static partial class HudScene
         var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
+        var count = BuildLevelCaption(runtime, bar);
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
         BuildSoundSwitch(runtime, hud);
-        return new HudWidgets(money, moneyShort, level, bar, levelUp);
+        return new HudWidgets(money, moneyShort, level, bar, count, levelUp);
     }
 
-    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Button LevelUp);
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Label Count, Button LevelUp);
 }

@@ -56,10 +56,19 @@ public sealed partial class UIManager
     public void updateLevelText() =>
         levelText.Text = "Level " + OyunYoneticisi.instance.GameLevel.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Fills the level bar; the level-up button looks ready only when the bar is full, though it is always pressable.</summary>
+    /// <summary>The bar's caption for <paramref name="collected"/> crates of a level that asks for <paramref name="target"/>, in short amounts.</summary>
+    public static string LevelCountText(int collected, double target) =>
+        ((double)collected).ToSymbol(false) + " / " + target.ToSymbol(false);
+
+    /// <summary>
+    /// Fills the level bar and writes "collected / target" on it; the level-up button looks ready only
+    /// when the bar is full, though it is always pressable.
+    /// </summary>
     public void updateProgressBar(float percentage)
     {
         levelProgressBar.FillAmount = percentage;
+        var game = OyunYoneticisi.instance;
+        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction);
         SetTint(levelUpButton, percentage >= 1.0 ? enabledColor : disabledColor);
     }
 

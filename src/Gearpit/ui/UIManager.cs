@@ -52,6 +52,7 @@ public sealed partial class UIManager : Component
     public Label moneyText = null!;
     public Label moneyShortenText = null!;
     public Image levelProgressBar = null!;
+    public Label levelCountText = null!;
     public Button levelUpButton = null!;
     public Label levelText = null!;
     public InfoPanelManager infoPanel = null!;

@@ -1,3 +1,4 @@
+using Gearpit.Core;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.UI;
 using Gearpit.Scene;
@@ -13,6 +14,7 @@ public sealed class LevelUpTests
     private const string Bar = "Canvas/Hud/LevelBar";
     private const string Collect = "Canvas/InfoPanel/Collect";
     private const string CollectX2 = "Canvas/InfoPanel/CollectX2";
+    private const string Celebration = "Canvas/Celebration";
 
     /// <summary>The prizes of levels 1 and 2.</summary>
     private const double FirstPrize = 503;
@@ -173,6 +175,36 @@ public sealed class LevelUpTests
     }
 
     /// <summary>A game whose level 1 has <paramref name="count"/> of its 100 crates counted, tutorial done.</summary>
+    [Theory]
+    [InlineData(0, 100.0, "0 / 100")]
+    [InlineData(37, 100.0, "37 / 100")]
+    [InlineData(999, 1735.0, "999 / 1,73K")]
+    [InlineData(1500, 1.4e9, "1,5K / 1,4B")]
+    public void The_bar_caption_reads_collected_over_target_in_short_amounts(int collected, double target, string expected) =>
+        Assert.Equal(expected, UIManager.LevelCountText(collected, target));
+
+    [Fact]
+    public void The_bar_shows_the_count_so_far_and_a_level_up_plays_the_celebration_once_through()
+    {
+        var game = StartWithCount(100);
+        Assert.Equal("100 / 100", game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.False(game.Runtime.Shown(Celebration));
+
+        game.Runtime.Press(LevelUp);
+        game.Runtime.Press(Collect);
+        game.Runtime.Tick(Frame);
+
+        Assert.Equal("0 / " + game.Manager.numberOfRequiredBlockDestruction.ToSymbol(false), game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.True(game.Runtime.Shown(Celebration));
+        Assert.Equal("Level 2!", game.Runtime.Text(Celebration + "/Banner"));
+        var start = game.Runtime.Widget<UIRect>(Celebration + "/Spark0").Offset;
+        game.Runtime.RunFor(LevelUpCelebration.Duration / 2);
+        Assert.NotEqual(start, game.Runtime.Widget<UIRect>(Celebration + "/Spark0").Offset);
+        Assert.True(game.Runtime.Tint(Celebration + "/Spark0").A < 1f);
+        game.Runtime.RunFor(LevelUpCelebration.Duration / 2 + 0.1);
+        Assert.False(game.Runtime.Shown(Celebration));
+    }
+
     private TestGame StartWithCount(int count) =>
         TestGame.Start(Saved(("BuSeviyedeYokEdilenBlokSayisi", count), ("IS_TUTORIAL_COMPLETED", 1)), ads: _ads);
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Ui;
+
+namespace Gearpit.Scene;
+
+/// <summary>The "collected / target" caption on the level bar and the level-up celebration over the screen.</summary>
+public static partial class HudScene
+{
+    private const float CaptionPlateWidth = 240f;
+    private const int SparkCount = 24;
+    private const float SparkSize = 26f;
+    private const float CelebrationY = 700f;
+    private const float BannerHeight = 200f;
+
+    private static readonly TextStyle BarCaptionText = new(34f, TextAlign.Center, true, Color.White);
+    private static readonly TextStyle BannerText = new(150f, TextAlign.Center, true, GoldColor);
+
+    private static readonly Color[] SparkColors =
+    [
+        GoldColor, new(1f, 0.45f, 0.35f), new(0.40f, 0.85f, 1f), new(0.55f, 1f, 0.50f),
+    ];
+
+    /// <summary>
+    /// The caption sits on a dark plate in the bar's middle: white text there reads against the orange
+    /// fill and the grey back alike. A child of the bar, it moves wherever the bar is placed.
+    /// </summary>
+    private static Label BuildLevelCaption(GameRuntime runtime, Image bar)
+    {
+        var size = bar.Owner.RequireComponent<UIRect>().Size;
+        var x = (size.X - CaptionPlateWidth) / 2f;
+        var plate = Widgets.Picture(runtime, bar.Owner, "CountPlate", "panel", x, 0f, CaptionPlateWidth, size.Y, PlateColor).Owner;
+        var caption = Widgets.Text(runtime, plate, "Count", "", 0f, 0f, CaptionPlateWidth, size.Y, BarCaptionText);
+        caption.ShrinkToFit = true;
+        return caption;
+    }
+
+    private static void BuildCelebration(GameRuntime runtime, SceneObject canvas)
+    {
+        var width = ScreenLayout.CanvasSize.X;
+        var show = Widgets.Area(runtime, canvas, "Celebration", 0f, CelebrationY, width, BannerHeight);
+        var banner = Widgets.Text(runtime, show, "Banner", "", 0f, 0f, width, BannerHeight, BannerText);
+        var sparks = new Image[SparkCount];
+        for (var i = 0; i < SparkCount; i++)
+        {
+            var start = (width - SparkSize) / 2f;
+            sparks[i] = Widgets.Picture(runtime, show, "Spark" + i.ToString(CultureInfo.InvariantCulture), "panel", start, (BannerHeight - SparkSize) / 2f, SparkSize, SparkSize, SparkColors[i % SparkColors.Length]);
+        }
+
+        show.AddComponent<LevelUpCelebration>(c =>
+        {
+            c.banner = banner;
+            c.bannerSize = BannerText.Size;
+            c.sparks = sparks;
+        });
+    }
+}

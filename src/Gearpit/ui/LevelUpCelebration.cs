@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The short show of a level-up: the new level's number swells in the middle of the screen while
+/// sparks burst from it and fall away, all fading out within <see cref="Duration"/> seconds. It takes
+/// no pointer, so play goes on underneath; a second level-up restarts it.
+/// </summary>
+public sealed class LevelUpCelebration : Component
+{
+    public const float Duration = 1.6f;
+
+    private const float SwellTime = 0.25f;
+    private const float SparkSpeed = 900f;
+    private const float SparkFall = 1400f;
+
+    public static LevelUpCelebration instance { get => SharedInstance<LevelUpCelebration>.Value!; set => SharedInstance<LevelUpCelebration>.Value = value; }
+
+    public Label banner = null!;
+    public float bannerSize;
+    public IReadOnlyList<Image> sparks = [];
+
+    private Vector2[] _sparkStarts = [];
+    private float _age;
+
+    /// <summary>Starts the show for <paramref name="level"/>, the level just reached.</summary>
+    public void Play(int level)
+    {
+        banner.Text = "Level " + level.ToString(CultureInfo.InvariantCulture) + "!";
+        _age = 0f;
+        Owner.SetActive(true);
+        Show(0f);
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        _sparkStarts = [.. sparks.Select(s => s.Owner.RequireComponent<UIRect>().Offset)];
+        Owner.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        _age += Runtime.Time.DeltaTime;
+        if (_age >= Duration)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+
+        Show(_age);
+    }
+
+    private void Show(float age)
+    {
+        var fade = 1f - age / Duration;
+        banner.FontSize = bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
+        banner.Color = banner.Color with { A = fade };
+        for (var i = 0; i < sparks.Count; i++)
+        {
+            // Evenly spread directions, every other spark a little slower, so the burst reads as a ring.
+            var angle = i * MathF.Tau / sparks.Count;
+            var speed = SparkSpeed * (i % 2 == 0 ? 1f : 0.7f);
+            var travel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * age + new Vector2(0f, SparkFall * age * age / 2f);
+            var spark = sparks[i];
+            spark.Owner.RequireComponent<UIRect>().Offset = _sparkStarts[i] + travel;
+            spark.Tint = spark.Tint with { A = fade };
+        }
+    }
+}
