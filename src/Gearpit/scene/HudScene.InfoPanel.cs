@@ -26,12 +26,14 @@ public static partial class HudScene
         var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, GoldColor));
         var collect = Widgets.LabelledButton(runtime, panel, "Collect", "Collect", 60f, 480f, 370f, 150f, EnabledColor, ButtonText);
         var collectX2 = Widgets.LabelledButton(runtime, panel, "CollectX2", "Collect x2", 470f, 480f, 370f, 150f, Color.White, ButtonText);
+        var videoReason = Widgets.Text(runtime, panel, "NoVideo", "no video ready", 470f, 638f, 370f, 50f, new TextStyle(38f, TextAlign.Center, false, SoftColor));
         var manager = panel.AddComponent<InfoPanelManager>(p =>
         {
             p.infoText = info;
             p.priceText = price;
             p.collect = collect;
             p.collectX2 = collectX2;
+            p.videoReason = videoReason;
         });
         panel.SetActive(false);
         return manager;

@@ -18,8 +18,14 @@ public static partial class HudScene
     private const float TileMargin = 11f;
     private const float TileTop = 16f;
 
-    private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, false, SoftColor);
-    private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, Color.White);
+    /// <summary>
+    /// Dark ink for the caption and the value: it keeps well over 4.5 : 1 against the green and the grey
+    /// tile alike, which light text cannot do on the green.
+    /// </summary>
+    public static readonly Color TileInkColor = new(0.04f, 0.05f, 0.07f);
+
+    private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
+    private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle PriceText = new(36f, TextAlign.Center, true, GoldColor);
 
     private static UpgradeTiles BuildUpgrades(GameRuntime runtime, SceneObject canvas)
@@ -40,7 +46,7 @@ public static partial class HudScene
         var x = TileMargin + column * (TileWidth + TileGap);
         var button = Widgets.PressArea(runtime, panel, name, "button", x, TileTop, TileWidth, TileHeight, DisabledColor);
         var tile = button.Owner;
-        Widgets.Text(runtime, tile, "Caption", caption, 0f, 8f, TileWidth, 46f, CaptionText);
+        Widgets.Text(runtime, tile, "Caption", caption, 0f, 8f, TileWidth, 46f, CaptionText).ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "Icon", icon, 18f, 60f, 110f, 110f);
         var valueLabel = Widgets.Text(runtime, tile, "Value", value, 0f, 180f, TileWidth, 60f, ValueText);
         Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor);

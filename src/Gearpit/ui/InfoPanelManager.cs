@@ -17,6 +17,9 @@ public sealed class InfoPanelManager : Component
     public Button collect = null!;
     public Button collectX2 = null!;
 
+    /// <summary>Says why collect x2 is grey; shown only while it is.</summary>
+    public Label videoReason = null!;
+
     private readonly Color yellowColor = new(223f / 255f, 233f / 255f, 53f / 255f, 1f);
     private readonly Color greyColor = new(158f / 255f, 165f / 255f, 174f / 255f, 1f);
 
@@ -39,11 +42,12 @@ public sealed class InfoPanelManager : Component
         SetVideoAvailable(Runtime.Ads.IsRewardedVideoReady);
     }
 
-    /// <summary>Makes collect x2 pressable and yellow when a video is ready, else unpressable and grey.</summary>
+    /// <summary>Makes collect x2 pressable and yellow when a video is ready, else unpressable, grey and explained.</summary>
     public void SetVideoAvailable(bool isAvailable)
     {
         collectX2.Interactable = isAvailable;
         collectX2.TargetImage!.Tint = isAvailable ? yellowColor : greyColor;
+        videoReason.Owner.SetActive(!isAvailable);
     }
 
     /// <summary>One opening's actions, shared by the two listeners it installs; each runs its action, then hides the panel.</summary>

@@ -15,6 +15,7 @@ public sealed class LevelUpTests
     private const string Collect = "Canvas/InfoPanel/Collect";
     private const string CollectX2 = "Canvas/InfoPanel/CollectX2";
     private const string Celebration = "Canvas/Celebration";
+    private const string NoVideo = "Canvas/InfoPanel/NoVideo";
 
     /// <summary>The prizes of levels 1 and 2.</summary>
     private const double FirstPrize = 503;
@@ -113,6 +114,8 @@ public sealed class LevelUpTests
         game.Runtime.Press(LevelUp);
         Assert.False(collectX2.Interactable);
         Assert.Equal(Grey, game.Runtime.Tint(CollectX2));
+        Assert.Equal("no video ready", game.Runtime.Text(NoVideo));
+        Assert.True(game.Runtime.Shown(NoVideo));
 
         _ads.VideoReady = true;
         game.Runtime.RunFor(1);
@@ -133,6 +136,7 @@ public sealed class LevelUpTests
         game.Runtime.Press(LevelUp);
         Assert.True(game.Runtime.Widget<Button>(CollectX2).Interactable);
         Assert.Equal(Yellow, game.Runtime.Tint(CollectX2));
+        Assert.False(game.Runtime.Shown(NoVideo));
 
         game.Runtime.Press(CollectX2);
 
