@@ -44,7 +44,10 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(Math.Exp((level - 46) * 0.1249) * 3100);
     }
 
-    public double _getHizDisplayValue() => Manager.HizSeviyesi + 9;
+    public double _getHizDisplayValue() => HizDisplayValueAt(Manager.HizSeviyesi);
+
+    /// <summary>The speed value shown at <paramref name="level"/>; the tile's tooltip asks it for the next level.</summary>
+    public static double HizDisplayValueAt(int level) => level + 9;
 
     public double _getPowerUpgradeValue()
     {
@@ -67,9 +70,10 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(3900 * Math.Exp(0.3264 * (level - 25)));
     }
 
-    public double _getPowerDisplayValue()
+    public double _getPowerDisplayValue() => PowerDisplayValueAt(Manager.GucSeviyesi);
+
+    public static double PowerDisplayValueAt(int level)
     {
-        var level = Manager.GucSeviyesi;
         if (level == 1)
         {
             return 2;
@@ -111,9 +115,10 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(Math.Pow(36, decade - 2) * 1250000 * Math.Exp((level - 10 * decade) * 0.1322));
     }
 
-    public double _getGravityDisplayValue()
+    public double _getGravityDisplayValue() => GravityDisplayValueAt(Manager.YercekimiSeviyesi);
+
+    public static double GravityDisplayValueAt(int level)
     {
-        var level = Manager.YercekimiSeviyesi;
         if (level == 1)
         {
             return 9.8;
@@ -130,7 +135,9 @@ public sealed class FormulHesaplayicisi
     public double _getToothCountUpgradeValue() =>
         Math.Truncate(Math.Pow(3, Manager.DisSayisiSeviyesi - 1) * 10000);
 
-    public double _getToothCountDisplayValue() => Manager.DisSayisiSeviyesi + 3;
+    public double _getToothCountDisplayValue() => ToothCountDisplayValueAt(Manager.DisSayisiSeviyesi);
+
+    public static double ToothCountDisplayValueAt(int level) => level + 3;
 
     /// <summary>The price of the next tooth size; -1 at level 11, where no further size can be bought.</summary>
     public double _getToothSizeUpgradeValue()
@@ -144,7 +151,9 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(Math.Pow(2, level - 1) * 1000);
     }
 
-    public double _getToothSizeDisplayValue() => Math.Min(Manager.DisBoyutuSeviyesi, 11) + 9;
+    public double _getToothSizeDisplayValue() => ToothSizeDisplayValueAt(Manager.DisBoyutuSeviyesi);
+
+    public static double ToothSizeDisplayValueAt(int level) => Math.Min(level, 11) + 9;
 
     public double _getMarketingUpgradeValue()
     {
@@ -158,7 +167,9 @@ public sealed class FormulHesaplayicisi
     }
 
     /// <summary>The money one collected small box pays.</summary>
-    public double _getMarketingDisplayValue() => Math.Pow(10, Manager.MarketingLevel - 1);
+    public double _getMarketingDisplayValue() => MarketingDisplayValueAt(Manager.MarketingLevel);
+
+    public static double MarketingDisplayValueAt(int level) => Math.Pow(10, level - 1);
 
     public double _getNumberOfBoxToDestroyForLevelComplete()
     {

@@ -39,6 +39,7 @@ public static partial class HudScene
         var hud = BuildHud(runtime, canvas);
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
+        BuildTooltip(runtime, canvas, upgrades);
         BuildBonus(runtime, canvas);
         BuildSkins(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Gearpit.Core;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The upgrade tiles' tooltip: once the pointer has rested on a tile for <see cref="RestTime"/>
+/// seconds, hovering or held down as in a long press, a box above the tile tells what the upgrade
+/// does, its value now and at the next level ("Speed 10 → 11") and the price. It follows the pointer
+/// from tile to tile and hides when the pointer leaves them or a dialog covers them.
+/// </summary>
+public sealed class UpgradeTooltip : Component
+{
+    public const float RestTime = 0.4f;
+
+    private const float Gap = 12f;
+
+    public SceneObject box = null!;
+    public Label does = null!;
+    public Label change = null!;
+    public Label price = null!;
+    public IReadOnlyList<(Button Tile, UpgradeTip Tip)> tiles = [];
+
+    private Button? _restingOn;
+    private float _rested;
+    private UpgradeTip? _written;
+    private int _writtenLevel;
+
+    /// <summary>"Speed 10 → 11", or the value alone with "(max)" once the upgrade cannot be bought.</summary>
+    public static string ChangeText(UpgradeTip tip)
+    {
+        var level = tip.Level();
+        var now = tip.Name + " " + ValueText(tip.ValueAt(level));
+        return tip.CanBuy() ? now + " → " + ValueText(tip.ValueAt(level + 1)) : now + " (max)";
+    }
+
+    /// <summary>"Price 1,0K", or "Price -" once the upgrade cannot be bought.</summary>
+    public static string PriceText(UpgradeTip tip) => "Price " + (tip.CanBuy() ? tip.Price().ToSymbol(false) : "-");
+
+    protected override void OnCreate() => box.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        var shown = TileUnderPointer();
+        if (shown is null)
+        {
+            _restingOn = null;
+            box.SetActive(false);
+            return;
+        }
+
+        var (tile, tip) = shown.Value;
+        _rested = tile == _restingOn ? _rested + Runtime.Time.DeltaTime : 0f;
+        _restingOn = tile;
+        if (_rested < RestTime)
+        {
+            box.SetActive(false);
+            return;
+        }
+
+        // The texts are rebuilt only when the tile or its level changes, so a resting pointer builds none.
+        var level = tip.Level();
+        if (tip != _written || level != _writtenLevel)
+        {
+            _written = tip;
+            _writtenLevel = level;
+            does.Text = tip.Name + ": " + tip.Does;
+            change.Text = ChangeText(tip);
+            price.Text = PriceText(tip);
+        }
+
+        PlaceOver(tile.Owner.RequireComponent<UIRect>().CanvasRect);
+        box.SetActive(true);
+    }
+
+    private (Button Tile, UpgradeTip Tip)? TileUnderPointer()
+    {
+        var under = Runtime.Ui.ButtonAt(Runtime.Input.PointerPosition);
+        foreach (var entry in tiles)
+        {
+            if (entry.Tile == under)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Centres the box over the tile, kept inside the canvas, or below the tile where no room is above.</summary>
+    private void PlaceOver(RectArea tile)
+    {
+        var rect = box.RequireComponent<UIRect>();
+        // The box hangs from the canvas itself, which spans the whole canvas area, or from a widget.
+        var parent = box.Parent?.GetComponent<UIRect>()?.CanvasRect ?? new RectArea(0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
+        var size = rect.Size;
+        var x = Math.Clamp(tile.Center.X - size.X / 2f, parent.X, parent.X + parent.Width - size.X);
+        var y = tile.Y - size.Y - Gap;
+        if (y < parent.Y)
+        {
+            y = tile.Y + tile.Height + Gap;
+        }
+
+        rect.Offset = new Vector2(x - parent.X, y - parent.Y);
+    }
+
+    /// <summary>Small values with at most one decimal ("2.3", "9.8"), as the gravity tile reads; large ones shortened.</summary>
+    private static string ValueText(double value) =>
+        value < 999 ? value.ToString("0.#", CultureInfo.InvariantCulture) : value.ToSymbol(false);
+}
