@@ -124,7 +124,20 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             UnlockedSkins = skins.TAMAMLANAN_SKINLER,
             SelectedSkin = skins.SON_SECILEN_SKIN_NO,
             SkinsPicked = Player?.SkinsPicked,
+            Lifetime = Lifetime(statistics),
         };
+    }
+
+    private static LifetimeFigures Lifetime(FieldStatistics field)
+    {
+        var lifetime = OyunYoneticisi.instance.Lifetime;
+        return new LifetimeFigures(
+            lifetime.PlaySeconds,
+            lifetime.CratesBroken(field.Splits),
+            lifetime.CratesCollected(field.Collected),
+            lifetime.MoneyEarned,
+            lifetime.BestLevel,
+            lifetime.SecondsAwayPaid);
     }
 
     private static RunSample Sample(double seconds) =>

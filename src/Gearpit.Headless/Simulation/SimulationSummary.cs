@@ -37,6 +37,9 @@ public sealed record SimulationSummary(
     /// <summary>The skin the gears wear at the end.</summary>
     [JsonPropertyName("selected_skin")] public int SelectedSkin { get; init; }
 
+    /// <summary>The player's lifetime statistics as the game keeps them, this run included.</summary>
+    [JsonPropertyName("lifetime")] public LifetimeFigures? Lifetime { get; init; }
+
     /// <summary>With the autoplayer: how often it dressed the gears in a newly unlocked skin.</summary>
     [JsonPropertyName("skins_picked"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] public int? SkinsPicked { get; init; }
 }

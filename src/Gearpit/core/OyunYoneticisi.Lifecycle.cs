@@ -22,6 +22,7 @@ public sealed partial class OyunYoneticisi
     {
         instance = this;
         Runtime.TargetFrameRate = 60;
+        Lifetime = new LifetimeStatistics(Runtime.Settings, Runtime.Log);
     }
 
     protected override void OnStart()
@@ -35,6 +36,7 @@ public sealed partial class OyunYoneticisi
         ui.updateMoney(money);
         ui.updateLevelText();
         ui.updateProgressBar(LevelProgress());
+        Lifetime.ReachLevel(GameLevel);
         CarkHiziniArttır();
         ChangeGravity();
         Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
@@ -43,6 +45,7 @@ public sealed partial class OyunYoneticisi
 
     protected override void OnFrame()
     {
+        Lifetime.AddPlayTime(Runtime.Time.DeltaTime);
         var input = Runtime.Input;
         if (input.KeyPressed(Key.M))
         {
@@ -91,6 +94,7 @@ public sealed partial class OyunYoneticisi
     {
         HafizadakiPara = MoneyText.Format(money);
         BuSeviyedeYokEdilenBlokSayisi = numberOfDestroyedBLockInThisLevel;
+        SaveLifetime();
     }
 
     /// <summary>The level bar's fill: the count and the target divided as the bar has always shown them.</summary>

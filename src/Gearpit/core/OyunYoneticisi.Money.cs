@@ -16,6 +16,7 @@ public sealed partial class OyunYoneticisi
         }
 
         money += amount;
+        Lifetime.AddEarned(amount);
         UIManager.instance.updateMoney(money);
     }
 
@@ -30,6 +31,7 @@ public sealed partial class OyunYoneticisi
     public void levelUped()
     {
         GameLevel++;
+        Lifetime.ReachLevel(GameLevel);
         SoundEffects.Instance?.Play(GameSound.LevelUp);
         numberOfDestroyedBLockInThisLevel = 0;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();

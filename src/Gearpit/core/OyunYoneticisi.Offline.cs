@@ -71,7 +71,7 @@ public sealed partial class OyunYoneticisi
             reward = Runtime.Random.Range(SmallRewardFrom, SmallRewardTo);
         }
 
-        var offer = new OfflineOffer(this, reward);
+        var offer = new OfflineOffer(this, reward, capped);
         ui.infoPanel.OpenPanel(OfflineRewardCaption, reward, offer.Collect, offer.CollectX2);
     }
 
@@ -84,8 +84,10 @@ public sealed partial class OyunYoneticisi
     /// Each payment starts a fresh wait for the next bonus offer and runs a skin unlock pass half a
     /// second later, so skins whose day has come while the player was away unlock on the return.
     /// </summary>
-    private sealed class OfflineOffer(OyunYoneticisi game, double reward)
+    private sealed class OfflineOffer(OyunYoneticisi game, double reward, double secondsAway)
     {
+        private bool _timeCounted;
+
         public void Collect() => Pay(reward);
 
         public void CollectX2() => game.Runtime.Ads.ShowRewardedVideo(VideoFinished);
@@ -96,6 +98,14 @@ public sealed partial class OyunYoneticisi
         {
             game.collectMoney(amount, false);
             game.OfflineRewardsPaid++;
+
+            // The time away counts once, however often a doubled collect's callback pays.
+            if (!_timeCounted)
+            {
+                _timeCounted = true;
+                game.Lifetime.AddTimeAwayPaid(secondsAway);
+            }
+
             UIManager.instance.restartBonusShowTimer();
             SkinManager.instance.checkForUnlocks();
         }

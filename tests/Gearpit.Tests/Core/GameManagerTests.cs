@@ -61,7 +61,7 @@ public sealed class GameManagerTests
         game.Runtime.SetPaused(false);
         game.Runtime.Quit();
 
-        Assert.Equal([Money, Destroyed, LeaveTime, Money, Destroyed, LeaveTime], store.Writes);
+        Assert.Equal([Money, Destroyed, LeaveTime, Money, Destroyed, LeaveTime], StateWrites(store));
         Assert.Equal("03/14/2026 09:00:00", store.GetString(LeaveTime, ""));
         Assert.Equal(TestRuntime.Start, game.Manager.getLeaveTime());
     }
@@ -76,10 +76,10 @@ public sealed class GameManagerTests
         store.Writes.Clear();
 
         game.Runtime.RunFor(29.9);
-        Assert.Empty(store.Writes);
+        Assert.Empty(StateWrites(store));
         game.Runtime.ManualClock().Now = TestRuntime.Start.AddSeconds(30);
         game.Runtime.RunFor(0.1);
-        Assert.Equal([Money, Destroyed, LeaveTime], store.Writes);
+        Assert.Equal([Money, Destroyed, LeaveTime], StateWrites(store));
         Assert.Equal(("1234", 7, "03/14/2026 09:00:30"), (store.GetString(Money, ""), store.GetInt(Destroyed, 0), store.GetString(LeaveTime, "")));
 
         game.Runtime.SetPaused(true);
@@ -87,9 +87,9 @@ public sealed class GameManagerTests
         game.Runtime.Tick(60f);
         game.Runtime.SetPaused(false);
         game.Runtime.RunFor(29.9);
-        Assert.Empty(store.Writes);
+        Assert.Empty(StateWrites(store));
         game.Runtime.RunFor(0.1);
-        Assert.Equal([Money, Destroyed, LeaveTime], store.Writes);
+        Assert.Equal([Money, Destroyed, LeaveTime], StateWrites(store));
     }
 
     [Fact]
@@ -169,4 +169,8 @@ public sealed class GameManagerTests
     }
 
     private static string Label(TestGame game, string path) => game.Runtime.Find(path)!.RequireComponent<Label>().Text;
+
+    /// <summary>The writes of the game's state, without the lifetime statistics saved alongside it.</summary>
+    private static List<string> StateWrites(RecordingSettingsStore store) =>
+        [.. store.Writes.Where(key => !key.StartsWith("STATS_", StringComparison.Ordinal))];
 }

@@ -114,6 +114,18 @@ public sealed class SimulateTests : IDisposable
 
         Assert.True(second.GetProperty("money").GetDouble() >= Math.Truncate(first.GetProperty("money").GetDouble()));
         Assert.Equal(first.GetProperty("game_level").GetInt32(), second.GetProperty("game_level").GetInt32());
+
+        // The lifetime figures of the first run are that run's own; the second adds its share to them.
+        var once = first.GetProperty("lifetime");
+        Assert.Equal(
+            (120.0, first.GetProperty("splits").GetInt64(), first.GetProperty("small_crates_collected").GetInt64(), first.GetProperty("game_level").GetInt32(), 0.0),
+            (Math.Round(once.GetProperty("play_seconds").GetDouble(), 3), once.GetProperty("crates_broken").GetInt64(), once.GetProperty("crates_collected").GetInt64(), once.GetProperty("best_level").GetInt32(), once.GetProperty("seconds_away_paid").GetDouble()));
+        Assert.True(once.GetProperty("money_earned").GetDouble() >= first.GetProperty("money").GetDouble());
+        var twice = second.GetProperty("lifetime");
+        Assert.Equal(121.0, Math.Round(twice.GetProperty("play_seconds").GetDouble(), 3));
+        Assert.Equal(once.GetProperty("crates_broken").GetInt64() + second.GetProperty("splits").GetInt64(), twice.GetProperty("crates_broken").GetInt64());
+        Assert.Equal(once.GetProperty("crates_collected").GetInt64() + second.GetProperty("small_crates_collected").GetInt64(), twice.GetProperty("crates_collected").GetInt64());
+        Assert.True(twice.GetProperty("money_earned").GetDouble() >= once.GetProperty("money_earned").GetDouble());
     }
 
     [Fact]
@@ -148,6 +160,7 @@ public sealed class SimulateTests : IDisposable
         var played = Simulate("--seconds", "2", "--autoplay", "--data-dir", _dataDir);
 
         Assert.Equal(1, played.GetProperty("offline_rewards_paid").GetInt32());
+        Assert.InRange(played.GetProperty("lifetime").GetProperty("seconds_away_paid").GetDouble(), 3590, 3610);
         Assert.True(played.GetProperty("money").GetDouble() >= 100);
     }
 
