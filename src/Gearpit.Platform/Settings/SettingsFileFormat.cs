@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -35,11 +36,9 @@ internal static class SettingsFileFormat
 
     private static ReadResult Parse(byte[] bytes)
     {
-        // An editor may have added a byte order mark; it is not damage.
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom))
+        if (!TryReadAsUtf8(bytes, out var json))
         {
-            json = json[Utf8Bom.Length..];
+            return Damaged("not valid UTF-16 text");
         }
 
         JsonDocument document;
@@ -99,6 +98,44 @@ internal static class SettingsFileFormat
         }
 
         return new ReadResult(entries, null);
+    }
+
+    /// <summary>
+    /// The file as UTF-8. An editor may have saved it with a byte order mark, or in UTF-16 (as Windows
+    /// editors call "Unicode"), with or without a mark; neither is damage. JSON text begins with an ASCII
+    /// character, so UTF-16 without a mark shows as a zero byte beside the first one.
+    /// </summary>
+    private static bool TryReadAsUtf8(byte[] bytes, out ReadOnlyMemory<byte> json)
+    {
+        json = bytes;
+        if (bytes.AsSpan().StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+            return true;
+        }
+
+        bool? bigEndian = bytes switch
+        {
+            [0xFF, 0xFE, ..] or [not 0, 0, ..] => false,
+            [0xFE, 0xFF, ..] or [0, not 0, ..] => true,
+            _ => null,
+        };
+        if (bigEndian is not { } big)
+        {
+            return true;
+        }
+
+        try
+        {
+            // Strict: a broken UTF-16 file is damage, not a text with replacement characters in it.
+            var text = new UnicodeEncoding(big, byteOrderMark: true, throwOnInvalidBytes: true).GetString(bytes);
+            json = Encoding.UTF8.GetBytes(text.TrimStart('\uFEFF'));
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
     }
 
     private static string Describe(JsonElement value) =>

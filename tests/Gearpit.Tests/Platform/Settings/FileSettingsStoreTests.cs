@@ -289,15 +289,27 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains($"settings.json.bak.corrupt-{Stamp}", line);
     }
 
-    [Fact]
-    public void A_byte_order_mark_is_not_damage()
+    [Theory]
+    [InlineData("UTF-8 with a byte order mark", "utf-8", true)]
+    [InlineData("UTF-16 little-endian with a byte order mark", "utf-16", true)]
+    [InlineData("UTF-16 big-endian with a byte order mark", "utf-16BE", true)]
+    [InlineData("UTF-16 little-endian without a byte order mark", "utf-16", false)]
+    [InlineData("UTF-16 big-endian without a byte order mark", "utf-16BE", false)]
+    public void A_save_in_another_unicode_encoding_is_read_and_written_back_as_utf_8(string name, string encodingName, bool byteOrderMark)
     {
-        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"a\": 4}"u8]);
+        var encoding = Encoding.GetEncoding(encodingName);
+        const string json = "{\"a\": 4, \"t\": \"çğ ⚙\"}";
+        File.WriteAllBytes(SavePath, [.. byteOrderMark ? encoding.GetPreamble() : [], .. encoding.GetBytes(json)]);
 
         using var store = Open();
 
-        Assert.Equal(4, store.GetInt("a", 0));
-        Assert.Empty(_log.Lines);
+        Assert.True(4 == store.GetInt("a", 0), name);
+        Assert.Equal("çğ ⚙", store.GetString("t", ""));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+        store.SetInt("a", 5);
+        Assert.Equal("çğ ⚙", ReadSaved(SavePath).GetProperty("t").GetString());
+        Assert.Equal((byte)'{', File.ReadAllBytes(SavePath)[0]);
     }
 
     [Fact]
