@@ -1,3 +1,4 @@
+using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
@@ -59,7 +60,7 @@ public static class Program
         string? refusal;
         try
         {
-            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, out refusal);
+            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, out refusal, rules: SaveRules.All);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gearpit.Core;
 using Gearpit.Headless.Launch;
 using Gearpit.Headless.Plotting;
 using Gearpit.Platform.Ads;
@@ -40,7 +41,7 @@ public static class SimulateProgram
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
-            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal, errors);
+            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal, errors, SaveRules.All);
             if (folder is null)
             {
                 errors.WriteLine("gearpit simulate: " + refusal);

@@ -10,7 +10,9 @@ namespace Gearpit.Platform.Settings;
 /// writing a flushed temporary file and renaming it over the save, the previous save kept as
 /// <c>settings.json.bak</c>, so an abrupt end at any moment leaves a complete file behind.
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
-/// and the backup (or the defaults) is used instead. Meant for the game's one thread.
+/// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
+/// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
+/// logged; any other value of the wrong kind makes the file damaged. Meant for the game's one thread.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -22,26 +24,29 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly string _backupPath;
     private readonly ILog _log;
     private readonly TimeProvider _time;
+    private readonly SettingRules _rules;
 
     // Set when a write failed: memory is then ahead of the disk and the next write must not be skipped.
     private bool _unsaved;
     private bool _disposed;
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
+    /// <param name="rules">What the game writes under each of its keys (null: no rules): a number where a text belongs, or a text holding a whole number where a number belongs, is read as meant and logged.</param>
     /// <exception cref="IOException">The save exists but cannot be read at all (for example, no permission).</exception>
-    public FileSettingsStore(string dataDir, ILog log)
-        : this(dataDir, log, TimeProvider.System)
+    public FileSettingsStore(string dataDir, ILog log, SettingRules? rules = null)
+        : this(dataDir, log, TimeProvider.System, rules)
     {
     }
 
     /// <param name="time">Names the copies of damaged files.</param>
-    public FileSettingsStore(string dataDir, ILog log, TimeProvider time)
+    public FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules = null)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(time);
         _log = log;
         _time = time;
+        _rules = rules ?? SettingRules.None;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
         _path = Path.Combine(fullDir, FileName);
@@ -188,10 +193,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
-        var main = SettingsFileFormat.Read(_path);
+        var main = SettingsFileFormat.Read(_path, _rules);
         if (main.Entries is not null)
         {
-            Adopt(main.Entries);
+            Adopt(main, _path);
             return;
         }
 
@@ -199,11 +204,11 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             ? $"Settings file {_path} is missing"
             : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {MoveAside(_path)}";
 
-        var backup = SettingsFileFormat.Read(_backupPath);
+        var backup = SettingsFileFormat.Read(_backupPath, _rules);
         if (backup.Entries is not null)
         {
-            Adopt(backup.Entries);
             _log.Write(LogLevel.Warning, $"{mainNote}; loaded the backup {_backupPath}.");
+            Adopt(backup, _backupPath);
         }
         else if (backup.Problem is not null)
         {
@@ -212,6 +217,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         else if (main.Problem is not null)
         {
             _log.Write(LogLevel.Warning, $"{mainNote}; there is no backup, starting from default settings.");
+        }
+    }
+
+    /// <summary>Takes the entries read from <paramref name="path"/>; values read leniently are logged.</summary>
+    private void Adopt(SettingsFileFormat.ReadResult read, string path)
+    {
+        Adopt(read.Entries!);
+        foreach (var reading in read.Readings ?? [])
+        {
+            _log.Write(LogLevel.Info, $"Settings file {path}: {reading}.");
         }
     }
 

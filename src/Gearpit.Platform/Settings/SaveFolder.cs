@@ -31,7 +31,8 @@ public sealed class SaveFolder : IDisposable
     /// Gearpit has it. Its log keeps every line; the terminal shows all of them only when <paramref name="verbose"/>.
     /// </summary>
     /// <param name="terminal">Where the log shows its lines (null: standard error).</param>
-    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal, TextWriter? terminal = null)
+    /// <param name="rules">What the game writes under each saved key, checked as the save is read (null: no check).</param>
+    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal, TextWriter? terminal = null, SettingRules? rules = null)
     {
         var path = DataDirectory.Resolve(dataDirOption);
         Directory.CreateDirectory(path);
@@ -41,7 +42,7 @@ public sealed class SaveFolder : IDisposable
         }
 
         var log = new FileLog(path, new TerminalLog(terminal ?? Console.Error, verbose));
-        var settings = new FileSettingsStore(path, log);
+        var settings = new FileSettingsStore(path, log, rules);
         return new SaveFolder(path, settings, log, ownership);
     }
 

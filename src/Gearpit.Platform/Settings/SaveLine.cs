@@ -90,7 +90,7 @@ internal static class SaveLine
 
         try
         {
-            var read = SettingsFileFormat.ReadEntries(entries);
+            var read = SettingsFileFormat.ReadEntries(entries, SettingRules.None);
             refusal = read.Problem;
             return read.Entries;
         }

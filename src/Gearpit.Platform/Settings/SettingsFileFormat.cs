@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -12,6 +13,9 @@ internal static class SettingsFileFormat
 {
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
+    // A log line shows this much of a stored text; a damaged save may hold a text of any length.
+    private const int MaxShownLength = 40;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -19,7 +23,8 @@ internal static class SettingsFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static ReadResult Read(string path)
+    /// <summary>Reads the save at <paramref name="path"/>, each value checked against its key's rule in <paramref name="rules"/>.</summary>
+    public static ReadResult Read(string path, SettingRules rules)
     {
         byte[] bytes;
         try
@@ -31,10 +36,10 @@ internal static class SettingsFileFormat
             return new ReadResult(null, null);
         }
 
-        return Parse(bytes);
+        return Parse(bytes, rules);
     }
 
-    private static ReadResult Parse(byte[] bytes)
+    private static ReadResult Parse(byte[] bytes, SettingRules rules)
     {
         if (!TryReadAsUtf8(bytes, out var json))
         {
@@ -61,7 +66,7 @@ internal static class SettingsFileFormat
 
             try
             {
-                return ReadEntries(root);
+                return ReadEntries(root, rules);
             }
             catch (InvalidOperationException e)
             {
@@ -71,34 +76,64 @@ internal static class SettingsFileFormat
         }
     }
 
-    // One wrong entry puts the whole file in doubt: we would rather keep it aside whole than half-load it.
-    internal static ReadResult ReadEntries(JsonElement root)
+    /// <summary>
+    /// One value that is neither what its key holds nor plainly meant as it puts the whole file in
+    /// doubt: we would rather keep it aside whole than half-load it. A number where a text belongs, or
+    /// a text holding a whole number where a number belongs, is plainly meant and read as such.
+    /// </summary>
+    internal static ReadResult ReadEntries(JsonElement root, SettingRules rules)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var readings = new List<string>();
         foreach (var property in root.EnumerateObject())
         {
+            var name = property.Name;
+            var value = property.Value;
+            var rule = rules.TryGet(name, out var found) ? found : null;
             Entry entry;
-            if (property.Value.ValueKind == JsonValueKind.String)
+            if (value.ValueKind == JsonValueKind.String && rule is { IsNumber: true })
             {
-                entry = new Entry(0, property.Value.GetString()!);
+                var text = value.GetString()!;
+                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+                {
+                    return Damaged($"the value of \"{name}\" is the text {Quote(text)}, not a 32-bit whole number");
+                }
+
+                entry = new Entry(number, null);
+                readings.Add($"\"{name}\" holds the text {Quote(text)} where a whole number belongs; it is read as {number.ToString(CultureInfo.InvariantCulture)}");
             }
-            else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var number))
+            else if (value.ValueKind == JsonValueKind.String)
+            {
+                entry = new Entry(0, value.GetString()!);
+            }
+            else if (value.ValueKind == JsonValueKind.Number && rule is { IsNumber: false })
+            {
+                var text = value.GetRawText();
+                entry = new Entry(0, text);
+                readings.Add($"\"{name}\" holds the number {Shorten(text)} where a text belongs; it is read as the text {Quote(text)}");
+            }
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
             {
                 entry = new Entry(number, null);
             }
             else
             {
-                return Damaged($"the value of \"{property.Name}\" is {Describe(property.Value)}, not a 32-bit whole number or a text");
+                return Damaged($"the value of \"{name}\" is {Describe(value)}, not a 32-bit whole number or a text");
             }
 
-            if (!entries.TryAdd(property.Name, entry))
+            if (!entries.TryAdd(name, entry))
             {
-                return Damaged($"the key \"{property.Name}\" appears twice");
+                return Damaged($"the key \"{name}\" appears twice");
             }
         }
 
-        return new ReadResult(entries, null);
+        return new ReadResult(entries, null, readings);
     }
+
+    /// <summary>A stored text as a log line shows it: quoted, and cut short when it is long.</summary>
+    private static string Quote(string text) => $"\"{Shorten(text)}\"";
+
+    private static string Shorten(string text) => text.Length <= MaxShownLength ? text : text[..MaxShownLength] + "…";
 
     /// <summary>
     /// The file as UTF-8. An editor may have saved it with a byte order mark, or in UTF-16 (as Windows
@@ -139,7 +174,7 @@ internal static class SettingsFileFormat
     }
 
     private static string Describe(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number ? $"the number {value.GetRawText()}" : value.ValueKind.ToString();
+        value.ValueKind == JsonValueKind.Number ? $"the number {Shorten(value.GetRawText())}" : value.ValueKind.ToString();
 
     private static ReadResult Damaged(string problem) => new(null, problem);
 
@@ -177,6 +212,9 @@ internal static class SettingsFileFormat
     /// <summary>An integer entry when <see cref="Text"/> is null, else a text entry.</summary>
     public readonly record struct Entry(int Number, string? Text);
 
-    /// <summary>Entries when the file parsed; a problem when it is damaged; neither when it is missing.</summary>
-    public readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem);
+    /// <summary>
+    /// Entries when the file parsed, with the values read leniently (a line each); a problem when it is
+    /// damaged; neither when it is missing.
+    /// </summary>
+    public readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem, IReadOnlyList<string>? Readings = null);
 }

@@ -10,6 +10,9 @@ namespace Gearpit.Core;
 /// </summary>
 public sealed partial class OyunYoneticisi
 {
+    /// <summary>The settings key of the leave time.</summary>
+    public const string LeaveTimeKey = "OYUNDAN_SON_CIKIS_ZAMANI";
+
     private const string LeaveTimeFormat = "G";
 
     public void saveLeaveTime() =>

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Settings;
+using Gearpit.Tests.Platform;
+
+namespace Gearpit.Tests.Headless;
+
+/// <summary>A save edited by hand, played by <c>simulate</c>: what the game plays with, what it saves back, what the log says.</summary>
+[Collection(ProgramRunsCollection.Name)]
+public sealed class StoredValueRunTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("{\"HafizadakiPara\": 2147483647}", "money", 2147483647.0, "HafizadakiPara", "\"2147483647\"", false)]
+    [InlineData("{\"GameLevel\": \"5\"}", "game_level", 5.0, "GameLevel", "5", false)]
+    public void A_value_of_the_wrong_type_is_read_as_the_game_would_have_written_it(string save, string shown, double expected, string key, string savedBack, bool keptAside)
+    {
+        File.WriteAllText(_dir.File(FileSettingsStore.FileName), save);
+
+        var summary = Simulate("--seconds", "0.1", "--data-dir", _dir.Path);
+
+        Assert.Equal(expected, summary.GetProperty(shown).GetDouble());
+        Assert.Equal(savedBack, Saved().GetProperty(key).GetRawText());
+        Assert.Contains($"\"{key}\"", File.ReadAllText(_dir.File(FileLog.FileName)));
+        var copies = Directory.GetFiles(_dir.Path, "settings.json.corrupt-*");
+        Assert.Equal(keptAside ? [save] : [], copies.Select(File.ReadAllText));
+    }
+
+    private JsonElement Saved() => JsonDocument.Parse(File.ReadAllText(_dir.File(FileSettingsStore.FileName))).RootElement;
+
+    private static JsonElement Simulate(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        Assert.True(SimulateProgram.Run(args, output, errors) == 0, errors.ToString());
+
+        return JsonDocument.Parse(output.ToString()).RootElement;
+    }
+}
