@@ -1,4 +1,5 @@
 using System.Text;
+using Gearpit.Core;
 using Gearpit.Platform.Settings;
 
 namespace Gearpit.Headless.Launch;
@@ -107,7 +108,7 @@ public static class SaveTransferProgram
 
         try
         {
-            using var folder = SaveFolder.Open(options.DataDir, verbose: false, out var refusal, errors);
+            using var folder = SaveFolder.Open(options.DataDir, verbose: false, out var refusal, errors, SaveRules.All);
             if (folder is null)
             {
                 errors.WriteLine($"gearpit {verb}: {refusal}");

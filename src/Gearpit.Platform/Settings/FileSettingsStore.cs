@@ -12,7 +12,9 @@ namespace Gearpit.Platform.Settings;
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
 /// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
 /// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
-/// logged; any other value of the wrong kind makes the file damaged. Meant for the game's one thread.
+/// logged; any other value of the wrong kind makes the file damaged. A value of the right kind that the
+/// game could not have written (a level beyond reach, money that is not a finite amount) is replaced
+/// key by key, logged, and the file kept aside as a copy first. Meant for the game's one thread.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -31,7 +33,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private bool _disposed;
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
-    /// <param name="rules">What the game writes under each of its keys (null: no rules): a number where a text belongs, or a text holding a whole number where a number belongs, is read as meant and logged.</param>
+    /// <param name="rules">What the game writes under each of its keys (null: no rules); a value it could not have written is replaced and logged, and the file kept aside first.</param>
     /// <exception cref="IOException">The save exists but cannot be read at all (for example, no permission).</exception>
     public FileSettingsStore(string dataDir, ILog log, SettingRules? rules = null)
         : this(dataDir, log, TimeProvider.System, rules)
@@ -119,8 +121,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         backupPath = null;
-        var imported = SaveLine.Read(line, out refusal);
-        if (imported is null)
+        if (SaveLine.Read(line, _rules, out refusal) is not { Entries: { } imported } read)
         {
             refusal ??= "it could not be read";
             return false;
@@ -149,6 +150,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         _log.Write(LogLevel.Developer, $"Imported a save into {_path}; the previous save is kept as {backupPath}.");
+        foreach (var reading in read.Readings ?? [])
+        {
+            _log.Write(LogLevel.Info, $"Imported save: {reading}.");
+        }
+
+        foreach (var (key, repair) in read.Repairs ?? [])
+        {
+            _log.Write(LogLevel.Warning, $"Imported save: \"{key}\" {repair.Reason}.");
+        }
+
         return true;
     }
 
@@ -202,7 +213,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
         var mainNote = main.Problem is null
             ? $"Settings file {_path} is missing"
-            : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {MoveAside(_path)}";
+            : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {KeepAside(_path, move: true)}";
 
         var backup = SettingsFileFormat.Read(_backupPath, _rules);
         if (backup.Entries is not null)
@@ -212,7 +223,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         else if (backup.Problem is not null)
         {
-            _log.Write(LogLevel.Warning, $"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {MoveAside(_backupPath)}; starting from default settings.");
+            _log.Write(LogLevel.Warning, $"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {KeepAside(_backupPath, move: true)}; starting from default settings.");
         }
         else if (main.Problem is not null)
         {
@@ -220,7 +231,11 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Takes the entries read from <paramref name="path"/>; values read leniently are logged.</summary>
+    /// <summary>
+    /// Takes the entries read from <paramref name="path"/>. Values read leniently are logged; values the
+    /// game could not have written are logged key by key, after a copy of the file is kept aside, and
+    /// the mended entries are saved at once, so the file on disk says what the game reads.
+    /// </summary>
     private void Adopt(SettingsFileFormat.ReadResult read, string path)
     {
         Adopt(read.Entries!);
@@ -228,6 +243,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             _log.Write(LogLevel.Info, $"Settings file {path}: {reading}.");
         }
+
+        if (read.Repairs is not { Count: > 0 } repairs)
+        {
+            return;
+        }
+
+        var copy = KeepAside(path, move: false);
+        foreach (var (key, repair) in repairs)
+        {
+            _log.Write(LogLevel.Warning, $"Settings file {path} is damaged: \"{key}\" {repair.Reason}. The file was kept unchanged as {copy}.");
+        }
+
+        Save();
     }
 
     private void Adopt(Dictionary<string, SettingsFileFormat.Entry> entries)
@@ -261,7 +289,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private string MoveAside(string path)
+    /// <summary>Moves (or copies) a damaged file to a name of its own beside it, never over an earlier copy.</summary>
+    private string KeepAside(string path, bool move)
     {
         var stem = $"{path}.corrupt-{Stamp()}";
         var target = stem;
@@ -269,7 +298,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (move)
+                {
+                    File.Move(path, target, overwrite: false);
+                }
+                else
+                {
+                    File.Copy(path, target, overwrite: false);
+                }
+
                 return target;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))

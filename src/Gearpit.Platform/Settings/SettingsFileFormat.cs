@@ -85,6 +85,7 @@ internal static class SettingsFileFormat
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var readings = new List<string>();
+        var repairs = new List<(string Key, SettingRepair Repair)>();
         foreach (var property in root.EnumerateObject())
         {
             var name = property.Name;
@@ -121,17 +122,23 @@ internal static class SettingsFileFormat
                 return Damaged($"the value of \"{name}\" is {Describe(value)}, not a 32-bit whole number or a text");
             }
 
+            if (rule?.Check(entry) is { } repair)
+            {
+                repairs.Add((name, repair));
+                entry = repair.Replacement;
+            }
+
             if (!entries.TryAdd(name, entry))
             {
                 return Damaged($"the key \"{name}\" appears twice");
             }
         }
 
-        return new ReadResult(entries, null, readings);
+        return new ReadResult(entries, null, readings, repairs);
     }
 
     /// <summary>A stored text as a log line shows it: quoted, and cut short when it is long.</summary>
-    private static string Quote(string text) => $"\"{Shorten(text)}\"";
+    internal static string Quote(string text) => $"\"{Shorten(text)}\"";
 
     private static string Shorten(string text) => text.Length <= MaxShownLength ? text : text[..MaxShownLength] + "…";
 
@@ -213,8 +220,13 @@ internal static class SettingsFileFormat
     public readonly record struct Entry(int Number, string? Text);
 
     /// <summary>
-    /// Entries when the file parsed, with the values read leniently (a line each); a problem when it is
-    /// damaged; neither when it is missing.
+    /// Entries when the file parsed; a problem when it is damaged; neither when it is missing. With the
+    /// entries: the values read leniently (a line each) and the values the game could not have written,
+    /// already replaced in the entries.
     /// </summary>
-    public readonly record struct ReadResult(Dictionary<string, Entry>? Entries, string? Problem, IReadOnlyList<string>? Readings = null);
+    public readonly record struct ReadResult(
+        Dictionary<string, Entry>? Entries,
+        string? Problem,
+        IReadOnlyList<string>? Readings = null,
+        IReadOnlyList<(string Key, SettingRepair Repair)>? Repairs = null);
 }

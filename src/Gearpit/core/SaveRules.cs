@@ -4,23 +4,33 @@ using Gearpit.Ui;
 
 namespace Gearpit.Core;
 
-/// <summary>What the game writes under each of its saved keys, checked when the save is opened.</summary>
+/// <summary>
+/// What the game writes under each of its saved keys, checked when the save is opened: levels from 1
+/// up to the highest the game can reach (a level beyond reads as the nearest bound), the game level
+/// from 1, the level's count from 0, the flags 0 or 1, money as a number within its bounds, the leave
+/// time as a date and time or empty. Every other value beyond these reads as its key's default.
+/// </summary>
 public static class SaveRules
 {
     public static SettingRules All { get; } = new(
     [
-        SettingRule.Text(nameof(OyunYoneticisi.HafizadakiPara)),
-        SettingRule.Number(nameof(OyunYoneticisi.HizSeviyesi)),
-        SettingRule.Number(nameof(OyunYoneticisi.GucSeviyesi)),
-        SettingRule.Number(nameof(OyunYoneticisi.YercekimiSeviyesi)),
-        SettingRule.Number(nameof(OyunYoneticisi.DisSayisiSeviyesi)),
-        SettingRule.Number(nameof(OyunYoneticisi.DisBoyutuSeviyesi)),
-        SettingRule.Number(nameof(OyunYoneticisi.MarketingLevel)),
-        SettingRule.Number(nameof(OyunYoneticisi.GameLevel)),
-        SettingRule.Number(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi)),
-        SettingRule.Text(OyunYoneticisi.LeaveTimeKey),
-        SettingRule.Number(nameof(UIManager.IS_TUTORIAL_COMPLETED)),
-        SettingRule.Number(SoundSwitch.SettingKey),
-        SettingRule.Text(PromotionServer.SettingKey),
+        SettingRule.Text(nameof(OyunYoneticisi.HafizadakiPara), "0", MoneyText.Problem),
+        Level(nameof(OyunYoneticisi.HizSeviyesi), ReachableLevels.Speed),
+        Level(nameof(OyunYoneticisi.GucSeviyesi), ReachableLevels.Power),
+        Level(nameof(OyunYoneticisi.YercekimiSeviyesi), ReachableLevels.Gravity),
+        Level(nameof(OyunYoneticisi.DisSayisiSeviyesi), ReachableLevels.ToothCount),
+        Level(nameof(OyunYoneticisi.DisBoyutuSeviyesi), ReachableLevels.ToothSize),
+        Level(nameof(OyunYoneticisi.MarketingLevel), ReachableLevels.Marketing),
+        Level(nameof(OyunYoneticisi.GameLevel), int.MaxValue),
+        SettingRule.Number(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi), 0, min: 0),
+        SettingRule.Text(OyunYoneticisi.LeaveTimeKey, "", OyunYoneticisi.LeaveTimeProblem),
+        Flag(nameof(UIManager.IS_TUTORIAL_COMPLETED)),
+        Flag(SoundSwitch.SettingKey),
+        SettingRule.Text(PromotionServer.SettingKey, ""),
     ]);
+
+    private static SettingRule Level(string key, int highest) =>
+        SettingRule.Number(key, 1, min: 1, max: highest, outsideTakesNearestBound: true);
+
+    private static SettingRule Flag(string key) => SettingRule.Number(key, 0, min: 0, max: 1);
 }

@@ -17,7 +17,9 @@ public sealed class StoredValueRunTests : IDisposable
     [Theory]
     [InlineData("{\"HafizadakiPara\": 2147483647}", "money", 2147483647.0, "HafizadakiPara", "\"2147483647\"", false)]
     [InlineData("{\"GameLevel\": \"5\"}", "game_level", 5.0, "GameLevel", "5", false)]
-    public void A_value_of_the_wrong_type_is_read_as_the_game_would_have_written_it(string save, string shown, double expected, string key, string savedBack, bool keptAside)
+    [InlineData("{\"GameLevel\": -2147483648}", "game_level", 1.0, "GameLevel", "1", true)]
+    [InlineData("{\"HafizadakiPara\": \"-1e301\"}", "money", 0.0, "HafizadakiPara", "\"0\"", true)]
+    public void A_value_of_the_wrong_type_or_beyond_its_bounds_is_read_as_the_game_would_have_written_it(string save, string shown, double expected, string key, string savedBack, bool keptAside)
     {
         File.WriteAllText(_dir.File(FileSettingsStore.FileName), save);
 
@@ -28,6 +30,19 @@ public sealed class StoredValueRunTests : IDisposable
         Assert.Contains($"\"{key}\"", File.ReadAllText(_dir.File(FileLog.FileName)));
         var copies = Directory.GetFiles(_dir.Path, "settings.json.corrupt-*");
         Assert.Equal(keptAside ? [save] : [], copies.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_billion_teeth_are_cut_down_to_the_most_the_game_can_buy()
+    {
+        File.WriteAllText(_dir.File(FileSettingsStore.FileName), "{\"DisSayisiSeviyesi\": 1000000000, \"IS_TUTORIAL_COMPLETED\": 1}");
+
+        var summary = Simulate("--seconds", "0.5", "--data-dir", _dir.Path);
+
+        var level = Saved().GetProperty("DisSayisiSeviyesi").GetInt32();
+        Assert.InRange(level, 100, 1000);
+        // Two gears of level + 3 teeth each, and the crates of half a second.
+        Assert.InRange(summary.GetProperty("peak_live_bodies").GetInt32(), 2 * (level + 3), 2 * (level + 3) + 100);
     }
 
     private JsonElement Saved() => JsonDocument.Parse(File.ReadAllText(_dir.File(FileSettingsStore.FileName))).RootElement;
