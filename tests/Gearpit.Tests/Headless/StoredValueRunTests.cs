@@ -45,6 +45,21 @@ public sealed class StoredValueRunTests : IDisposable
         Assert.InRange(summary.GetProperty("peak_live_bodies").GetInt32(), 2 * (level + 3), 2 * (level + 3) + 100);
     }
 
+    [Theory]
+    [InlineData("{\"HafizadakiPara\": \"Infinity\", \"IS_TUTORIAL_COMPLETED\": 1}")]
+    [InlineData("{\"MarketingLevel\": 2147483647, \"IS_TUTORIAL_COMPLETED\": 1}")]
+    public void Money_that_would_be_infinite_never_reaches_the_summary_or_the_save(string save)
+    {
+        File.WriteAllText(_dir.File(FileSettingsStore.FileName), save);
+
+        var summary = Simulate("--seconds", "20", "--data-dir", _dir.Path);
+
+        Assert.True(summary.GetProperty("small_crates_collected").GetInt32() > 0);
+        var money = summary.GetProperty("money").GetDouble();
+        Assert.True(double.IsFinite(money) && money > 0, $"money {money}");
+        Assert.True(double.IsFinite(double.Parse(Saved().GetProperty("HafizadakiPara").GetString()!, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     private JsonElement Saved() => JsonDocument.Parse(File.ReadAllText(_dir.File(FileSettingsStore.FileName))).RootElement;
 
     private static JsonElement Simulate(params string[] args)
