@@ -38,6 +38,12 @@ public static class SimulateProgram
             return ExitCode.BadCommandLine;
         }
 
+        // From here on a signal is heard: it ends the run as its time running out would, through the quit hooks, with a summary.
+        using var signals = new QuitSignals(signal =>
+        {
+            errors.WriteLine($"gearpit simulate: {signal} came while a step did not return; leaving without saving.");
+            Environment.Exit(ExitCode.Failed);
+        });
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
@@ -68,6 +74,16 @@ public static class SimulateProgram
                 Table = csv,
                 Samples = options.Plot is null ? null : [],
                 Scene = buildScene ?? (runtime => GameScene.Build(runtime, options.PromoServer)),
+                StopRequest = () =>
+                {
+                    if (signals.Received is not { } stop)
+                    {
+                        return null;
+                    }
+
+                    signals.Honour();
+                    return stop;
+                },
             };
             SimulationSummary summary;
             try
