@@ -58,7 +58,10 @@ public static class SimulateProgram
         using (folder)
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
-            var clock = new ManualClock(DateTime.Now);
+            // The game's clock moves with the simulated time, through the seconds that lead up to now: a
+            // run plays faster than the real clock, and a leave time saved ahead of it would cancel the
+            // player's next offline reward.
+            var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(options.Seconds));
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,

@@ -134,6 +134,19 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Fact]
+    public void Ten_minutes_of_simulation_save_a_leave_time_that_is_not_ahead_of_the_real_clock()
+    {
+        Simulate("--seconds", "600", "--data-dir", _dataDir);
+        var afterRun = DateTime.Now;
+
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, FileSettingsStore.FileName))).RootElement;
+        var leaveTime = DateTime.Parse(saved.GetProperty(OyunYoneticisi.LeaveTimeKey).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        // The text keeps whole seconds only.
+        Assert.True(leaveTime <= afterRun, $"The leave time {leaveTime:O} lies ahead of the clock ({afterRun:O}).");
+        Assert.True(leaveTime > afterRun.AddMinutes(-5), $"The leave time {leaveTime:O} lies far behind the end of the run ({afterRun:O}).");
+    }
+
+    [Fact]
     public async Task Only_with_promo_server_does_a_run_ask_a_promotion_server_and_then_only_that_one()
     {
         var requests = new StringWriter();
