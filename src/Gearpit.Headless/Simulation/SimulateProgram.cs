@@ -47,11 +47,14 @@ public static class SimulateProgram
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
-            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal, errors, SaveRules.All);
-            if (folder is null)
+            try
             {
-                errors.WriteLine("gearpit simulate: " + refusal);
-                return ExitCode.DataFolderInUse;
+                folder = SaveFolder.Open(options.DataDir, options.Verbose, errors, SaveRules.All);
+            }
+            catch (DataFolderException e)
+            {
+                errors.WriteLine("gearpit simulate: " + e.Message);
+                return ExitCode.For(e.Fault);
             }
         }
 

@@ -320,7 +320,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Whatever a stopped write left there goes first: opening a FIFO to write would wait for a reader for ever.
+            File.Delete(_temporaryPath);
+            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(SettingsFileFormat.Serialize(_entries));
                 stream.Flush(flushToDisk: true);

@@ -16,6 +16,9 @@ internal static class SettingsFileFormat
     // A log line shows this much of a stored text; a damaged save may hold a text of any length.
     private const int MaxShownLength = 40;
 
+    // Far beyond any save the game writes, and small enough to read into memory whatever the file holds.
+    private const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -24,16 +27,33 @@ internal static class SettingsFileFormat
     };
 
     /// <summary>Reads the save at <paramref name="path"/>, each value checked against its key's rule in <paramref name="rules"/>.</summary>
+    /// <exception cref="DataFolderException">The save is not a regular file (a folder, a FIFO, a device) or cannot be read.</exception>
     public static ReadResult Read(string path, SettingRules rules)
     {
+        if (FileKind.OtherThanAFile(path) is { } kind)
+        {
+            throw new DataFolderException(DataFolderFault.SaveUnreadable, $"The save {path} is {kind}, not a file.");
+        }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxFileBytes)
+            {
+                return Damaged($"{file.Length} bytes long, where a save is well under a kilobyte");
+            }
+
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return new ReadResult(null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(DataFolderFault.SaveUnreadable, $"The save {path} cannot be read: {DataFolderException.Reason(e)}.", e);
         }
 
         return Parse(bytes, rules);
