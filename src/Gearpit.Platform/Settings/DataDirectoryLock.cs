@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -111,16 +112,33 @@ public sealed class DataDirectoryLock : IDisposable
     private static bool IsHeldByAnother(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
+    /// <summary>
+    /// The owner named by the note, while that process lives. The note can outlive its game (a kill,
+    /// a power cut) and the lock be held by something else, so a dead process is never named.
+    /// </summary>
     private static string DescribeOwner(string ownerPath)
     {
         try
         {
             var text = File.ReadAllText(ownerPath).Trim();
-            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? $" (process {text})" : "";
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid) ? $" (process {text})" : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "";
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -8,7 +8,8 @@ namespace Gearpit.Platform.Settings;
 /// The desktop's save: one JSON object in <c>settings.json</c> inside the data folder, integers as
 /// numbers and texts as strings. Reads come from memory; every change is written through at once by
 /// writing a flushed temporary file and renaming it over the save, the previous save kept as
-/// <c>settings.json.bak</c>, so an abrupt end at any moment leaves a complete file behind.
+/// <c>settings.json.bak</c>, then flushing the folder that holds the rename, so an abrupt end or a
+/// power cut at any moment leaves a complete file behind.
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
 /// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
 /// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
@@ -21,6 +22,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, SettingsFileFormat.Entry> _entries = new(StringComparer.Ordinal);
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _temporaryPath;
     private readonly string _backupPath;
@@ -51,6 +53,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _rules = rules ?? SettingRules.None;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
+        _folder = fullDir;
         _path = Path.Combine(fullDir, FileName);
         _temporaryPath = _path + ".tmp";
         _backupPath = _path + ".bak";
@@ -338,6 +341,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             {
                 File.Move(_temporaryPath, _path);
             }
+
+            FolderFlush.Flush(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -592,6 +592,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Contains($"Gearpit ends (SIG{signal})", game.Output);
         Assert.False(File.Exists(ReadyPath));
+        Assert.False(File.Exists(Path.Combine(_dataDir, DataDirectoryLock.OwnerFileName)));
         AssertSaved();
     });
 
