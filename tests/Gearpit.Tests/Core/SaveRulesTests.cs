@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Gearpit.Core;
+using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+using Gearpit.Skins;
 using Gearpit.Tests.Platform;
 
 namespace Gearpit.Tests.Core;
@@ -86,6 +89,21 @@ public sealed class SaveRulesTests : IDisposable
             { "OYUNDAN_SON_CIKIS_ZAMANI", "\"\"", "", Outcome.Read },
             { "OYUNDAN_SON_CIKIS_ZAMANI", "\"yesterday\"", "", Outcome.Replaced },
 
+            // The skins' and the rate prompt's keys.
+            { "SON_SECILEN_SKIN_NO", "12", 12, Outcome.Read },
+            { "SON_SECILEN_SKIN_NO", "13", 1, Outcome.Replaced },
+            { "SON_SECILEN_SKIN_NO", "0", 1, Outcome.Replaced },
+            { "TAMAMLANAN_SKINLER", "\"_1__5__3__3_\"", "_1__5__3__3_", Outcome.Read },
+            { "TAMAMLANAN_SKINLER", "\"_1__5\"", "_1_", Outcome.Replaced },
+            { "TAMAMLANAN_SKINLER", "\"_1__13_\"", "_1_", Outcome.Replaced },
+            { "TAMAMLANAN_SKINLER", "\"_1_ _2_\"", "_1_", Outcome.Replaced },
+            { "SUBSCRIBED_TO_YOUTUBE", "2", 0, Outcome.Replaced },
+            { "FIRST_OPEN_DATE", "\"03/07/2026 01:00:00\"", "03/07/2026 01:00:00", Outcome.Read },
+            { "FIRST_OPEN_DATE", "\"someday\"", "12/31/9999 23:59:59", Outcome.Replaced },
+            { "GAME_OPEN_COUNT", "-1", 0, Outcome.Replaced },
+            { "HASRATED", "-1", -1, Outcome.Read },
+            { "HASRATED", "2", 0, Outcome.Replaced },
+
             // Huge texts: a number too long for a double, a date that is no date.
             { "HafizadakiPara", $"\"{new string('9', 100_000)}\"", "0", Outcome.Replaced },
             { "OYUNDAN_SON_CIKIS_ZAMANI", $"\"{new string('1', 100_000)}\"", "", Outcome.Replaced },
@@ -154,6 +172,12 @@ public sealed class SaveRulesTests : IDisposable
             ["OYUNDAN_SON_CIKIS_ZAMANI"] = "12/31/9999 23:59:59",
             ["IS_TUTORIAL_COMPLETED"] = 1,
             ["SOUND_MUTED"] = 1,
+            ["SON_SECILEN_SKIN_NO"] = SkinManager.SkinCount,
+            ["TAMAMLANAN_SKINLER"] = "_1__2__3__4__5__6__7__8__9__10__11__12_",
+            ["SUBSCRIBED_TO_YOUTUBE"] = 1,
+            ["FIRST_OPEN_DATE"] = "01/01/0001 01:00:00",
+            ["GAME_OPEN_COUNT"] = int.MaxValue,
+            ["HASRATED"] = 1,
         };
         var path = _dir.File(FileSettingsStore.FileName);
         File.WriteAllText(path, JsonSerializer.Serialize(atBounds));
@@ -205,9 +229,55 @@ public sealed class SaveRulesTests : IDisposable
         Assert.Equal(OyunYoneticisi.LastToothSizePurchaseLevel + 1, ReachableLevels.ToothSize);
     }
 
+    [Fact]
+    public void Every_key_the_game_reads_or_writes_in_a_session_has_its_rule()
+    {
+        var store = new KeyRecordingStore();
+        var clock = new ManualClock(TestRuntime.Start);
+        var services = (TestRuntime.Services(store) with { Clock = clock, AdMode = Gearpit.Platform.Ads.AdMode.Instant }).Build();
+        new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(300);
+        var game = TestGame.Start(store);
+        using (game.Enter())
+        {
+            Assert.Equal(SkinManager.SkinCount, SkinManager.instance.skinGearList.Count);
+            game.Runtime.SetPaused(true);
+            game.Runtime.SetPaused(false);
+        }
+
+        Assert.Empty(store.Keys.Except(SaveRules.All.Keys));
+        Assert.Contains("TAMAMLANAN_SKINLER", store.Keys);
+        Assert.Contains("GAME_OPEN_COUNT", store.Keys);
+    }
+
     private object ReadBack(string key, bool isNumber)
     {
         using var reopened = new FileSettingsStore(_dir.Path, new MemoryLog(), SaveRules.All);
         return isNumber ? reopened.GetInt(key, 1) : reopened.GetString(key, "0");
+    }
+
+    /// <summary>A store in memory that notes every key read or written.</summary>
+    private sealed class KeyRecordingStore : ISettingsStore
+    {
+        private readonly MemorySettingsStore _inner = new();
+
+        public HashSet<string> Keys { get; } = [];
+
+        public int GetInt(string key, int defaultValue) => _inner.GetInt(Note(key), defaultValue);
+
+        public void SetInt(string key, int value) => _inner.SetInt(Note(key), value);
+
+        public string GetString(string key, string defaultValue) => _inner.GetString(Note(key), defaultValue);
+
+        public void SetString(string key, string value) => _inner.SetString(Note(key), value);
+
+        public bool HasKey(string key) => _inner.HasKey(Note(key));
+
+        public void DeleteAll() => _inner.DeleteAll();
+
+        private string Note(string key)
+        {
+            Keys.Add(key);
+            return key;
+        }
     }
 }
