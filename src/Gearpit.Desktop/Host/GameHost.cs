@@ -225,6 +225,12 @@ public sealed class GameHost
         }
 
         _runtime.Quit();
+        if (_folder.Unsaved is { } unsaved)
+        {
+            log.Write(LogLevel.Error, unsaved);
+            exitCode = exitCode == ExitCode.Done ? ExitCode.Failed : exitCode;
+        }
+
         log.Write(LogLevel.Info, $"Gearpit ends ({endReason}); {figures}.");
         return exitCode;
     }

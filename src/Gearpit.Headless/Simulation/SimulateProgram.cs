@@ -102,6 +102,13 @@ public static class SimulateProgram
                 return ExitCode.Failed;
             }
 
+            // Money shown that never reached the save would be a failure reported as success.
+            if (folder?.Unsaved is { } unsaved)
+            {
+                folder.Log.Write(LogLevel.Error, unsaved);
+                return ExitCode.Failed;
+            }
+
             if (options.Plot is not null)
             {
                 try

@@ -30,8 +30,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly TimeProvider _time;
     private readonly SettingRules _rules;
 
-    // Set when a write failed: memory is then ahead of the disk and the next write must not be skipped.
-    private bool _unsaved;
+    // Set when a write failed, to its reason: memory is then ahead of the disk and the next write must not be skipped.
+    private string? _writeFailure;
     private bool _disposed;
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
@@ -66,7 +66,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public void SetInt(string key, int value)
     {
         CheckWritable(key);
-        if (!_unsaved && _entries.TryGetValue(key, out var entry) && entry.Text is null && entry.Number == value)
+        if (_writeFailure is null && _entries.TryGetValue(key, out var entry) && entry.Text is null && entry.Number == value)
         {
             return;
         }
@@ -83,7 +83,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         CheckWritable(key);
         ArgumentNullException.ThrowIfNull(value);
         ThrowIfNotValidUtf16(value, nameof(value));
-        if (!_unsaved && _entries.TryGetValue(key, out var entry) && string.Equals(entry.Text, value, StringComparison.Ordinal))
+        if (_writeFailure is null && _entries.TryGetValue(key, out var entry) && string.Equals(entry.Text, value, StringComparison.Ordinal))
         {
             return;
         }
@@ -94,10 +94,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    public string? WriteFailure => _writeFailure;
+
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_unsaved && _entries.Count == 0)
+        if (_writeFailure is null && _entries.Count == 0)
         {
             return;
         }
@@ -174,7 +176,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        if (_unsaved)
+        if (_writeFailure is not null)
         {
             Save();
         }
@@ -347,19 +349,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the values in memory; they reach the disk with the next write.
-            if (!_unsaved)
+            if (_writeFailure is null)
             {
                 _log.Write(LogLevel.Warning, $"Could not save settings to {_path} ({e.Message}); keeping the changes in memory and trying again with the next change.");
             }
 
-            _unsaved = true;
+            _writeFailure = e.Message;
             return false;
         }
 
-        if (_unsaved)
+        if (_writeFailure is not null)
         {
             _log.Write(LogLevel.Info, $"Settings saved to {_path} again.");
-            _unsaved = false;
+            _writeFailure = null;
         }
 
         return true;

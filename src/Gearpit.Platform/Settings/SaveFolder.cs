@@ -98,6 +98,14 @@ public sealed class SaveFolder : IDisposable
     public bool TryImportSave(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal) =>
         _store.TryImport(line, out backupPath, out refusal);
 
+    /// <summary>
+    /// Read after the run's last save: a sentence saying that the save on disk is behind the game, and
+    /// why, or null when it holds everything. A run that ends with one has failed, whatever it played.
+    /// </summary>
+    public string? Unsaved => Settings.WriteFailure is { } failure
+        ? $"The game could not be saved to {System.IO.Path.Combine(Path, FileSettingsStore.FileName)} ({failure.TrimEnd('.')}); that file still holds what was saved before."
+        : null;
+
     public void Dispose()
     {
         (Settings as IDisposable)?.Dispose();

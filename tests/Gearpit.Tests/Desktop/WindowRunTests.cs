@@ -187,6 +187,20 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
+    public Task A_final_save_that_fails_ends_the_window_with_its_reason_and_exit_code_1() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456\"}");
+        // A folder where the temporary file goes makes every write fail, as a full disk would.
+        Directory.CreateDirectory(Path.Combine(_dataDir, "settings.json.tmp"));
+        using var game = InWindow("--data-dir", _dataDir, "--after", "0.5");
+
+        Assert.Equal(1, await game.ExitCode());
+
+        Assert.Contains($"The game could not be saved to {Path.Combine(_dataDir, "settings.json")} (", game.Output);
+        Assert.Contains("\"123456\"", File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
+    });
+
+    [WindowFact]
     public Task SIGTERM_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("TERM");
 
     [WindowFact]

@@ -146,6 +146,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("a", 2);
         store.SetString("b", "x");
         Assert.Equal(2, store.GetInt("a", 0));
+        Assert.NotNull(store.WriteFailure);
         var failed = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, failed.Level);
         Assert.Contains("Could not save", failed.Line);
@@ -156,6 +157,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         {
             store.SetInt("a", 2);
             Assert.Equal("x", ReadSaved(SavePath).GetProperty("b").GetString());
+            Assert.Null(store.WriteFailure);
         }
 
         store.Dispose();
