@@ -17,7 +17,7 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The game in a window. Each frame, in this order:
 /// <list type="number">
-/// <item>End the run if the window was closed, SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), the timed run is over or the data folder failed.</item>
+/// <item>End the run if the window was closed or lost (an X error: it was destroyed under the game), SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), the timed run is over or the data folder failed.</item>
 /// <item>Resize the canvas layout when the window changed size.</item>
 /// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
 /// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
@@ -80,6 +80,7 @@ public sealed class GameHost
             return ExitCode.Failed;
         }
 
+        XErrors.Catch();
         startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);
@@ -112,7 +113,8 @@ public sealed class GameHost
             var allocations = new AllocationMeter();
             var targetFps = 0;
             var endReason = loop.Run(
-                endRequested: () => _signals.Received
+                endRequested: () => (XErrors.Received is { } lost ? $"the window was lost: {lost}" : null)
+                    ?? _signals.Received
                     ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null)
                     ?? (_folderFault is not null ? "the data folder failed" : null),
                 frame: frameSeconds =>

@@ -285,6 +285,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
+    public Task A_window_destroyed_under_the_game_ends_it_through_the_quit_hooks_with_the_save_done() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // Not a close request the game could answer: the window is destroyed, and the game's next
+        // drawing into it meets an X error (BadDrawable or BadWindow).
+        XDoTool(display, "windowclose", window);
+
+        Assert.Equal(0, await game.ExitCode());
+        Assert.Contains("Gearpit ends (the window was lost", game.Output);
+        Assert.DoesNotContain("X Error of failed request", game.Output);
+        Assert.False(File.Exists(ReadyPath));
+        AssertSaved();
+    });
+
+    [WindowFact(Minimizes = true)]
     public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
         var first = Path.Combine(_dataDir, "first.json");
