@@ -193,6 +193,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "duplicate key", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1, \"a\": 2}") },
         { "lone surrogate", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"\\uD800\"}") },
         { "invalid UTF-8", [.. "{\"keep\": 7, \"a\": \""u8, 0xFF, .. "\"}"u8] },
+        { "larger than 1 MiB", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"" + new string('x', 1024 * 1024) + "\"}") },
+        { "broken UTF-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("{\"keep\": 7}"), 0x00] },
     };
 
     [Theory]
