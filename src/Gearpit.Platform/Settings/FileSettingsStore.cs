@@ -36,7 +36,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
     /// <param name="rules">What the game writes under each of its keys (null: no rules); a value it could not have written is replaced and logged, and the file kept aside first.</param>
-    /// <exception cref="IOException">The save exists but cannot be read at all (for example, no permission).</exception>
+    /// <exception cref="DataFolderException">The save is a folder, a FIFO or a device, or cannot be read at all (for example, no permission).</exception>
     public FileSettingsStore(string dataDir, ILog log, SettingRules? rules = null)
         : this(dataDir, log, TimeProvider.System, rules)
     {
