@@ -1,5 +1,5 @@
 // The save against hostile files and abrupt ends, as figures: run through bench/save-faults.sh.
-//   dotnet run bench/save-faults/save-faults.cs -- DESKTOP_DLL KILLS FUZZ
+//   dotnet run bench/save-faults/save-faults.cs -- DESKTOP_DLL KILLS FUZZ BOUND_SECONDS   (0 leaves a part out)
 // Fuzz rounds open damaged, absurd and re-encoded settings files with the game's own store and rules,
 // play two seconds on each and open the save the game wrote back. Kill rounds start a real simulate
 // on one data folder and end it with SIGKILL at a random moment, round after round, and open what is
@@ -30,8 +30,16 @@ var boundSeconds = int.Parse(args[3], CultureInfo.InvariantCulture);
 var work = Directory.CreateTempSubdirectory("gearpit-save-faults-").FullName;
 try
 {
-    Console.WriteLine(FuzzRounds.Run(fuzzRounds, work));
-    Console.WriteLine(KillRounds.Run(dll, kills, Path.Combine(work, "killed")));
+    if (fuzzRounds > 0)
+    {
+        Console.WriteLine(FuzzRounds.Run(fuzzRounds, work));
+    }
+
+    if (kills > 0)
+    {
+        Console.WriteLine(KillRounds.Run(dll, kills, Path.Combine(work, "killed")));
+    }
+
     if (boundSeconds > 0)
     {
         Console.WriteLine(BoundRun.Run(dll, boundSeconds, Path.Combine(work, "bounds")));
@@ -286,7 +294,7 @@ static class KillRounds
         }
 
         var keptAside = Directory.GetFiles(folder, "*.corrupt-*").Length;
-        var levels = string.Join(", ", Levels.Select(k => $"{k} {previous[k]}"));
+        var levels = string.Join(", ", Levels.Select(k => $"{k} {previous.GetValueOrDefault(k, 1)}"));
         return $"kill -9: {rounds} rounds ({duringStart} during start-up) in {stopwatch.Elapsed.TotalSeconds:0} s; {unreadable} unreadable saves; "
             + $"{keptAside} damaged files kept aside; {lost} values lost (a level lower than after the round before); reached {levels}";
     }
