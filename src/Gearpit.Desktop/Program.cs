@@ -1,3 +1,4 @@
+using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
@@ -55,22 +56,15 @@ public static class Program
             Console.Error.WriteLine($"gearpit: {signal} came while a start-up step did not return; leaving without saving.");
             Environment.Exit(ExitCode.Failed);
         });
-        SaveFolder? opened;
-        string? refusal;
+        SaveFolder opened;
         try
         {
-            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, out refusal);
+            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, rules: SaveRules.All);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (DataFolderException e)
         {
-            Console.Error.WriteLine("gearpit: cannot use the data folder: " + e.Message);
-            return ExitCode.Failed;
-        }
-
-        if (opened is null)
-        {
-            Console.Error.WriteLine("gearpit: " + refusal);
-            return ExitCode.DataFolderInUse;
+            Console.Error.WriteLine("gearpit: " + e.Message);
+            return ExitCode.For(e.Fault);
         }
 
         using var folder = opened;

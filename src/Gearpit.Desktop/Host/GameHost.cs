@@ -17,7 +17,7 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The game in a window. Each frame, in this order:
 /// <list type="number">
-/// <item>End the run if the window was closed, SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), or the timed run is over.</item>
+/// <item>End the run if the window was closed or lost (an X error: it was destroyed under the game), SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), the timed run is over or the data folder failed.</item>
 /// <item>Resize the canvas layout when the window changed size.</item>
 /// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
 /// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
@@ -48,6 +48,7 @@ public sealed class GameHost
     private Renderer? _renderer;
     private bool _timeIsUp;
     private string? _captureError;
+    private DataFolderException? _folderFault;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
     /// <param name="signals">Listening since the command line was read; read before each frame, the first one included.</param>
@@ -79,6 +80,7 @@ public sealed class GameHost
             return ExitCode.Failed;
         }
 
+        XErrors.Catch();
         startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);
@@ -111,7 +113,10 @@ public sealed class GameHost
             var allocations = new AllocationMeter();
             var targetFps = 0;
             var endReason = loop.Run(
-                endRequested: () => _signals.Received ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null),
+                endRequested: () => (XErrors.Received is { } lost ? $"the window was lost: {lost}" : null)
+                    ?? _signals.Received
+                    ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null)
+                    ?? (_folderFault is not null ? "the data folder failed" : null),
                 frame: frameSeconds =>
                 {
                     if (loop.DrawnFrames == StartUpFrames)
@@ -142,7 +147,14 @@ public sealed class GameHost
                     {
                         startUp.Mark("first frame");
                         log.Write(LogLevel.Info, startUp.Summary());
-                        ready.Write();
+                        try
+                        {
+                            ready.Write();
+                        }
+                        catch (DataFolderException e)
+                        {
+                            _folderFault = e;
+                        }
                     }
                 });
             if (loop.DrawnFrames == 0)
@@ -185,6 +197,12 @@ public sealed class GameHost
         _signals.Honour();
         var log = _folder.Log;
         var exitCode = ExitCode.Done;
+        if (_folderFault is not null)
+        {
+            log.Write(LogLevel.Error, _folderFault.Message);
+            exitCode = ExitCode.For(_folderFault.Fault);
+        }
+
         if (_captureError is not null)
         {
             log.Write(LogLevel.Error, $"Screenshot failed: {_captureError}.");
@@ -209,6 +227,12 @@ public sealed class GameHost
         }
 
         _runtime.Quit();
+        if (_folder.Unsaved is { } unsaved)
+        {
+            log.Write(LogLevel.Error, unsaved);
+            exitCode = exitCode == ExitCode.Done ? ExitCode.Failed : exitCode;
+        }
+
         log.Write(LogLevel.Info, $"Gearpit ends ({endReason}); {figures}.");
         return exitCode;
     }

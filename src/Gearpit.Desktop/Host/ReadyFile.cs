@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gearpit.Platform.Settings;
 
 namespace Gearpit.Desktop.Host;
 
@@ -13,6 +14,7 @@ public sealed class ReadyFile(string folder) : IDisposable
     private readonly string _path = Path.Combine(folder, FileName);
     private bool _written;
 
+    /// <exception cref="DataFolderException">The file cannot be written (a full disk, a read-only folder); nothing of it is left behind.</exception>
     public void Write()
     {
         if (_written)
@@ -20,7 +22,25 @@ public sealed class ReadyFile(string folder) : IDisposable
             return;
         }
 
-        File.WriteAllText(_path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+        try
+        {
+            File.WriteAllText(_path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file cut short would name no process, or a wrong one, to whoever waits for it.
+            try
+            {
+                File.Delete(_path);
+            }
+            catch (Exception deleteFailure) when (deleteFailure is IOException or UnauthorizedAccessException)
+            {
+                // The folder takes no change at all.
+            }
+
+            throw DataFolderException.ForWrite(e, folder, $"write {FileName}");
+        }
+
         _written = true;
     }
 

@@ -39,7 +39,9 @@ public static class CommandLine
         Keys: 1-6 buy Speed, Power, Gravity, Teeth, Size and Market; L levels up when the bar is full;
               Enter collects in the prize panel; Space taps the crate under the mouse; M mutes.
 
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit,
+        4 the data folder is a file, lies under one or cannot be made, 5 settings.json is a folder, a FIFO
+        or a device or cannot be read, 6 the data folder is read-only, 7 its disk is full.
         """;
 
     public static string VersionText

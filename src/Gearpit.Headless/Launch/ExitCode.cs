@@ -1,3 +1,5 @@
+using Gearpit.Platform.Settings;
+
 namespace Gearpit.Headless.Launch;
 
 /// <summary>What the program's exit code tells a script.</summary>
@@ -7,4 +9,25 @@ public static class ExitCode
     public const int Failed = 1;
     public const int BadCommandLine = 2;
     public const int DataFolderInUse = 3;
+
+    /// <summary>The data folder is a file, lies under a file, or cannot be found or made.</summary>
+    public const int DataFolderUnusable = 4;
+
+    /// <summary>The save is a folder, a FIFO or a device, or cannot be read.</summary>
+    public const int SaveUnreadable = 5;
+
+    /// <summary>Nothing can be written in the data folder.</summary>
+    public const int DataFolderReadOnly = 6;
+
+    /// <summary>The disk of the data folder is full.</summary>
+    public const int DiskFull = 7;
+
+    public static int For(DataFolderFault fault) => fault switch
+    {
+        DataFolderFault.InUse => DataFolderInUse,
+        DataFolderFault.SaveUnreadable => SaveUnreadable,
+        DataFolderFault.ReadOnly => DataFolderReadOnly,
+        DataFolderFault.DiskFull => DiskFull,
+        _ => DataFolderUnusable,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Gearpit.Core;
 using Gearpit.Platform.Settings;
 
 namespace Gearpit.Headless.Launch;
@@ -20,7 +21,8 @@ public static class SaveTransferProgram
           --help                 show this text and exit
           --data-dir DIR         the data folder of the save (default: the usual per-user folder)
 
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit,
+        4 to 7 the data folder cannot be used (as for the game).
         """;
 
     public const string ImportUsage = """
@@ -32,7 +34,8 @@ public static class SaveTransferProgram
           --help                 show this text and exit
           --data-dir DIR         the data folder of the save (default: the usual per-user folder)
 
-        Exit codes: 0 done, 1 failed or refused, 2 bad command line, 3 the data folder is in use by another Gearpit.
+        Exit codes: 0 done, 1 failed or refused, 2 bad command line, 3 the data folder is in use by another Gearpit,
+        4 to 7 the data folder cannot be used (as for the game).
         """;
 
     private static readonly OptionReader<SaveTransferOptions> Reader = new OptionReader<SaveTransferOptions>()
@@ -105,15 +108,20 @@ public static class SaveTransferProgram
             return ExitCode.BadCommandLine;
         }
 
+        SaveFolder opened;
         try
         {
-            using var folder = SaveFolder.Open(options.DataDir, verbose: false, out var refusal, errors);
-            if (folder is null)
-            {
-                errors.WriteLine($"gearpit {verb}: {refusal}");
-                return ExitCode.DataFolderInUse;
-            }
+            opened = SaveFolder.Open(options.DataDir, verbose: false, errors, SaveRules.All);
+        }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine($"gearpit {verb}: {e.Message}");
+            return ExitCode.For(e.Fault);
+        }
 
+        try
+        {
+            using var folder = opened;
             if (work(folder, options.File, output) is { } failure)
             {
                 errors.WriteLine($"gearpit {verb}: {failure}");

@@ -15,8 +15,9 @@ namespace Gearpit.Headless.Simulation;
 /// <summary>
 /// Plays the game scene without a window, on real physics at fixed 1/60 s frames, as fast as the
 /// machine allows. The wall clock of the game moves with the simulated time, so a run is a played
-/// session as far as the game can tell; it ends through the quit hooks, which save. A failure on the
-/// way ends it through them too and comes out as a <see cref="GameFailedException"/>.
+/// session as far as the game can tell; it ends through the quit hooks, which save, when its time is
+/// played or when <see cref="StopRequest"/> asks it to stop (the summary then tells the part played).
+/// A failure on the way ends it through them too and comes out as a <see cref="GameFailedException"/>.
 /// </summary>
 public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, TextWriter progress)
 {
@@ -31,6 +32,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
 
     /// <summary>Builds the scene to play: the game's authored scene.</summary>
     public Action<GameRuntime> Scene { get; init; } = GameScene.Build;
+
+    /// <summary>Read before each frame: what asks the run to stop early (such as "SIGTERM"), or null to go on.</summary>
+    public Func<string?>? StopRequest { get; init; }
 
     private const float Frame = 1f / 60f;
     private const int FramesPerSecond = 60;
@@ -69,8 +73,17 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         var stalls = new StallMeter();
         Samples?.Add(Sample(0));
 
+        var played = frames;
         for (var frame = 0L; frame < frames; frame++)
         {
+            if (StopRequest?.Invoke() is { } stop)
+            {
+                played = frame;
+                progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"simulate: {stop} after {frame / (double)FramesPerSecond:0.##} of {seconds:0.##} s; saving and stopping."));
+                break;
+            }
+
             // Worked out from the frame count, so the wall clock does not drift from game time.
             clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
             runtime.Tick(Frame);
@@ -100,7 +113,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         var statistics = BoxManager.instance.statistics;
         var skins = SkinManager.instance;
         return new SimulationSummary(
-            frames / (double)FramesPerSecond,
+            played / (double)FramesPerSecond,
             wall.Elapsed.TotalSeconds,
             OyunYoneticisi.instance.money,
             OyunYoneticisi.instance.GameLevel,

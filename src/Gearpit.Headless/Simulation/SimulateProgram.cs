@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gearpit.Core;
 using Gearpit.Headless.Launch;
 using Gearpit.Headless.Plotting;
 using Gearpit.Platform.Ads;
@@ -37,21 +38,33 @@ public static class SimulateProgram
             return ExitCode.BadCommandLine;
         }
 
+        // From here on a signal is heard: it ends the run as its time running out would, through the quit hooks, with a summary.
+        using var signals = new QuitSignals(signal =>
+        {
+            errors.WriteLine($"gearpit simulate: {signal} came while a step did not return; leaving without saving.");
+            Environment.Exit(ExitCode.Failed);
+        });
         SaveFolder? folder = null;
         if (options.DataDir is not null)
         {
-            folder = SaveFolder.Open(options.DataDir, options.Verbose, out var refusal, errors);
-            if (folder is null)
+            try
             {
-                errors.WriteLine("gearpit simulate: " + refusal);
-                return ExitCode.DataFolderInUse;
+                folder = SaveFolder.Open(options.DataDir, options.Verbose, errors, SaveRules.All);
+            }
+            catch (DataFolderException e)
+            {
+                errors.WriteLine("gearpit simulate: " + e.Message);
+                return ExitCode.For(e.Fault);
             }
         }
 
         using (folder)
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
-            var clock = new ManualClock(DateTime.Now);
+            // The game's clock moves with the simulated time, through the seconds that lead up to now: a
+            // run plays faster than the real clock, and a leave time saved ahead of it would cancel the
+            // player's next offline reward.
+            var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(options.Seconds));
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,
@@ -67,6 +80,16 @@ public static class SimulateProgram
                 Table = csv,
                 Samples = options.Plot is null ? null : [],
                 Scene = buildScene ?? (runtime => GameScene.Build(runtime, options.PromoServer)),
+                StopRequest = () =>
+                {
+                    if (signals.Received is not { } stop)
+                    {
+                        return null;
+                    }
+
+                    signals.Honour();
+                    return stop;
+                },
             };
             SimulationSummary summary;
             try
@@ -76,6 +99,13 @@ public static class SimulateProgram
             catch (GameFailedException)
             {
                 // Already logged, with its one line on standard error, and saved through the quit hooks.
+                return ExitCode.Failed;
+            }
+
+            // Money shown that never reached the save would be a failure reported as success.
+            if (folder?.Unsaved is { } unsaved)
+            {
+                folder.Log.Write(LogLevel.Error, unsaved);
                 return ExitCode.Failed;
             }
 

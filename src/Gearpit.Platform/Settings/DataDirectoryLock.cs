@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -28,8 +29,9 @@ public sealed class DataDirectoryLock : IDisposable
         _ownerPath = ownerPath;
     }
 
-    /// <summary>Takes the data folder (created if missing) or says why it cannot.</summary>
+    /// <summary>Takes the data folder (created if missing) or says why another Gearpit has it.</summary>
     /// <param name="refusal">When refused: a sentence for the player naming the folder and, if known, the owner.</param>
+    /// <exception cref="DataFolderException">The folder takes no lock at all: it is read-only, or its disk is full.</exception>
     public static bool TryAcquire(
         string dataDir,
         [NotNullWhen(true)] out DataDirectoryLock? lockHandle,
@@ -44,31 +46,38 @@ public sealed class DataDirectoryLock : IDisposable
         FileStream lockFile;
         try
         {
-            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a write the disk refuses fails there and then, not again while closing.
+            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             lockHandle = null;
-            refusal = IsHeldByAnother(e)
-                ? $"Another Gearpit{DescribeOwner(ownerPath)} is already using the data folder {fullDir}. "
-                    + "Close it first, or start this one with --data-dir and another folder."
-                : $"Cannot take the data folder {fullDir}: {e.Message}";
+            refusal = $"Another Gearpit{DescribeOwner(ownerPath)} is already using the data folder {fullDir}. "
+                + "Close it first, or start this one with --data-dir and another folder.";
             return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderException.ForWrite(e, fullDir, $"write {LockFileName}");
         }
 
         var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var writing = LockFileName;
         try
         {
             // The id inside the lock file is for a person looking into the folder; readers honouring the lock cannot open it.
             lockFile.SetLength(0);
             lockFile.Write(Encoding.ASCII.GetBytes(pid + "\n"));
             lockFile.Flush();
+            writing = OwnerFileName;
             File.WriteAllText(ownerPath, pid + "\n");
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A note cut short, or a stale one from a killed game, must not stay to name the wrong owner.
+            DeleteOwnerNote(ownerPath);
             lockFile.Dispose();
-            throw;
+            throw DataFolderException.ForWrite(e, fullDir, $"write {writing}");
         }
 
         lockHandle = new DataDirectoryLock(lockFile, ownerPath);
@@ -103,16 +112,45 @@ public sealed class DataDirectoryLock : IDisposable
     private static bool IsHeldByAnother(IOException e) =>
         e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
+    /// <summary>
+    /// The owner named by the note, while that process lives. The note can outlive its game (a kill,
+    /// a power cut) and the lock be held by something else, so a dead process is never named.
+    /// </summary>
     private static string DescribeOwner(string ownerPath)
     {
         try
         {
             var text = File.ReadAllText(ownerPath).Trim();
-            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? $" (process {text})" : "";
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid) ? $" (process {text})" : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "";
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void DeleteOwnerNote(string ownerPath)
+    {
+        try
+        {
+            File.Delete(ownerPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder takes no change at all; the note cannot be helped.
         }
     }
 }

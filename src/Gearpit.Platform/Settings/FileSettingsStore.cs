@@ -8,42 +8,52 @@ namespace Gearpit.Platform.Settings;
 /// The desktop's save: one JSON object in <c>settings.json</c> inside the data folder, integers as
 /// numbers and texts as strings. Reads come from memory; every change is written through at once by
 /// writing a flushed temporary file and renaming it over the save, the previous save kept as
-/// <c>settings.json.bak</c>, so an abrupt end at any moment leaves a complete file behind.
+/// <c>settings.json.bak</c>, then flushing the folder that holds the rename, so an abrupt end or a
+/// power cut at any moment leaves a complete file behind.
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
-/// and the backup (or the defaults) is used instead. Meant for the game's one thread.
+/// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
+/// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
+/// logged; any other value of the wrong kind makes the file damaged. A value of the right kind that the
+/// game could not have written (a level beyond reach, money that is not a finite amount) is replaced
+/// key by key, logged, and the file kept aside as a copy first. Meant for the game's one thread.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, SettingsFileFormat.Entry> _entries = new(StringComparer.Ordinal);
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _temporaryPath;
     private readonly string _backupPath;
     private readonly ILog _log;
     private readonly TimeProvider _time;
+    private readonly SettingRules _rules;
 
-    // Set when a write failed: memory is then ahead of the disk and the next write must not be skipped.
-    private bool _unsaved;
+    // Set when a write failed, to its reason: memory is then ahead of the disk and the next write must not be skipped.
+    private string? _writeFailure;
     private bool _disposed;
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
-    /// <exception cref="IOException">The save exists but cannot be read at all (for example, no permission).</exception>
-    public FileSettingsStore(string dataDir, ILog log)
-        : this(dataDir, log, TimeProvider.System)
+    /// <param name="rules">What the game writes under each of its keys (null: no rules); a value it could not have written is replaced and logged, and the file kept aside first.</param>
+    /// <exception cref="DataFolderException">The save is a folder, a FIFO or a device, or cannot be read at all (for example, no permission).</exception>
+    public FileSettingsStore(string dataDir, ILog log, SettingRules? rules = null)
+        : this(dataDir, log, TimeProvider.System, rules)
     {
     }
 
     /// <param name="time">Names the copies of damaged files.</param>
-    public FileSettingsStore(string dataDir, ILog log, TimeProvider time)
+    public FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules = null)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(time);
         _log = log;
         _time = time;
+        _rules = rules ?? SettingRules.None;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
+        _folder = fullDir;
         _path = Path.Combine(fullDir, FileName);
         _temporaryPath = _path + ".tmp";
         _backupPath = _path + ".bak";
@@ -56,7 +66,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public void SetInt(string key, int value)
     {
         CheckWritable(key);
-        if (!_unsaved && _entries.TryGetValue(key, out var entry) && entry.Text is null && entry.Number == value)
+        if (_writeFailure is null && _entries.TryGetValue(key, out var entry) && entry.Text is null && entry.Number == value)
         {
             return;
         }
@@ -73,7 +83,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         CheckWritable(key);
         ArgumentNullException.ThrowIfNull(value);
         ThrowIfNotValidUtf16(value, nameof(value));
-        if (!_unsaved && _entries.TryGetValue(key, out var entry) && string.Equals(entry.Text, value, StringComparison.Ordinal))
+        if (_writeFailure is null && _entries.TryGetValue(key, out var entry) && string.Equals(entry.Text, value, StringComparison.Ordinal))
         {
             return;
         }
@@ -84,10 +94,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    public string? WriteFailure => _writeFailure;
+
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_unsaved && _entries.Count == 0)
+        if (_writeFailure is null && _entries.Count == 0)
         {
             return;
         }
@@ -114,8 +126,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         backupPath = null;
-        var imported = SaveLine.Read(line, out refusal);
-        if (imported is null)
+        if (SaveLine.Read(line, _rules, out refusal) is not { Entries: { } imported } read)
         {
             refusal ??= "it could not be read";
             return false;
@@ -144,6 +155,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         _log.Write(LogLevel.Developer, $"Imported a save into {_path}; the previous save is kept as {backupPath}.");
+        foreach (var reading in read.Readings ?? [])
+        {
+            _log.Write(LogLevel.Info, $"Imported save: {reading}.");
+        }
+
+        foreach (var (key, repair) in read.Repairs ?? [])
+        {
+            _log.Write(LogLevel.Warning, $"Imported save: \"{key}\" {repair.Reason}.");
+        }
+
         return true;
     }
 
@@ -155,7 +176,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        if (_unsaved)
+        if (_writeFailure is not null)
         {
             Save();
         }
@@ -188,31 +209,58 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
-        var main = SettingsFileFormat.Read(_path);
+        var main = SettingsFileFormat.Read(_path, _rules);
         if (main.Entries is not null)
         {
-            Adopt(main.Entries);
+            Adopt(main, _path);
             return;
         }
 
         var mainNote = main.Problem is null
             ? $"Settings file {_path} is missing"
-            : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {MoveAside(_path)}";
+            : $"Settings file {_path} is damaged ({main.Problem}); it was kept unchanged as {KeepAside(_path, move: true)}";
 
-        var backup = SettingsFileFormat.Read(_backupPath);
+        var backup = SettingsFileFormat.Read(_backupPath, _rules);
         if (backup.Entries is not null)
         {
-            Adopt(backup.Entries);
             _log.Write(LogLevel.Warning, $"{mainNote}; loaded the backup {_backupPath}.");
+            Adopt(backup, _backupPath);
         }
         else if (backup.Problem is not null)
         {
-            _log.Write(LogLevel.Warning, $"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {MoveAside(_backupPath)}; starting from default settings.");
+            _log.Write(LogLevel.Warning, $"{mainNote}; the backup {_backupPath} is damaged ({backup.Problem}) and was kept unchanged as {KeepAside(_backupPath, move: true)}; starting from default settings.");
         }
         else if (main.Problem is not null)
         {
             _log.Write(LogLevel.Warning, $"{mainNote}; there is no backup, starting from default settings.");
         }
+    }
+
+    /// <summary>
+    /// Takes the entries read from <paramref name="path"/>. Values read leniently are logged; values the
+    /// game could not have written are logged key by key, after a copy of the file is kept aside, and
+    /// the mended entries are saved at once, so the file on disk says what the game reads.
+    /// </summary>
+    private void Adopt(SettingsFileFormat.ReadResult read, string path)
+    {
+        Adopt(read.Entries!);
+        foreach (var reading in read.Readings ?? [])
+        {
+            _log.Write(LogLevel.Info, $"Settings file {path}: {reading}.");
+        }
+
+        if (read.Repairs is not { Count: > 0 } repairs)
+        {
+            return;
+        }
+
+        var copy = KeepAside(path, move: false);
+        foreach (var (key, repair) in repairs)
+        {
+            _log.Write(LogLevel.Warning, $"Settings file {path} is damaged: \"{key}\" {repair.Reason}. The file was kept unchanged as {copy}.");
+        }
+
+        Save();
     }
 
     private void Adopt(Dictionary<string, SettingsFileFormat.Entry> entries)
@@ -246,7 +294,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private string MoveAside(string path)
+    /// <summary>Moves (or copies) a damaged file to a name of its own beside it, never over an earlier copy.</summary>
+    private string KeepAside(string path, bool move)
     {
         var stem = $"{path}.corrupt-{Stamp()}";
         var target = stem;
@@ -254,7 +303,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (move)
+                {
+                    File.Move(path, target, overwrite: false);
+                }
+                else
+                {
+                    File.Copy(path, target, overwrite: false);
+                }
+
                 return target;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))
@@ -268,7 +325,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Whatever a stopped write left there goes first: opening a FIFO to write would wait for a reader for ever.
+            File.Delete(_temporaryPath);
+            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(SettingsFileFormat.Serialize(_entries));
                 stream.Flush(flushToDisk: true);
@@ -284,23 +343,25 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             {
                 File.Move(_temporaryPath, _path);
             }
+
+            FolderFlush.Flush(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the values in memory; they reach the disk with the next write.
-            if (!_unsaved)
+            if (_writeFailure is null)
             {
                 _log.Write(LogLevel.Warning, $"Could not save settings to {_path} ({e.Message}); keeping the changes in memory and trying again with the next change.");
             }
 
-            _unsaved = true;
+            _writeFailure = e.Message;
             return false;
         }
 
-        if (_unsaved)
+        if (_writeFailure is not null)
         {
             _log.Write(LogLevel.Info, $"Settings saved to {_path} again.");
-            _unsaved = false;
+            _writeFailure = null;
         }
 
         return true;

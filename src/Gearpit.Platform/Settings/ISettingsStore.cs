@@ -14,4 +14,10 @@ public interface ISettingsStore
 
     /// <summary>Erases every entry; each read returns its default afterwards.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Why the last write failed, while changes are held in memory only; null once everything is
+    /// stored (a store in memory stores everything at once). The next write tries again.
+    /// </summary>
+    string? WriteFailure => null;
 }

@@ -6,7 +6,8 @@ namespace Gearpit.Platform.Settings;
 /// <summary>
 /// The data folder of one run: where it is, the save and the log kept in it, and the ownership that
 /// keeps a second Gearpit out of it. The one place a host (the window, or simulate with a data folder)
-/// learns how saves are stored.
+/// learns how saves are stored, and the one that says, in a sentence and a <see cref="DataFolderFault"/>,
+/// why a folder cannot be used.
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {
@@ -27,22 +28,63 @@ public sealed class SaveFolder : IDisposable
     public ILog Log { get; }
 
     /// <summary>
-    /// Takes the folder named by <c>--data-dir</c> (null: the usual per-user one), or says why another
-    /// Gearpit has it. Its log keeps every line; the terminal shows all of them only when <paramref name="verbose"/>.
+    /// Takes the folder named by <c>--data-dir</c> (null: the usual per-user one). Its log keeps every
+    /// line; the terminal shows all of them only when <paramref name="verbose"/>.
     /// </summary>
     /// <param name="terminal">Where the log shows its lines (null: standard error).</param>
-    public static SaveFolder? Open(string? dataDirOption, bool verbose, out string? refusal, TextWriter? terminal = null)
+    /// <param name="rules">What the game writes under each saved key, checked as the save is read (null: no check).</param>
+    /// <exception cref="DataFolderException">
+    /// Another Gearpit has the folder, or it cannot be used: it is a file or lies under one, it takes no
+    /// writes, its disk is full, or the save in it cannot be read. Nothing is left held or open.
+    /// </exception>
+    public static SaveFolder Open(string? dataDirOption, bool verbose, TextWriter? terminal = null, SettingRules? rules = null)
     {
-        var path = DataDirectory.Resolve(dataDirOption);
-        Directory.CreateDirectory(path);
-        if (!DataDirectoryLock.TryAcquire(path, out var ownership, out refusal))
+        string path;
+        try
         {
-            return null;
+            path = DataDirectory.Resolve(dataDirOption);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new DataFolderException(DataFolderFault.Unusable, e.Message, e);
         }
 
-        var log = new FileLog(path, new TerminalLog(terminal ?? Console.Error, verbose));
-        var settings = new FileSettingsStore(path, log);
-        return new SaveFolder(path, settings, log, ownership);
+        Make(path);
+        if (!DataDirectoryLock.TryAcquire(path, out var ownership, out var refusal))
+        {
+            throw new DataFolderException(DataFolderFault.InUse, refusal);
+        }
+
+        FileLog? log = null;
+        try
+        {
+            try
+            {
+                log = new FileLog(path, new TerminalLog(terminal ?? Console.Error, verbose));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw DataFolderException.ForWrite(e, path, $"write {FileLog.FileName}");
+            }
+
+            FileSettingsStore settings;
+            try
+            {
+                settings = new FileSettingsStore(path, log, rules);
+            }
+            catch (Exception e) when (e is not DataFolderException && (e is IOException or UnauthorizedAccessException))
+            {
+                throw DataFolderException.ForWrite(e, path, $"keep a damaged {FileSettingsStore.FileName} aside");
+            }
+
+            return new SaveFolder(path, settings, log, ownership);
+        }
+        catch
+        {
+            log?.Dispose();
+            ownership.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The whole save as one line of text (for <c>export-save</c> or the clipboard).</summary>
@@ -56,10 +98,44 @@ public sealed class SaveFolder : IDisposable
     public bool TryImportSave(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal) =>
         _store.TryImport(line, out backupPath, out refusal);
 
+    /// <summary>
+    /// Read after the run's last save: a sentence saying that the save on disk is behind the game, and
+    /// why, or null when it holds everything. A run that ends with one has failed, whatever it played.
+    /// </summary>
+    public string? Unsaved => Settings.WriteFailure is { } failure
+        ? $"The game could not be saved to {System.IO.Path.Combine(Path, FileSettingsStore.FileName)} ({failure.TrimEnd('.')}); that file still holds what was saved before."
+        : null;
+
     public void Dispose()
     {
         (Settings as IDisposable)?.Dispose();
         (Log as IDisposable)?.Dispose();
         _ownership?.Dispose();
+    }
+
+    /// <summary>Makes the folder, or says why there cannot be one at that path.</summary>
+    private static void Make(string path)
+    {
+        if (File.Exists(path))
+        {
+            throw new DataFolderException(DataFolderFault.Unusable, $"The data folder {path} is a file, not a folder.");
+        }
+
+        for (var above = System.IO.Path.GetDirectoryName(path); above is not null && !Directory.Exists(above); above = System.IO.Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                throw new DataFolderException(DataFolderFault.Unusable, $"The data folder {path} cannot be made: {above} is a file, not a folder.");
+            }
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(DataFolderException.FaultOf(e), $"The data folder {path} cannot be made: {DataFolderException.Reason(e)}.", e);
+        }
     }
 }

@@ -32,8 +32,11 @@ internal static class SaveLine
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The entries of <paramref name="line"/>, or a one-line reason it is refused.</summary>
-    public static Dictionary<string, SettingsFileFormat.Entry>? Read(string line, out string? refusal)
+    /// <summary>
+    /// The entries of <paramref name="line"/>, each read against its key's rule in <paramref name="rules"/>
+    /// (with the values read leniently and those mended), or null and a one-line reason it is refused.
+    /// </summary>
+    public static SettingsFileFormat.ReadResult? Read(string line, SettingRules rules, out string? refusal)
     {
         ArgumentNullException.ThrowIfNull(line);
         if (Encoding.UTF8.GetByteCount(line) > MaxBytes)
@@ -55,11 +58,11 @@ internal static class SaveLine
 
         using (document)
         {
-            return ReadSave(document.RootElement, out refusal);
+            return ReadSave(document.RootElement, rules, out refusal);
         }
     }
 
-    private static Dictionary<string, SettingsFileFormat.Entry>? ReadSave(JsonElement root, out string? refusal)
+    private static SettingsFileFormat.ReadResult? ReadSave(JsonElement root, SettingRules rules, out string? refusal)
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("format", out var format)
@@ -90,9 +93,9 @@ internal static class SaveLine
 
         try
         {
-            var read = SettingsFileFormat.ReadEntries(entries);
+            var read = SettingsFileFormat.ReadEntries(entries, rules);
             refusal = read.Problem;
-            return read.Entries;
+            return read.Entries is null ? null : read;
         }
         catch (InvalidOperationException e)
         {

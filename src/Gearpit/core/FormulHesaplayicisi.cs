@@ -28,9 +28,11 @@ public sealed class FormulHesaplayicisi
 
     private static OyunYoneticisi Manager => OyunYoneticisi.instance;
 
-    public double _getHizYukseltmeValue()
+    public double _getHizYukseltmeValue() => SpeedPrice(Manager.HizSeviyesi);
+
+    /// <summary>The price of the next speed level from <paramref name="level"/>.</summary>
+    internal static double SpeedPrice(int level)
     {
-        var level = Manager.HizSeviyesi;
         if (level <= 5)
         {
             return 10 * level;
@@ -49,9 +51,11 @@ public sealed class FormulHesaplayicisi
     /// <summary>The speed value shown at <paramref name="level"/>; the tile's tooltip asks it for the next level.</summary>
     public static double HizDisplayValueAt(int level) => level + 9;
 
-    public double _getPowerUpgradeValue()
+    public double _getPowerUpgradeValue() => PowerPrice(Manager.GucSeviyesi);
+
+    /// <summary>The price of the next power level from <paramref name="level"/>.</summary>
+    internal static double PowerPrice(int level)
     {
-        var level = Manager.GucSeviyesi;
         if (level == 1)
         {
             return 20;
@@ -92,9 +96,11 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(57.3 * Math.Exp(0.1398 * (level - 25)) * 10) / 10;
     }
 
-    public double _getGravityUpgradeValue()
+    public double _getGravityUpgradeValue() => GravityPrice(Manager.YercekimiSeviyesi);
+
+    /// <summary>The price of the next gravity level from <paramref name="level"/>.</summary>
+    internal static double GravityPrice(int level)
     {
-        var level = Manager.YercekimiSeviyesi;
         if (level < 1)
         {
             return 0;
@@ -132,17 +138,21 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(Math.Exp(level * 0.0583) * 9.2493 * 10) / 10;
     }
 
-    public double _getToothCountUpgradeValue() =>
-        Math.Truncate(Math.Pow(3, Manager.DisSayisiSeviyesi - 1) * 10000);
+    public double _getToothCountUpgradeValue() => ToothCountPrice(Manager.DisSayisiSeviyesi);
+
+    /// <summary>The price of the next tooth count level from <paramref name="level"/>.</summary>
+    internal static double ToothCountPrice(int level) => Math.Truncate(Math.Pow(3, level - 1) * 10000);
 
     public double _getToothCountDisplayValue() => ToothCountDisplayValueAt(Manager.DisSayisiSeviyesi);
 
     public static double ToothCountDisplayValueAt(int level) => level + 3;
 
     /// <summary>The price of the next tooth size; -1 at level 11, where no further size can be bought.</summary>
-    public double _getToothSizeUpgradeValue()
+    public double _getToothSizeUpgradeValue() => ToothSizePrice(Manager.DisBoyutuSeviyesi);
+
+    /// <summary>The price of the next tooth size level from <paramref name="level"/>; -1 at level 11.</summary>
+    internal static double ToothSizePrice(int level)
     {
-        var level = Manager.DisBoyutuSeviyesi;
         if (level == 11)
         {
             return -1;
@@ -155,9 +165,11 @@ public sealed class FormulHesaplayicisi
 
     public static double ToothSizeDisplayValueAt(int level) => Math.Min(level, 11) + 9;
 
-    public double _getMarketingUpgradeValue()
+    public double _getMarketingUpgradeValue() => MarketingPrice(Manager.MarketingLevel);
+
+    /// <summary>The price of the next marketing level from <paramref name="level"/>.</summary>
+    internal static double MarketingPrice(int level)
     {
-        var level = Manager.MarketingLevel;
         if (level == 1)
         {
             return 184000;

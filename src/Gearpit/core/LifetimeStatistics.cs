@@ -79,10 +79,18 @@ public sealed class LifetimeStatistics
         Write(SecondsAwayPaidKey, SecondsAwayPaid);
     }
 
+    /// <summary>Every statistic's key, in the order they are written.</summary>
+    public static IReadOnlyList<string> Keys { get; } = [PlaySecondsKey, CratesBrokenKey, CratesCollectedKey, MoneyEarnedKey, BestLevelKey, SecondsAwayPaidKey];
+
+    /// <summary>Why a saved statistic is not one the game can have written, or null when it is.</summary>
+    public static string? Problem(string text) => TryReadCount(text, out _) ? null : "is not a finite amount from 0";
+
+    private static bool TryReadCount(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0;
+
     private double Read(string key, ILog log)
     {
-        var text = _settings.GetString(key, "0");
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0)
+        if (TryReadCount(_settings.GetString(key, "0"), out var value))
         {
             return value;
         }

@@ -24,4 +24,22 @@ public static class MoneyText
 
     public static bool TryParse(string text, out double money) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out money);
+
+    /// <summary>Why a saved money text is not one the game writes (not a number, NaN, infinite or beyond the money's bounds), or null.</summary>
+    public static string? Problem(string text)
+    {
+        if (!TryParse(text, out var money))
+        {
+            return "is not a number";
+        }
+
+        if (double.IsNaN(money))
+        {
+            return "is not a number (NaN)";
+        }
+
+        return Math.Abs(money) > OyunYoneticisi.MaxMoney
+            ? $"lies beyond ±{OyunYoneticisi.MaxMoney.ToString("R", CultureInfo.InvariantCulture)}, the most money there can be"
+            : null;
+    }
 }

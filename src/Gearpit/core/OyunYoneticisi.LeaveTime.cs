@@ -10,6 +10,9 @@ namespace Gearpit.Core;
 /// </summary>
 public sealed partial class OyunYoneticisi
 {
+    /// <summary>The settings key of the leave time.</summary>
+    public const string LeaveTimeKey = "OYUNDAN_SON_CIKIS_ZAMANI";
+
     private const string LeaveTimeFormat = "G";
 
     public void saveLeaveTime() =>
@@ -24,7 +27,7 @@ public sealed partial class OyunYoneticisi
             return DateTime.MaxValue;
         }
 
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var leaveTime))
+        if (TryParseLeaveTime(text, out var leaveTime))
         {
             return leaveTime;
         }
@@ -32,4 +35,11 @@ public sealed partial class OyunYoneticisi
         Runtime.Log.Write(LogLevel.Warning, $"The stored leave time \"{text}\" is not a date and time; it is treated as absent.");
         return DateTime.MaxValue;
     }
+
+    /// <summary>Why a saved leave time is not one the game writes (a date and time, or empty), or null.</summary>
+    public static string? LeaveTimeProblem(string text) =>
+        text.Length == 0 || TryParseLeaveTime(text, out _) ? null : "is not a date and time";
+
+    private static bool TryParseLeaveTime(string text, out DateTime leaveTime) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out leaveTime);
 }

@@ -49,7 +49,7 @@ public sealed partial class OyunYoneticisi
         var input = Runtime.Input;
         if (input.KeyPressed(Key.M))
         {
-            money += DeveloperMoney;
+            money = Bounded(money + DeveloperMoney);
             UIManager.instance.updateMoney(money);
         }
 
@@ -104,12 +104,13 @@ public sealed partial class OyunYoneticisi
     private double ReadSavedMoney()
     {
         var text = HafizadakiPara;
-        if (MoneyText.TryParse(text, out var saved))
+        var problem = MoneyText.Problem(text);
+        if (problem is null && MoneyText.TryParse(text, out var saved))
         {
             return saved;
         }
 
-        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" is not a number; the game starts with 0.");
+        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with 0.");
         return 0;
     }
 }

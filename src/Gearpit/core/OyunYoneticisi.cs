@@ -32,5 +32,5 @@ public sealed partial class OyunYoneticisi : Component
     /// <summary>When true, the next resume skips the offline reward check once.</summary>
     public bool isComingFromVideoWatching;
 
-    private readonly string OYUNDAN_SON_CIKIS_ZAMANI = "OYUNDAN_SON_CIKIS_ZAMANI";
+    private readonly string OYUNDAN_SON_CIKIS_ZAMANI = LeaveTimeKey;
 }

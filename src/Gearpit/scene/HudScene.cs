@@ -9,8 +9,9 @@ namespace Gearpit.Scene;
 /// <summary>
 /// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the two
 /// booster buttons below it at the field's left edge, the upgrade panel in the bottom 380 (the play
-/// field shows between them), the bonus offer over the field, the info panel, the tutorial and the
-/// rate prompt over everything, and the <see cref="UIManager"/> that points at all of it.
+/// field shows between them), the bonus offer over the field, the warning that the game could not be
+/// saved, the info panel, the tutorial and the rate prompt over everything, and the
+/// <see cref="UIManager"/> that points at all of it.
 /// </summary>
 public static partial class HudScene
 {
@@ -42,6 +43,7 @@ public static partial class HudScene
         BuildTooltip(runtime, canvas, upgrades);
         BuildBonus(runtime, canvas);
         BuildSkins(runtime, canvas);
+        BuildSaveWarning(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);

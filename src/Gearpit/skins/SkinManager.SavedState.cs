@@ -10,6 +10,12 @@ namespace Gearpit.Skins;
 /// </summary>
 public sealed partial class SkinManager
 {
+    /// <summary>How many skins there are: ids 1 to this, one item each in the skin panel.</summary>
+    public const int SkinCount = 12;
+
+    /// <summary>The settings key of the first-open date.</summary>
+    public const string FirstOpenDateKey = "FIRST_OPEN_DATE";
+
     private const string DateFormat = "G";
 
     /// <summary>The first-open date's value while it is not set: the last instant of 9999-12-31.</summary>
@@ -59,12 +65,33 @@ public sealed partial class SkinManager
         set => Runtime.Settings.SetString(FirstOpenDateKey, DateText(value.Date + FirstOpenHour));
     }
 
-    private const string FirstOpenDateKey = "FIRST_OPEN_DATE";
-
     /// <summary>Not set is any time on the last day of the calendar.</summary>
     private static bool IsSet(DateTime date) => date.Date != NotSet.Date;
 
-    private static string DateText(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
+    /// <summary>A date as the save holds it.</summary>
+    public static string DateText(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Why a saved unlock record is not one the game writes, or null: the game writes only whole tokens
+    /// of skin ids ("_1__4__7_"), starting from "_1_".
+    /// </summary>
+    public static string? RecordProblem(string record)
+    {
+        for (var at = 0; at < record.Length;)
+        {
+            var end = record.IndexOf('_', at + 1);
+            if (record[at] != '_' || end < 0
+                || !int.TryParse(record.AsSpan(at + 1, end - at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                || id < 1 || id > SkinCount)
+            {
+                return $"is not made of skin ids 1 to {SkinCount.ToString(CultureInfo.InvariantCulture)} between underscores";
+            }
+
+            at = end + 1;
+        }
+
+        return null;
+    }
 
     /// <summary>The record's token of an id: the id in decimal between two underscores.</summary>
     private static string Token(int skinId) => "_" + skinId.ToString(CultureInfo.InvariantCulture) + "_";

@@ -68,6 +68,13 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Starts the program with no screen, for what it does before opening a window.</summary>
     public static DesktopProcess StartHeadless(params string[] args) => Start(Dotnet(), [Program, .. args]);
 
+    /// <summary>
+    /// Starts the program with no screen as the user nobody, through util-linux's setpriv: for a test run
+    /// as root (who may read and write anything) that needs the program to meet a refusal of the system.
+    /// </summary>
+    public static DesktopProcess StartAsNobody(params string[] args) =>
+        Start("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), Program, .. args]);
+
     /// <summary>Waits for the end of the run; fails the test if it takes longer than <see cref="Patience"/>.</summary>
     public async Task<int> ExitCode()
     {

@@ -1,4 +1,4 @@
-using Gearpit.Desktop.Host;
+using Gearpit.Platform.Loop;
 
 namespace Gearpit.Tests.Desktop;
 

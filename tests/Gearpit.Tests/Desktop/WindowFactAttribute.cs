@@ -13,6 +13,20 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>The test gives the game a tmpfs of its own (a full or read-only disk), which takes root.</summary>
+    public bool NeedsTmpfs
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && Skip is null && Platform.Tmpfs.Unavailable is { } reason)
+            {
+                Skip = reason;
+            }
+        }
+    }
+
     /// <summary>The test minimizes the window, which also takes a window manager and xdotool.</summary>
     public bool Minimizes
     {

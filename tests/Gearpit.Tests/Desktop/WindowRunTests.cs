@@ -187,6 +187,20 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
+    public Task A_final_save_that_fails_ends_the_window_with_its_reason_and_exit_code_1() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456\"}");
+        // A folder where the temporary file goes makes every write fail, as a full disk would.
+        Directory.CreateDirectory(Path.Combine(_dataDir, "settings.json.tmp"));
+        using var game = InWindow("--data-dir", _dataDir, "--after", "0.5");
+
+        Assert.Equal(1, await game.ExitCode());
+
+        Assert.Contains($"The game could not be saved to {Path.Combine(_dataDir, "settings.json")} (", game.Output);
+        Assert.Contains("\"123456\"", File.ReadAllText(Path.Combine(_dataDir, "settings.json")));
+    });
+
+    [WindowFact]
     public Task SIGTERM_leaves_through_the_quit_hooks_and_exits_0() => SignalEndsTheRun("TERM");
 
     [WindowFact]
@@ -268,6 +282,29 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Signal(ReadPid(), "TERM");
 
         Assert.Equal(0, await game.ExitCode());
+    });
+
+    [WindowFact(Minimizes = true)]
+    public Task A_window_destroyed_under_the_game_ends_it_through_the_quit_hooks_with_the_save_done() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // Not a close request the game could answer: the window is destroyed, and the game's next
+        // drawing into it meets an X error (BadDrawable or BadWindow).
+        XDoTool(display, "windowclose", window);
+
+        Assert.Equal(0, await game.ExitCode());
+        Assert.Contains("Gearpit ends (the window was lost", game.Output);
+        Assert.DoesNotContain("X Error of failed request", game.Output);
+        Assert.False(File.Exists(ReadyPath));
+        AssertSaved();
     });
 
     [WindowFact(Minimizes = true)]
@@ -615,6 +652,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Contains($"Gearpit ends (SIG{signal})", game.Output);
         Assert.False(File.Exists(ReadyPath));
+        Assert.False(File.Exists(Path.Combine(_dataDir, DataDirectoryLock.OwnerFileName)));
         AssertSaved();
     });
 

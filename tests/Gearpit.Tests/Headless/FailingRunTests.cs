@@ -41,6 +41,22 @@ public sealed class FailingRunTests : IDisposable
         Assert.EndsWith(line + "\n", log);
     }
 
+    [Fact]
+    public void A_final_save_that_fails_is_an_error_with_its_reason_and_no_summary()
+    {
+        File.WriteAllText(_dir.File(FileSettingsStore.FileName), "{\"HafizadakiPara\": \"123456\", \"IS_TUTORIAL_COMPLETED\": 1}");
+        // A folder where the temporary file goes makes every write fail, as a full disk would.
+        Directory.CreateDirectory(_dir.File(FileSettingsStore.FileName + ".tmp"));
+
+        var (exitCode, output, error) = Simulate(GameScene.Build, "--seconds", "20", "--autoplay", "--data-dir", _dir.Path);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains($"The game could not be saved to {_dir.File(FileSettingsStore.FileName)} (", error);
+        Assert.Contains("that file still holds what was saved before.", error);
+        Assert.Equal("123456", JsonDocument.Parse(File.ReadAllText(_dir.File(FileSettingsStore.FileName))).RootElement.GetProperty("HafizadakiPara").GetString());
+    }
+
     private static (int ExitCode, string Output, string Error) Simulate(Action<GameRuntime> scene, params string[] args)
     {
         var output = new StringWriter();

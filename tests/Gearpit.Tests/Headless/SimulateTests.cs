@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Gearpit.Core;
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 using Gearpit.PromoServe;
@@ -58,10 +60,12 @@ public sealed class SimulateTests : IDisposable
     }
 
     [Fact]
-    public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_buys_upgrades_and_never_stops_paying_for_long()
+    public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_buys_upgrades_never_stops_paying_for_long_and_its_save_loads_back_unchanged()
     {
         var clock = new ManualClock(TestRuntime.Start);
-        var services = (TestRuntime.Services() with { Clock = clock }).Build();
+        var log = new MemoryLog();
+        var store = new FileSettingsStore(_dataDir, log, SaveRules.All);
+        var services = (TestRuntime.Services(store) with { Clock = clock, Log = log }).Build();
         var table = new StringWriter();
         var run = new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(), Table = table };
 
@@ -82,6 +86,19 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(31, rows.Length);
         Assert.StartsWith("1800,", rows[^1]);
         Assert.Equal(TestRuntime.Start.AddSeconds(1800), clock.Now, TimeSpan.FromMilliseconds(1));
+
+        // Nothing the game wrote is refused, mended or even read leniently when the save is opened again.
+        store.Dispose();
+        var saved = File.ReadAllBytes(Path.Combine(_dataDir, FileSettingsStore.FileName));
+        var reopenedLog = new MemoryLog();
+        using (new FileSettingsStore(_dataDir, reopenedLog, SaveRules.All))
+        {
+            Assert.Empty(reopenedLog.Lines);
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(_dataDir, FileSettingsStore.FileName)));
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.corrupt-*"));
+        Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -126,6 +143,19 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(once.GetProperty("crates_broken").GetInt64() + second.GetProperty("splits").GetInt64(), twice.GetProperty("crates_broken").GetInt64());
         Assert.Equal(once.GetProperty("crates_collected").GetInt64() + second.GetProperty("small_crates_collected").GetInt64(), twice.GetProperty("crates_collected").GetInt64());
         Assert.True(twice.GetProperty("money_earned").GetDouble() >= once.GetProperty("money_earned").GetDouble());
+    }
+
+    [Fact]
+    public void Ten_minutes_of_simulation_save_a_leave_time_that_is_not_ahead_of_the_real_clock()
+    {
+        Simulate("--seconds", "600", "--data-dir", _dataDir);
+        var afterRun = DateTime.Now;
+
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, FileSettingsStore.FileName))).RootElement;
+        var leaveTime = DateTime.Parse(saved.GetProperty(OyunYoneticisi.LeaveTimeKey).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        // The text keeps whole seconds only.
+        Assert.True(leaveTime <= afterRun, $"The leave time {leaveTime:O} lies ahead of the clock ({afterRun:O}).");
+        Assert.True(leaveTime > afterRun.AddMinutes(-5), $"The leave time {leaveTime:O} lies far behind the end of the run ({afterRun:O}).");
     }
 
     [Fact]

@@ -33,6 +33,23 @@ public sealed class DataDirectoryLockTests : IDisposable
         third.Dispose();
     }
 
+    [Fact]
+    public void An_owner_note_left_by_a_game_that_died_never_names_its_process()
+    {
+        using var ended = Process.Start(new ProcessStartInfo("dotnet", ["--version"]) { RedirectStandardOutput = true })!;
+        ended.StandardOutput.ReadToEnd();
+        ended.WaitForExit();
+        Assert.True(DataDirectoryLock.TryAcquire(_dir.Path, out var held, out _));
+        using (held)
+        {
+            // The holder's note is gone or stale: the refusal names no process rather than a dead one.
+            File.WriteAllText(_dir.File(DataDirectoryLock.OwnerFileName), $"{ended.Id}\n");
+
+            Assert.False(DataDirectoryLock.TryAcquire(_dir.Path, out _, out var refusal));
+            Assert.StartsWith($"Another Gearpit is already using the data folder {_dir.Path}", refusal);
+        }
+    }
+
     [LinuxFact]
     public void Another_process_cannot_take_a_held_folder()
     {

@@ -146,6 +146,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("a", 2);
         store.SetString("b", "x");
         Assert.Equal(2, store.GetInt("a", 0));
+        Assert.NotNull(store.WriteFailure);
         var failed = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, failed.Level);
         Assert.Contains("Could not save", failed.Line);
@@ -156,6 +157,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         {
             store.SetInt("a", 2);
             Assert.Equal("x", ReadSaved(SavePath).GetProperty("b").GetString());
+            Assert.Null(store.WriteFailure);
         }
 
         store.Dispose();
@@ -191,6 +193,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "duplicate key", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1, \"a\": 2}") },
         { "lone surrogate", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"\\uD800\"}") },
         { "invalid UTF-8", [.. "{\"keep\": 7, \"a\": \""u8, 0xFF, .. "\"}"u8] },
+        { "larger than 1 MiB", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"" + new string('x', 1024 * 1024) + "\"}") },
+        { "broken UTF-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("{\"keep\": 7}"), 0x00] },
     };
 
     [Theory]
@@ -289,15 +293,27 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains($"settings.json.bak.corrupt-{Stamp}", line);
     }
 
-    [Fact]
-    public void A_byte_order_mark_is_not_damage()
+    [Theory]
+    [InlineData("UTF-8 with a byte order mark", "utf-8", true)]
+    [InlineData("UTF-16 little-endian with a byte order mark", "utf-16", true)]
+    [InlineData("UTF-16 big-endian with a byte order mark", "utf-16BE", true)]
+    [InlineData("UTF-16 little-endian without a byte order mark", "utf-16", false)]
+    [InlineData("UTF-16 big-endian without a byte order mark", "utf-16BE", false)]
+    public void A_save_in_another_unicode_encoding_is_read_and_written_back_as_utf_8(string name, string encodingName, bool byteOrderMark)
     {
-        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"a\": 4}"u8]);
+        var encoding = Encoding.GetEncoding(encodingName);
+        const string json = "{\"a\": 4, \"t\": \"çğ ⚙\"}";
+        File.WriteAllBytes(SavePath, [.. byteOrderMark ? encoding.GetPreamble() : [], .. encoding.GetBytes(json)]);
 
         using var store = Open();
 
-        Assert.Equal(4, store.GetInt("a", 0));
-        Assert.Empty(_log.Lines);
+        Assert.True(4 == store.GetInt("a", 0), name);
+        Assert.Equal("çğ ⚙", store.GetString("t", ""));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+        store.SetInt("a", 5);
+        Assert.Equal("çğ ⚙", ReadSaved(SavePath).GetProperty("t").GetString());
+        Assert.Equal((byte)'{', File.ReadAllBytes(SavePath)[0]);
     }
 
     [Fact]

@@ -1,15 +1,15 @@
 using System.Runtime.InteropServices;
 
-namespace Gearpit.Desktop.Host;
+namespace Gearpit.Platform.Loop;
 
 /// <summary>
-/// Turns SIGINT and SIGTERM into a request the host reads before each frame, the first one included.
-/// .NET has no default SIGTERM handler, and the quit hooks must run on the loop's thread, so the
-/// handler only sets a flag and cancels the default termination. Listening starts as soon as the
-/// command line is read, before the data folder is taken, so no moment of the start is deaf to a signal.
-/// A step that never returns (a window system or a sound device that hangs) would keep the flag unread:
-/// if the host has not taken up the request within a grace time (<see cref="Grace"/>), the process exits from here,
-/// without the quit hooks, rather than ignore the signal.
+/// Turns SIGINT and SIGTERM into a request the host (the window, or simulate) reads before each frame,
+/// the first one included. .NET has no default SIGTERM handler, and the quit hooks must run on the
+/// loop's thread, so the handler only sets a flag and cancels the default termination. Listening starts
+/// as soon as the command line is read, before the data folder is taken, so no moment of the start is
+/// deaf to a signal. A step that never returns (a window system or a sound device that hangs) would keep
+/// the flag unread: if the host has not taken up the request within a grace time (<see cref="Grace"/>),
+/// the process exits from here, without the quit hooks, rather than ignore the signal.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Gearpit.Extras;
+using Gearpit.Platform.Settings;
+using Gearpit.Skins;
+using Gearpit.Ui;
+
+namespace Gearpit.Core;
+
+/// <summary>
+/// What the game writes under each of its saved keys, checked when the save is opened: levels from 1
+/// up to the highest the game can reach (a level beyond reads as the nearest bound), the game level
+/// from 1, counts from 0, the flags 0 or 1, the rating answer -1 to 1, a skin id of one of the skins,
+/// money as a number within its bounds, the leave time as a date and time or empty, the first-open
+/// date as a date and time, the unlock record as skin ids between underscores, the lifetime
+/// statistics as finite amounts from 0. Every other value
+/// beyond these reads as its key's default.
+/// </summary>
+public static class SaveRules
+{
+    public static SettingRules All { get; } = new(
+    [
+        SettingRule.Text(nameof(OyunYoneticisi.HafizadakiPara), "0", MoneyText.Problem),
+        Level(nameof(OyunYoneticisi.HizSeviyesi), ReachableLevels.Speed),
+        Level(nameof(OyunYoneticisi.GucSeviyesi), ReachableLevels.Power),
+        Level(nameof(OyunYoneticisi.YercekimiSeviyesi), ReachableLevels.Gravity),
+        Level(nameof(OyunYoneticisi.DisSayisiSeviyesi), ReachableLevels.ToothCount),
+        Level(nameof(OyunYoneticisi.DisBoyutuSeviyesi), ReachableLevels.ToothSize),
+        Level(nameof(OyunYoneticisi.MarketingLevel), ReachableLevels.Marketing),
+        Level(nameof(OyunYoneticisi.GameLevel), int.MaxValue),
+        SettingRule.Number(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi), 0, min: 0),
+        SettingRule.Text(OyunYoneticisi.LeaveTimeKey, "", OyunYoneticisi.LeaveTimeProblem),
+        Flag(nameof(UIManager.IS_TUTORIAL_COMPLETED)),
+        Flag(SoundSwitch.SettingKey),
+        SettingRule.Text(PromotionServer.SettingKey, ""),
+        SettingRule.Number(nameof(SkinManager.SON_SECILEN_SKIN_NO), 1, min: 1, max: SkinManager.SkinCount),
+        SettingRule.Text(nameof(SkinManager.TAMAMLANAN_SKINLER), "_1_", SkinManager.RecordProblem),
+        Flag(nameof(SkinManager.SUBSCRIBED_TO_YOUTUBE)),
+        SettingRule.Text(SkinManager.FirstOpenDateKey, SkinManager.DateText(SkinManager.NotSet), DateProblem),
+        SettingRule.Number(nameof(RATESCRIPT.GAME_OPEN_COUNT), 0, min: 0),
+        SettingRule.Number(nameof(RATESCRIPT.HASRATED), 0, min: -1, max: 1),
+        .. LifetimeStatistics.Keys.Select(key => SettingRule.Text(key, "0", LifetimeStatistics.Problem)),
+    ]);
+
+    private static string? DateProblem(string text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out _) ? null : "is not a date and time";
+
+    private static SettingRule Level(string key, int highest) =>
+        SettingRule.Number(key, 1, min: 1, max: highest, outsideTakesNearestBound: true);
+
+    private static SettingRule Flag(string key) => SettingRule.Number(key, 0, min: 0, max: 1);
+}

@@ -1,0 +1,21 @@
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Ui;
+
+namespace Gearpit.Scene;
+
+/// <summary>The warning that the game could not be saved: a plate just under the HUD strip, between the boosters and the promotion icon.</summary>
+public static partial class HudScene
+{
+    private static readonly Color WarningColor = new(0.55f, 0.10f, 0.10f, 0.92f);
+
+    private static void BuildSaveWarning(GameRuntime runtime, SceneObject canvas)
+    {
+        var watch = Widgets.Area(runtime, canvas, "SaveWarning", 200f, 256f, 680f, 120f);
+        var plate = Widgets.Picture(runtime, watch, "Plate", "panel", 0f, 0f, 680f, 120f, WarningColor).Owner;
+        Widgets.Text(runtime, plate, "Text", SaveWarning.Text, 0f, 0f, 680f, 120f, new TextStyle(40f, TextAlign.Center, true, Color.White));
+        watch.AddComponent<SaveWarning>(w => w.plate = plate);
+    }
+}
