@@ -28,10 +28,10 @@ public sealed class FormulHesaplayicisi
 
     private static OyunYoneticisi Manager => OyunYoneticisi.instance;
 
-    public double _getHizYukseltmeValue() => SpeedPrice(Manager.HizSeviyesi);
+    public double _getHizYukseltmeValue() => SpeedPriceAt(Manager.HizSeviyesi);
 
     /// <summary>The price of the next speed level from <paramref name="level"/>.</summary>
-    internal static double SpeedPrice(int level)
+    internal static double SpeedPriceAt(int level)
     {
         if (level <= 5)
         {
@@ -51,10 +51,10 @@ public sealed class FormulHesaplayicisi
     /// <summary>The speed value shown at <paramref name="level"/>; the tile's tooltip asks it for the next level.</summary>
     public static double HizDisplayValueAt(int level) => level + 9;
 
-    public double _getPowerUpgradeValue() => PowerPrice(Manager.GucSeviyesi);
+    public double _getPowerUpgradeValue() => PowerPriceAt(Manager.GucSeviyesi);
 
     /// <summary>The price of the next power level from <paramref name="level"/>.</summary>
-    internal static double PowerPrice(int level)
+    internal static double PowerPriceAt(int level)
     {
         if (level == 1)
         {
@@ -96,10 +96,10 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(57.3 * Math.Exp(0.1398 * (level - 25)) * 10) / 10;
     }
 
-    public double _getGravityUpgradeValue() => GravityPrice(Manager.YercekimiSeviyesi);
+    public double _getGravityUpgradeValue() => GravityPriceAt(Manager.YercekimiSeviyesi);
 
     /// <summary>The price of the next gravity level from <paramref name="level"/>.</summary>
-    internal static double GravityPrice(int level)
+    internal static double GravityPriceAt(int level)
     {
         if (level < 1)
         {
@@ -138,20 +138,20 @@ public sealed class FormulHesaplayicisi
         return Math.Truncate(Math.Exp(level * 0.0583) * 9.2493 * 10) / 10;
     }
 
-    public double _getToothCountUpgradeValue() => ToothCountPrice(Manager.DisSayisiSeviyesi);
+    public double _getToothCountUpgradeValue() => ToothCountPriceAt(Manager.DisSayisiSeviyesi);
 
     /// <summary>The price of the next tooth count level from <paramref name="level"/>.</summary>
-    internal static double ToothCountPrice(int level) => Math.Truncate(Math.Pow(3, level - 1) * 10000);
+    internal static double ToothCountPriceAt(int level) => Math.Truncate(Math.Pow(3, level - 1) * 10000);
 
     public double _getToothCountDisplayValue() => ToothCountDisplayValueAt(Manager.DisSayisiSeviyesi);
 
     public static double ToothCountDisplayValueAt(int level) => level + 3;
 
     /// <summary>The price of the next tooth size; -1 at level 11, where no further size can be bought.</summary>
-    public double _getToothSizeUpgradeValue() => ToothSizePrice(Manager.DisBoyutuSeviyesi);
+    public double _getToothSizeUpgradeValue() => ToothSizePriceAt(Manager.DisBoyutuSeviyesi);
 
     /// <summary>The price of the next tooth size level from <paramref name="level"/>; -1 at level 11.</summary>
-    internal static double ToothSizePrice(int level)
+    internal static double ToothSizePriceAt(int level)
     {
         if (level == 11)
         {
@@ -165,10 +165,10 @@ public sealed class FormulHesaplayicisi
 
     public static double ToothSizeDisplayValueAt(int level) => Math.Min(level, 11) + 9;
 
-    public double _getMarketingUpgradeValue() => MarketingPrice(Manager.MarketingLevel);
+    public double _getMarketingUpgradeValue() => MarketingPriceAt(Manager.MarketingLevel);
 
     /// <summary>The price of the next marketing level from <paramref name="level"/>.</summary>
-    internal static double MarketingPrice(int level)
+    internal static double MarketingPriceAt(int level)
     {
         if (level == 1)
         {

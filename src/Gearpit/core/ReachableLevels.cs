@@ -9,17 +9,17 @@ namespace Gearpit.Core;
 /// </summary>
 public static class ReachableLevels
 {
-    public static int Speed { get; } = LastReached(FormulHesaplayicisi.SpeedPrice);
+    public static int Speed { get; } = LastReached(FormulHesaplayicisi.SpeedPriceAt);
 
-    public static int Power { get; } = LastReached(FormulHesaplayicisi.PowerPrice);
+    public static int Power { get; } = LastReached(FormulHesaplayicisi.PowerPriceAt);
 
-    public static int Gravity { get; } = LastReached(FormulHesaplayicisi.GravityPrice);
+    public static int Gravity { get; } = LastReached(FormulHesaplayicisi.GravityPriceAt);
 
-    public static int ToothCount { get; } = LastReached(FormulHesaplayicisi.ToothCountPrice);
+    public static int ToothCount { get; } = LastReached(FormulHesaplayicisi.ToothCountPriceAt);
 
-    public static int ToothSize { get; } = LastReached(FormulHesaplayicisi.ToothSizePrice, OyunYoneticisi.LastToothSizePurchaseLevel);
+    public static int ToothSize { get; } = LastReached(FormulHesaplayicisi.ToothSizePriceAt, OyunYoneticisi.LastToothSizePurchaseLevel);
 
-    public static int Marketing { get; } = LastReached(FormulHesaplayicisi.MarketingPrice);
+    public static int Marketing { get; } = LastReached(FormulHesaplayicisi.MarketingPriceAt);
 
     /// <summary>Buys level after level from 1 with the most money there can be, as long as the next is for sale.</summary>
     private static int LastReached(Func<int, double> price, int lastForSale = int.MaxValue)

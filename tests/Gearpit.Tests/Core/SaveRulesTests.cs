@@ -213,11 +213,11 @@ public sealed class SaveRulesTests : IDisposable
     {
         (string Name, int Bound, Func<int, double> Price)[] upgrades =
         [
-            ("speed", ReachableLevels.Speed, FormulHesaplayicisi.SpeedPrice),
-            ("power", ReachableLevels.Power, FormulHesaplayicisi.PowerPrice),
-            ("gravity", ReachableLevels.Gravity, FormulHesaplayicisi.GravityPrice),
-            ("tooth count", ReachableLevels.ToothCount, FormulHesaplayicisi.ToothCountPrice),
-            ("marketing", ReachableLevels.Marketing, FormulHesaplayicisi.MarketingPrice),
+            ("speed", ReachableLevels.Speed, FormulHesaplayicisi.SpeedPriceAt),
+            ("power", ReachableLevels.Power, FormulHesaplayicisi.PowerPriceAt),
+            ("gravity", ReachableLevels.Gravity, FormulHesaplayicisi.GravityPriceAt),
+            ("tooth count", ReachableLevels.ToothCount, FormulHesaplayicisi.ToothCountPriceAt),
+            ("marketing", ReachableLevels.Marketing, FormulHesaplayicisi.MarketingPriceAt),
         ];
         foreach (var (name, bound, price) in upgrades)
         {
