@@ -40,11 +40,11 @@ public sealed class LifetimeStatistics
         _savedSecondsAwayPaid = Read(SecondsAwayPaidKey, log);
     }
 
-    public double PlaySeconds => _savedPlaySeconds + _runPlaySeconds;
+    public double PlaySeconds => Total(_savedPlaySeconds, _runPlaySeconds);
 
-    public double MoneyEarned => _savedMoneyEarned + _runMoneyEarned;
+    public double MoneyEarned => Total(_savedMoneyEarned, _runMoneyEarned);
 
-    public double SecondsAwayPaid => _savedSecondsAwayPaid + _runSecondsAwayPaid;
+    public double SecondsAwayPaid => Total(_savedSecondsAwayPaid, _runSecondsAwayPaid);
 
     public int BestLevel { get; private set; }
 
@@ -79,18 +79,17 @@ public sealed class LifetimeStatistics
         Write(SecondsAwayPaidKey, SecondsAwayPaid);
     }
 
-    /// <summary>Every statistic's key, in the order they are written.</summary>
-    public static IReadOnlyList<string> Keys { get; } = [PlaySecondsKey, CratesBrokenKey, CratesCollectedKey, MoneyEarnedKey, BestLevelKey, SecondsAwayPaidKey];
+    /// <summary>Why a saved figure is not one the game writes (a finite number from 0), or null.</summary>
+    public static string? SavedFigureProblem(string text) =>
+        TryParseFigure(text, out _) ? null : "is not a finite number from 0";
 
-    /// <summary>Why a saved statistic is not one the game can have written, or null when it is.</summary>
-    public static string? Problem(string text) => TryReadCount(text, out _) ? null : "is not a finite amount from 0";
-
-    private static bool TryReadCount(string text, out double value) =>
+    private static bool TryParseFigure(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0;
 
     private double Read(string key, ILog log)
     {
-        if (TryReadCount(_settings.GetString(key, "0"), out var value))
+        var text = _settings.GetString(key, "0");
+        if (TryParseFigure(text, out var value))
         {
             return value;
         }
@@ -100,4 +99,7 @@ public sealed class LifetimeStatistics
     }
 
     private void Write(string key, double value) => _settings.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+
+    // Finite amounts can still add up to Infinity, which neither reads back nor goes into a summary: a total stops at the largest double.
+    private static double Total(double saved, double thisRun) => Math.Min(saved + thisRun, double.MaxValue);
 }

@@ -11,9 +11,8 @@ namespace Gearpit.Core;
 /// up to the highest the game can reach (a level beyond reads as the nearest bound), the game level
 /// from 1, counts from 0, the flags 0 or 1, the rating answer -1 to 1, a skin id of one of the skins,
 /// money as a number within its bounds, the leave time as a date and time or empty, the first-open
-/// date as a date and time, the unlock record as skin ids between underscores, the lifetime
-/// statistics as finite amounts from 0. Every other value
-/// beyond these reads as its key's default.
+/// date as a date and time, the unlock record as skin ids between underscores, the lifetime figures as
+/// finite numbers from 0. Every other value beyond these reads as its key's default.
 /// </summary>
 public static class SaveRules
 {
@@ -38,7 +37,12 @@ public static class SaveRules
         SettingRule.Text(SkinManager.FirstOpenDateKey, SkinManager.DateText(SkinManager.NotSet), DateProblem),
         SettingRule.Number(nameof(RATESCRIPT.GAME_OPEN_COUNT), 0, min: 0),
         SettingRule.Number(nameof(RATESCRIPT.HASRATED), 0, min: -1, max: 1),
-        .. LifetimeStatistics.Keys.Select(key => SettingRule.Text(key, "0", LifetimeStatistics.Problem)),
+        Figure(LifetimeStatistics.PlaySecondsKey),
+        Figure(LifetimeStatistics.CratesBrokenKey),
+        Figure(LifetimeStatistics.CratesCollectedKey),
+        Figure(LifetimeStatistics.MoneyEarnedKey),
+        Figure(LifetimeStatistics.BestLevelKey),
+        Figure(LifetimeStatistics.SecondsAwayPaidKey),
     ]);
 
     private static string? DateProblem(string text) =>
@@ -48,4 +52,6 @@ public static class SaveRules
         SettingRule.Number(key, 1, min: 1, max: highest, outsideTakesNearestBound: true);
 
     private static SettingRule Flag(string key) => SettingRule.Number(key, 0, min: 0, max: 1);
+
+    private static SettingRule Figure(string key) => SettingRule.Text(key, "0", LifetimeStatistics.SavedFigureProblem);
 }

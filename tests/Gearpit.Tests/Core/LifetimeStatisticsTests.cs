@@ -25,6 +25,24 @@ public sealed class LifetimeStatisticsTests
     }
 
     [Fact]
+    public void Money_earned_that_would_add_up_to_infinity_stops_at_the_largest_amount_and_reads_back()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(LifetimeStatistics.MoneyEarnedKey, "1E+308");
+        var lifetime = new LifetimeStatistics(store, new MemoryLog());
+        lifetime.AddEarned(1e308);
+        Assert.Equal(double.MaxValue, lifetime.MoneyEarned);
+
+        lifetime.Save(broken: 0, collected: 0);
+
+        var saved = store.GetString(LifetimeStatistics.MoneyEarnedKey, "");
+        Assert.Null(LifetimeStatistics.SavedFigureProblem(saved));
+        var log = new MemoryLog();
+        Assert.Equal(double.MaxValue, new LifetimeStatistics(store, log).MoneyEarned);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void Saved_totals_add_this_run_and_the_best_level_never_drops()
     {
         var store = new MemorySettingsStore();

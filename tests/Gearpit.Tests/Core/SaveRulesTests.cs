@@ -104,6 +104,12 @@ public sealed class SaveRulesTests : IDisposable
             { "HASRATED", "-1", -1, Outcome.Read },
             { "HASRATED", "2", 0, Outcome.Replaced },
 
+            // The lifetime figures.
+            { "STATS_MONEY_EARNED", "\"1.5E+20\"", "1.5E+20", Outcome.Read },
+            { "STATS_MONEY_EARNED", "\"Infinity\"", "0", Outcome.Replaced },
+            { "STATS_PLAY_SECONDS", "\"-5\"", "0", Outcome.Replaced },
+            { "STATS_CRATES_BROKEN", "12345", "12345", Outcome.ReadLeniently },
+
             // Huge texts: a number too long for a double, a date that is no date.
             { "HafizadakiPara", $"\"{new string('9', 100_000)}\"", "0", Outcome.Replaced },
             { "OYUNDAN_SON_CIKIS_ZAMANI", $"\"{new string('1', 100_000)}\"", "", Outcome.Replaced },
@@ -178,6 +184,8 @@ public sealed class SaveRulesTests : IDisposable
             ["FIRST_OPEN_DATE"] = "01/01/0001 01:00:00",
             ["GAME_OPEN_COUNT"] = int.MaxValue,
             ["HASRATED"] = 1,
+            ["STATS_MONEY_EARNED"] = double.MaxValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+            ["STATS_BEST_LEVEL"] = "2147483647",
         };
         var path = _dir.File(FileSettingsStore.FileName);
         File.WriteAllText(path, JsonSerializer.Serialize(atBounds));
