@@ -21,7 +21,8 @@ public static partial class HudScene
     /// <summary>A booster button's background when no booster runs.</summary>
     private static readonly Color BoosterIdleColor = new(113f / 255f, 120f / 255f, 128f / 255f);
 
-    private static readonly Color BoosterInk = new(0.08f, 0.10f, 0.14f);
+    // Black, the one ink that reads on both the idle grey (4.7 : 1) and the counting yellow.
+    private static readonly Color BoosterInk = new(0f, 0f, 0f);
     private static readonly TextStyle FactorText = new(54f, TextAlign.Center, true, BoosterInk);
     private static readonly TextStyle CountdownText = new(60f, TextAlign.Center, true, BoosterInk);
 

@@ -87,7 +87,7 @@ public static partial class HudScene
     {
         var button = Widgets.PressArea(runtime, canvas, "SkinButton", "button", SkinButtonX, SkinButtonY, SkinButtonSide, SkinButtonSide, SkinButtonColor);
         Widgets.Picture(runtime, button.Owner, "Icon", "gear:12", 30f, 8f, 96f, 96f);
-        Widgets.Text(runtime, button.Owner, "Caption", "Skins", 0f, 100f, SkinButtonSide, 46f, ButtonText with { Size = 38f });
+        Widgets.Text(runtime, button.Owner, "Caption", "Skins", 0f, 100f, SkinButtonSide, 46f, new TextStyle(38f, TextAlign.Center, true, Color.White));
         var marker = Widgets.Picture(runtime, button.Owner, "NewSkin", "mark:alert", SkinButtonSide - 50f, -18f, 66f, 66f).Owner;
         marker.SetActive(false);
         return (button, marker);

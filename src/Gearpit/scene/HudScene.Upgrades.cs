@@ -18,12 +18,6 @@ public static partial class HudScene
     private const float TileMargin = 11f;
     private const float TileTop = 16f;
 
-    /// <summary>
-    /// Dark ink for the caption and the value: it keeps well over 4.5 : 1 against the green and the grey
-    /// tile alike, which light text cannot do on the green.
-    /// </summary>
-    public static readonly Color TileInkColor = new(0.04f, 0.05f, 0.07f);
-
     private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle PriceText = new(36f, TextAlign.Center, true, GoldColor);

@@ -15,23 +15,33 @@ namespace Gearpit.Scene;
 /// </summary>
 public static partial class HudScene
 {
+    // The shared colours are properties, not fields: styles in the other files of this class are made
+    // from them as those files' static fields start, and static fields across the files of one class
+    // start in no order to rely on (a style made too early gets a transparent ink and draws nothing).
+
     /// <summary>An affordable upgrade, or a full level bar.</summary>
-    public static readonly Color EnabledColor = new(0.28f, 0.80f, 0.36f);
+    public static Color EnabledColor => new(0.28f, 0.80f, 0.36f);
 
     /// <summary>An upgrade out of reach, the reducer, or a level bar still filling.</summary>
-    public static readonly Color DisabledColor = new(0.47f, 0.50f, 0.55f);
+    public static Color DisabledColor => new(0.47f, 0.50f, 0.55f);
 
-    private static readonly Color PlateColor = new(0.08f, 0.10f, 0.14f, 0.88f);
-    private static readonly Color PageColor = new(0.15f, 0.18f, 0.24f);
-    private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.65f);
-    private static readonly Color GoldColor = new(1f, 0.84f, 0.32f);
-    private static readonly Color SoftColor = new(0.78f, 0.83f, 0.90f);
-    private static readonly Color BarBackColor = new(0.20f, 0.23f, 0.29f);
-    private static readonly Color BarFillColor = new(1f, 0.62f, 0.16f);
+    /// <summary>
+    /// Dark ink for the tiles' captions and values and the buttons' captions: it keeps well over 4.5 : 1
+    /// against the green, grey, yellow and blue buttons alike, where white on the green is about 2 : 1.
+    /// </summary>
+    public static Color TileInkColor => new(0.04f, 0.05f, 0.07f);
+
+    private static Color PlateColor => new(0.08f, 0.10f, 0.14f, 0.88f);
+    private static Color PageColor => new(0.15f, 0.18f, 0.24f);
+    private static Color ShadeColor => new(0f, 0f, 0f, 0.65f);
+    private static Color GoldColor => new(1f, 0.84f, 0.32f);
+    private static Color SoftColor => new(0.78f, 0.83f, 0.90f);
+    private static Color BarBackColor => new(0.20f, 0.23f, 0.29f);
+    private static Color BarFillColor => new(1f, 0.62f, 0.16f);
 
     private static readonly TextStyle Heading = new(64f, TextAlign.Center, true, GoldColor);
     private static readonly TextStyle Body = new(42f, TextAlign.Left, false, Color.White);
-    private static readonly TextStyle ButtonText = new(52f, TextAlign.Center, true, Color.White);
+    private static readonly TextStyle ButtonText = new(52f, TextAlign.Center, true, TileInkColor);
 
     public static void Build(GameRuntime runtime)
     {

@@ -1,6 +1,8 @@
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.UI;
+using Gearpit.Platform.Scene;
 using Gearpit.Scene;
+using Gearpit.Ui;
 
 namespace Gearpit.Tests.Ui;
 
@@ -19,9 +21,27 @@ public sealed class TileContrastTests
         var game = TestGame.Start();
         var ink = game.Runtime.Widget<Label>(path).Color;
 
+        Assert.Equal(1f, ink.A);
         Assert.All(
             new[] { HudScene.EnabledColor, HudScene.DisabledColor },
             tile => Assert.True(Contrast(ink, tile) >= 4.5, $"{path}: {Contrast(ink, tile):0.00} : 1 on {tile}"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_button_caption_keeps_a_contrast_of_at_least_4_5_to_1_on_its_button(bool videoReady)
+    {
+        var game = TestGame.Start();
+        using var scope = game.Enter();
+        game.Runtime.Find("Canvas")!.RequireComponent<UIManager>().infoPanel.SetVideoAvailable(videoReady);
+
+        var captions = LabelledButtons(game.Runtime.Find("Canvas")!).ToList();
+
+        Assert.Contains(captions, c => c.Path.EndsWith("CollectX2", StringComparison.Ordinal));
+        Assert.All(captions, c => Assert.True(
+            c.Ink.A == 1f && Contrast(c.Ink, c.Tint) >= 4.5,
+            $"{c.Path}: {Contrast(c.Ink, c.Tint):0.00} : 1 on {c.Tint}"));
     }
 
     [Theory]
@@ -31,6 +51,37 @@ public sealed class TileContrastTests
     [InlineData(1f, 1f, 1f, 119f / 255f, 119f / 255f, 119f / 255f, 4.48)]
     public void The_contrast_is_the_ratio_of_the_lighter_to_the_darker_relative_luminance(float r1, float g1, float b1, float r2, float g2, float b2, double expected) =>
         Assert.Equal(expected, Contrast(new Color(r1, g1, b1), new Color(r2, g2, b2)), 2);
+
+    private static IEnumerable<(string Path, Color Ink, Color Tint)> LabelledButtons(SceneObject node, string path = "Canvas")
+    {
+        if (node.GetComponent<Button>()?.TargetImage is { } face)
+        {
+            foreach (var child in node.Children)
+            {
+                if (child.GetComponent<Label>() is { } caption && !OnItsOwnPlate(node, child))
+                {
+                    yield return (path, caption.Color, face.Tint);
+                }
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            foreach (var found in LabelledButtons(child, path + "/" + child.Name))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    /// <summary>A text drawn over a picture of its own rectangle (a tile's price on its dark plate) is read against that plate, not the button.</summary>
+    private static bool OnItsOwnPlate(SceneObject button, SceneObject text)
+    {
+        var area = text.RequireComponent<UIRect>().CanvasRect;
+        return button.Children.Any(other => other != text
+            && other.GetComponent<Image>() is not null
+            && other.RequireComponent<UIRect>().CanvasRect == area);
+    }
 
     /// <summary>The contrast ratio of two opaque colours from their relative luminance, sRGB decoded.</summary>
     private static double Contrast(Color a, Color b)
