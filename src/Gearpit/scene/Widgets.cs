@@ -46,12 +46,15 @@ internal static class Widgets
         });
     }
 
-    /// <summary>A shade over the whole canvas, side columns included, behind a dialog.</summary>
+    /// <summary>
+    /// A shade over the whole canvas, side columns included, behind a dialog: a plain tinted rectangle
+    /// (a rounded picture would leave the window's corners unshaded).
+    /// </summary>
     public static Image Shade(GameRuntime runtime, SceneObject parent, string name, Color tint)
     {
-        var shade = Picture(runtime, parent, name, "panel", 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y, tint);
-        shade.Owner.RequireComponent<UIRect>().StretchesOverCanvas = true;
-        return shade;
+        var node = Area(runtime, parent, name, 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
+        node.RequireComponent<UIRect>().StretchesOverCanvas = true;
+        return node.AddComponent<Image>(i => i.Tint = tint);
     }
 
     /// <summary>
