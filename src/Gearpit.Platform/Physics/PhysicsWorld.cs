@@ -47,6 +47,12 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal World Aether => _world;
 
+    /// <summary>
+    /// How many equal parts a step is taken in; 1 as played. More parts catch fast crates the way the
+    /// continuous check does, at the cost of a whole solve each, so the benchmarks weigh the two.
+    /// </summary>
+    internal int SubSteps { get; set; } = 1;
+
     /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
     internal void Step(float seconds)
     {
@@ -80,7 +86,11 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             rigidBody.BeforeStep(seconds, gravity);
         }
 
-        _world.Step(seconds);
+        for (var part = 0; part < SubSteps; part++)
+        {
+            _world.Step(seconds / SubSteps);
+        }
+
         _carried.Clear();
         foreach (var rigidBody in _bodies)
         {
