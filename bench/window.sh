@@ -7,8 +7,9 @@
 # built first). The builds take turns, ROUNDS times each (default 3), so a busy machine weighs on
 # all alike. Each run plays SECONDS (default 30) of game time from a fresh copy of the save and
 # prints its average fps, p99 frame time, the process's CPU time (all its threads, the software
-# rasteriser's among them) per frame drawn, a figure a busy machine disturbs less than the fps, and
-# the first frame's time after the process started (builds that log it).
+# rasteriser's among them) per frame drawn, a figure a busy machine disturbs less than the fps, the
+# first frame's time after the process started, and the bytes the loop's thread allocated per frame
+# after start-up with the gen-0 collections of the run (builds that log them).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,7 +35,8 @@ for round in $(seq 1 "$rounds"); do
         p99=$(sed -n 's/.*p99 frame \([0-9.]*\) ms.*/\1/p' <<<"$out")
         first=$(grep -o 'first frame [0-9]*' <<<"$out" | grep -o '[0-9]*' || echo '?')
         frames=$(sed -n 's/.*frames: \([0-9]*\) in.*/\1/p' <<<"$out")
+        allocated=$(sed -n 's/.*allocations after start-up: \([0-9]*\) B a frame over [0-9]* frames, \([0-9]*\) gen-0.*/\1 B a frame, \2 gen-0 collections/p' <<<"$out")
         cpu=$(awk -v f="${frames:-0}" '/^cpu / && f > 0 { printf "%.1f", 1000 * ($2 + $3) / f }' <<<"$out")
-        echo "$build round $round: $fps fps, p99 $p99 ms, CPU ${cpu:-?} ms a frame (all threads, start-up included), first frame ${first} ms"
+        echo "$build round $round: $fps fps, p99 $p99 ms, CPU ${cpu:-?} ms a frame (all threads, start-up included), first frame ${first} ms, ${allocated:-? B a frame} after start-up"
     done
 done

@@ -238,13 +238,13 @@ public static class PhysicsBench
     {
         public ContactCounter Counter { get; set; } = new();
 
-        protected override void OnContact(Contact contact) => Counter.Count++;
+        protected internal override void OnContact(Contact contact) => Counter.Count++;
     }
 
     private sealed class Spin : Component
     {
         public float DegreesPerStep { get; set; }
 
-        protected override void OnPhysicsStep() => Owner.Rotate(DegreesPerStep);
+        protected internal override void OnPhysicsStep() => Owner.Rotate(DegreesPerStep);
     }
 }

@@ -15,6 +15,7 @@ public static class Program
         ("hud", () => HudBench.Run(Console.Out)),
         ("field", () => FieldBench.Run(Console.Out)),
         ("continuous", () => ContinuousCollisionBench.Run(Console.Out)),
+        ("twin", () => TwinPitBench.Run(Console.Out)),
         ("rewards", () => RewardsBench.Run(Console.Out)),
     ];
 

@@ -57,7 +57,7 @@ public static class RuntimeBench
 
     private sealed class EmptyFrameComponent : Component
     {
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
         }
     }

@@ -21,6 +21,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     private readonly List<ContactRecord> _events = new(64);
     private readonly List<(Collider A, Collider B)> _carried = [];
     private bool _refilter;
+    private int _subSteps = 1;
 
     internal PhysicsWorld()
     {
@@ -46,6 +47,21 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     public int BodyCount => _world.BodyList.Count;
 
     internal World Aether => _world;
+
+    /// <summary>
+    /// How many equal parts a step is taken in; 1 as played. More parts shorten how far a fast body goes
+    /// between two looks for contacts, a way to do without the continuous check at the cost of a whole
+    /// solve for each part: the benchmarks weigh the two.
+    /// </summary>
+    internal int SubSteps
+    {
+        get => _subSteps;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _subSteps = value;
+        }
+    }
 
     /// <summary>Advances the world by one fixed step and records the contacts and zone entries it began.</summary>
     internal void Step(float seconds)
@@ -80,7 +96,11 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             rigidBody.BeforeStep(seconds, gravity);
         }
 
-        _world.Step(seconds);
+        for (var part = 0; part < SubSteps; part++)
+        {
+            _world.Step(seconds / SubSteps);
+        }
+
         _carried.Clear();
         foreach (var rigidBody in _bodies)
         {

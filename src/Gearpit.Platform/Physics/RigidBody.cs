@@ -125,7 +125,10 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>Sweeps the body's path every step so that a small, fast body cannot pass through thin shapes.</summary>
+    /// <summary>
+    /// Sweeps the body's path against other dynamic bodies too, so that a small, fast body cannot pass
+    /// through them. Every body's path is swept against static and kinematic ones (walls, teeth) anyway.
+    /// </summary>
     public bool IsBullet
     {
         get => _isBullet;

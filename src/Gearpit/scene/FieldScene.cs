@@ -328,6 +328,8 @@ public static class FieldScene
             s.Sprite = new Sprite(recipe, Vector2.One);
             s.Order = CrateOrder;
         });
+        // Small crates are swept against other crates as well: without it, an hour from a fresh save
+        // now and then jams for half a minute, and the pit pays at another pace.
         crate.AddComponent<RigidBody>(b =>
         {
             b.Kind = BodyKind.Dynamic;

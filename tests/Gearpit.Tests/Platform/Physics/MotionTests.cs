@@ -219,6 +219,38 @@ public sealed class MotionTests
         Assert.True(fastest > 1f, $"The box reached only {fastest} units per second.");
     }
 
+    [Fact]
+    public void A_step_taken_in_two_halves_falls_three_quarters_as_far_and_still_brings_a_kinematic_body_to_its_object()
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        runtime.World.SubSteps = 2;
+        SceneObject box = null!;
+        SceneObject tooth = null!;
+        runtime.LoadScene(r =>
+        {
+            box = r.Box(Vector2.Zero);
+            tooth = r.CreateObject("Tooth");
+            tooth.Position = new Vector2(5f, 0f);
+            tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
+            tooth.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 0.3f));
+        });
+        runtime.Tick(Step);
+        var start = box.Body().Position;
+        var velocity = box.Body().Velocity;
+
+        tooth.Position = new Vector2(5.2f, 0.1f);
+        tooth.Rotation = 6f;
+        runtime.Tick(Step);
+
+        // Each part adds its share of gravity to the velocity before moving: g·h/2·h/2 + g·h·h/2 = ¾ g·h² beyond v·h.
+        var gravity = runtime.Physics.Gravity;
+        var expected = start + velocity * Step + gravity * (0.75f * Step * Step);
+        Assert.InRange(Vector2.Distance(box.Body().Position, expected), 0f, 1e-5f);
+        Assert.InRange(Vector2.Distance(box.Body().Velocity, velocity + gravity * Step), 0f, 1e-5f);
+        Assert.InRange(Vector2.Distance(tooth.Body().Position, tooth.Position), 0f, 1e-4f);
+        Assert.Equal(6f, tooth.Body().Rotation, 0.01f);
+    }
+
     /// <summary>A box dropped on a corner onto the floor, where it stands after a second.</summary>
     private static RigidBody Tumble(float mass)
     {
