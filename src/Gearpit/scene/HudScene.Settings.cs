@@ -39,6 +39,7 @@ public static partial class HudScene
     private const float LogY = 1140f;
     private const float LogWidth = 1040f;
     private const float LogHeight = 390f;
+    private const int LogLines = 10;
 
     private static readonly Color SettingsButtonColor = new(0.30f, 0.36f, 0.46f);
     private static readonly Color ChoiceColor = new(0.36f, 0.52f, 0.78f);
@@ -49,7 +50,7 @@ public static partial class HudScene
     private static readonly TextStyle ListKeyText = new(34f, TextAlign.Left, true, GoldColor);
     private static readonly TextStyle ListText = new(34f, TextAlign.Left, false, Color.White);
     private static readonly TextStyle NoteText = new(36f, TextAlign.Center, false, SoftColor);
-    private static readonly TextStyle LogText = new(26f, TextAlign.Left, false, new Color(0.80f, 0.95f, 0.80f));
+    private static readonly TextStyle LogText = new(34f, TextAlign.Left, false, new Color(0.80f, 0.95f, 0.80f));
 
     private static readonly string[] StatisticNames =
     [
@@ -61,7 +62,7 @@ public static partial class HudScene
     {
         var button = Widgets.PressArea(runtime, canvas, "SettingsButton", "button", SkinButtonX, SettingsButtonY, SkinButtonSide, SkinButtonSide, SettingsButtonColor);
         Widgets.Picture(runtime, button.Owner, "Icon", "icon:settings", 30f, 8f, 96f, 96f);
-        Widgets.Text(runtime, button.Owner, "Caption", "Settings", 0f, 100f, SkinButtonSide, 46f, ButtonText with { Size = 32f });
+        Widgets.Text(runtime, button.Owner, "Caption", "Settings", 0f, 100f, SkinButtonSide, 46f, ButtonText with { Size = 34f }).ShrinkToFit = true;
         return button;
     }
 
@@ -70,7 +71,11 @@ public static partial class HudScene
         var plate = Widgets.Picture(runtime, canvas, "DeveloperLog", "panel", LogX, LogY, LogWidth, LogHeight, LogPlateColor).Owner;
         var text = Widgets.Text(runtime, plate, "Lines", "", 20f, 10f, LogWidth - 40f, LogHeight - 20f, LogText);
         text.ShrinkToFit = true;
-        return plate.AddComponent<DeveloperLogView>(v => v.text = text);
+        return plate.AddComponent<DeveloperLogView>(v =>
+        {
+            v.text = text;
+            v.lineCount = LogLines;
+        });
     }
 
     private static void BuildSettings(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog)

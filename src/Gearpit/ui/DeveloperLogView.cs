@@ -12,10 +12,10 @@ namespace Gearpit.Ui;
 public sealed class DeveloperLogView : Component
 {
     /// <summary>A longer line is cut, so one stack or a long path does not push the others away.</summary>
-    public const int MostCharacters = 72;
+    public const int MostCharacters = 64;
 
     public Label text = null!;
-    public int lineCount = 12;
+    public int lineCount = 10;
 
     private readonly StringBuilder _builder = new();
     private string[] _lines = [];

@@ -57,8 +57,8 @@ public sealed partial class UIManager
         levelText.Text = "Level " + OyunYoneticisi.instance.GameLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The bar's caption for <paramref name="collected"/> crates of a level that asks for <paramref name="target"/>, in short amounts.</summary>
-    public static string LevelCountText(int collected, double target) =>
-        ((double)collected).ToShown() + " / " + target.ToShown();
+    public static string LevelCountText(int collected, double target, NumberNotation notation = NumberNotation.Letters) =>
+        ShownAmount.Text(collected, notation) + " / " + ShownAmount.Text(target, notation);
 
     /// <summary>
     /// Fills the level bar and writes "collected / target" on it; the level-up button looks ready only
@@ -68,7 +68,7 @@ public sealed partial class UIManager
     {
         levelProgressBar.FillAmount = percentage;
         var game = OyunYoneticisi.instance;
-        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction);
+        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction, NumberNotationChoice.Current);
         SetTint(levelUpButton, percentage >= 1.0 ? enabledColor : disabledColor);
     }
 

@@ -1,3 +1,5 @@
+using Gearpit.Core;
+
 namespace Gearpit.Ui;
 
 /// <summary>Every shown amount written again at once, when the player picks another notation.</summary>
@@ -6,9 +8,9 @@ public sealed partial class UIManager
     public void RefreshShownAmounts()
     {
         checkButtonStates();
-        var game = Core.OyunYoneticisi.instance;
+        var game = OyunYoneticisi.instance;
         updateMoney(game.money);
-        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction);
+        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction, NumberNotationChoice.Current);
         infoPanel.RefreshPrice();
     }
 }
