@@ -11,12 +11,8 @@ public sealed class HeadlessWindowMode : IWindowMode
 
     public bool IsFullscreen { get; private set; }
 
-    /// <summary>How many switches were asked for, failed ones included.</summary>
-    public int Switches { get; private set; }
-
     public string? SetFullscreen(bool fullscreen)
     {
-        Switches++;
         if (fullscreen && FullscreenFailure is { } failure)
         {
             return failure;

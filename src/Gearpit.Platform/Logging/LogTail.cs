@@ -8,6 +8,9 @@ namespace Gearpit.Platform.Logging;
 /// </summary>
 public sealed class LogTail(int capacity, ILog? next = null) : ILog
 {
+    /// <summary>How many lines the window's developer log shows.</summary>
+    public const int ShownLines = 10;
+
     private readonly string[] _lines = new string[capacity > 0 ? capacity : throw new ArgumentOutOfRangeException(nameof(capacity))];
     private readonly Lock _gate = new();
     private long _written;

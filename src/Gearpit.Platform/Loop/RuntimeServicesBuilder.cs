@@ -78,9 +78,6 @@ public sealed record RuntimeServicesBuilder
     /// <summary>The latest log lines, for the window's developer log; null keeps an empty one.</summary>
     public LogTail? RecentLog { get; init; }
 
-    /// <summary>How many lines the default <see cref="RecentLog"/> keeps.</summary>
-    public const int RecentLineCount = 12;
-
     /// <summary>The chosen services, each default made fresh, so two runtimes built from one builder share only what the host gave.</summary>
     public RuntimeServices Build()
     {
@@ -98,6 +95,6 @@ public sealed record RuntimeServicesBuilder
             WindowMode ?? new HeadlessWindowMode(),
             Clipboard ?? new MemoryClipboard(),
             SaveTransfer ?? new NoSaveTransfer(),
-            RecentLog ?? new LogTail(RecentLineCount));
+            RecentLog ?? new LogTail(LogTail.ShownLines));
     }
 }

@@ -14,9 +14,6 @@ public sealed class SaveFolder : ISaveTransfer, IDisposable
     private readonly IDisposable? _ownership;
     private readonly FileSettingsStore _store;
 
-    /// <summary>How many of the latest log lines the folder's log keeps for the window.</summary>
-    public const int RecentLineCount = 12;
-
     private SaveFolder(string path, FileSettingsStore settings, ILog log, LogTail recent, IDisposable? ownership)
     {
         Path = path;
@@ -63,7 +60,7 @@ public sealed class SaveFolder : ISaveTransfer, IDisposable
         }
 
         FileLog? log = null;
-        var recent = new LogTail(RecentLineCount, new TerminalLog(terminal ?? Console.Error, verbose));
+        var recent = new LogTail(LogTail.ShownLines, new TerminalLog(terminal ?? Console.Error, verbose));
         try
         {
             try

@@ -39,7 +39,6 @@ public static partial class HudScene
     private const float LogY = 1140f;
     private const float LogWidth = 1040f;
     private const float LogHeight = 390f;
-    private const int LogLines = 10;
 
     private static readonly Color SettingsButtonColor = new(0.30f, 0.36f, 0.46f);
     private static readonly Color ChoiceColor = new(0.36f, 0.52f, 0.78f);
@@ -71,11 +70,7 @@ public static partial class HudScene
         var plate = Widgets.Picture(runtime, canvas, "DeveloperLog", "panel", LogX, LogY, LogWidth, LogHeight, LogPlateColor).Owner;
         var text = Widgets.Text(runtime, plate, "Lines", "", 20f, 10f, LogWidth - 40f, LogHeight - 20f, LogText);
         text.ShrinkToFit = true;
-        return plate.AddComponent<DeveloperLogView>(v =>
-        {
-            v.text = text;
-            v.lineCount = LogLines;
-        });
+        return plate.AddComponent<DeveloperLogView>(v => v.text = text);
     }
 
     private static void BuildSettings(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog)

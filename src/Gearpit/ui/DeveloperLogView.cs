@@ -1,4 +1,5 @@
 using System.Text;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.UI;
 
@@ -15,7 +16,7 @@ public sealed class DeveloperLogView : Component
     public const int MostCharacters = 64;
 
     public Label text = null!;
-    public int lineCount = 10;
+    public int lineCount = LogTail.ShownLines;
 
     private readonly StringBuilder _builder = new();
     private string[] _lines = [];

@@ -49,8 +49,6 @@ public sealed partial class SettingsPanel : Component
     private PlayerSettings _settings = null!;
     private bool _shownMuted;
 
-    public PlayerSettings Settings => _settings;
-
     public bool IsOpen => panel.ActiveSelf;
 
     public void Open()

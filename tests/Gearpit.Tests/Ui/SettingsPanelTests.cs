@@ -235,7 +235,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void The_developer_log_shows_the_latest_lines_and_writes_nothing_again_while_no_line_comes()
     {
-        var recent = new LogTail(12);
+        var recent = new LogTail(LogTail.ShownLines);
         var game = Playing(recentLog: recent);
         Assert.False(game.Runtime.Shown("Canvas/DeveloperLog"));
         Tap(game.Runtime, Key.Escape);
