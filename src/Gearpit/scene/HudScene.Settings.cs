@@ -40,11 +40,11 @@ public static partial class HudScene
     private const float LogWidth = 1040f;
     private const float LogHeight = 390f;
 
-    private static readonly Color SettingsButtonColor = new(0.30f, 0.36f, 0.46f);
-    private static readonly Color ChoiceColor = new(0.36f, 0.52f, 0.78f);
-    private static readonly Color LogPlateColor = new(0f, 0f, 0f, 0.72f);
+    private static Color SettingsButtonColor => new(0.30f, 0.36f, 0.46f);
+    private static Color ChoiceColor => new(0.36f, 0.52f, 0.78f);
+    private static Color LogPlateColor => new(0f, 0f, 0f, 0.72f);
     private static readonly TextStyle RowText = new(44f, TextAlign.Left, true, Color.White);
-    private static readonly TextStyle ChoiceText = new(42f, TextAlign.Center, true, Color.White);
+    private static readonly TextStyle ChoiceText = new(42f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle SectionText = new(44f, TextAlign.Left, true, GoldColor);
     private static readonly TextStyle ListKeyText = new(34f, TextAlign.Left, true, GoldColor);
     private static readonly TextStyle ListText = new(34f, TextAlign.Left, false, Color.White);
@@ -61,7 +61,7 @@ public static partial class HudScene
     {
         var button = Widgets.PressArea(runtime, canvas, "SettingsButton", "button", SkinButtonX, SettingsButtonY, SkinButtonSide, SkinButtonSide, SettingsButtonColor);
         Widgets.Picture(runtime, button.Owner, "Icon", "icon:settings", 30f, 8f, 96f, 96f);
-        Widgets.Text(runtime, button.Owner, "Caption", "Settings", 0f, 100f, SkinButtonSide, 46f, ButtonText with { Size = 34f }).ShrinkToFit = true;
+        Widgets.Text(runtime, button.Owner, "Caption", "Settings", 0f, 100f, SkinButtonSide, 46f, new TextStyle(34f, TextAlign.Center, true, Color.White)).ShrinkToFit = true;
         return button;
     }
 
