@@ -45,6 +45,7 @@ public static partial class HudScene
     private static Color LogPlateColor => new(0f, 0f, 0f, 0.72f);
     private static readonly TextStyle RowText = new(44f, TextAlign.Left, true, Color.White);
     private static readonly TextStyle ChoiceText = new(42f, TextAlign.Center, true, TileInkColor);
+    private static readonly TextStyle VolumeText = new(42f, TextAlign.Center, true, Color.White);
     private static readonly TextStyle SectionText = new(44f, TextAlign.Left, true, GoldColor);
     private static readonly TextStyle ListKeyText = new(34f, TextAlign.Left, true, GoldColor);
     private static readonly TextStyle ListText = new(34f, TextAlign.Left, false, Color.White);
@@ -138,7 +139,7 @@ public static partial class HudScene
         var y = RowTop + row * RowHeight;
         Widgets.Text(runtime, panel, name + "Caption", name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
         var down = Widgets.LabelledButton(runtime, panel, name + "Down", "-", ChoiceX, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
-        var value = Widgets.Text(runtime, panel, name + "Value", "", ChoiceX + 120f, y, ChoiceWidth - 240f, RowButtonHeight, ChoiceText);
+        var value = Widgets.Text(runtime, panel, name + "Value", "", ChoiceX + 120f, y, ChoiceWidth - 240f, RowButtonHeight, VolumeText);
         var up = Widgets.LabelledButton(runtime, panel, name + "Up", "+", ChoiceX + ChoiceWidth - 120f, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
         return (down, value, up);
     }

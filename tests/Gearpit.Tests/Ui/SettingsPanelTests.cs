@@ -5,6 +5,8 @@ using Gearpit.Platform.Display;
 using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
 using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 using Gearpit.Ui;
@@ -256,6 +258,37 @@ public sealed class SettingsPanelTests
         recent.Write(LogLevel.Warning, new string('x', 200));
         game.Runtime.Tick(Frame);
         Assert.EndsWith("\n" + new string('x', DeveloperLogView.MostCharacters - 1) + "…", game.Runtime.Text("Canvas/DeveloperLog/Lines"));
+    }
+
+    [Fact]
+    public void Every_text_on_the_panel_s_page_keeps_a_contrast_of_at_least_4_5_to_1_on_it()
+    {
+        var game = Playing();
+        Tap(game.Runtime, Key.Escape);
+        var page = game.Runtime.Tint(Panel + "/Frame");
+
+        var faint = new List<string>();
+        Walk(game.Runtime.Object(Panel), Panel);
+
+        Assert.Empty(faint);
+
+        void Walk(SceneObject node, string path)
+        {
+            if (node.GetComponent<Button>() is not null)
+            {
+                return;
+            }
+
+            if (node.GetComponent<Label>() is { } label && (label.Color.A < 1f || TileContrastTests.Contrast(label.Color, page) < 4.5))
+            {
+                faint.Add($"{path}: {TileContrastTests.Contrast(label.Color, page):0.00} : 1");
+            }
+
+            foreach (var child in node.Children)
+            {
+                Walk(child, path + "/" + child.Name);
+            }
+        }
     }
 
     internal static void Tap(GameRuntime runtime, Key key)
