@@ -113,6 +113,8 @@ public static partial class HudScene
             p.notationValue = numbersText;
             p.developerLogValue = logText;
             p.statisticValues = statistics;
+            p.fullMusicVolume = GameScene.MusicVolume;
+            p.fullEffectsVolume = SoundEffects.Volume;
             p.note = note;
             p.soundSwitch = Group(canvas, "Hud").Children.Single(child => child.Name == "Mute").RequireComponent<SoundSwitch>();
             p.developerLog = developerLog.Owner;

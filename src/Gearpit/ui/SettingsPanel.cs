@@ -5,7 +5,6 @@ using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
-using Gearpit.Scene;
 
 namespace Gearpit.Ui;
 
@@ -31,11 +30,17 @@ public sealed partial class SettingsPanel : Component
     public Label notationValue = null!;
     public Label developerLogValue = null!;
 
-    /// <summary>One below the other: play time, crates broken, crates collected, money earned, best level, time away paid.</summary>
+    /// <summary>In this order: play time, crates broken, crates collected, money earned, best level, time away paid.</summary>
     public Label[] statisticValues = [];
 
     /// <summary>What the last copy or paste did, or why it could not.</summary>
     public Label note = null!;
+
+    /// <summary>The music's loudness in the game's own mix, heard at a volume of 100 %.</summary>
+    public float fullMusicVolume = 1f;
+
+    /// <summary>The sound effects' loudness in the game's own mix, heard at a volume of 100 %.</summary>
+    public float fullEffectsVolume = 1f;
 
     public SoundSwitch soundSwitch = null!;
     public SceneObject developerLog = null!;
@@ -178,8 +183,8 @@ public sealed partial class SettingsPanel : Component
     private void ApplyVolumes()
     {
         var audio = Runtime.Audio;
-        audio.MusicVolume = GameScene.MusicVolume * _settings.MusicVolume / PlayerSettings.FullVolume;
-        audio.SoundVolume = SoundEffects.Volume * _settings.EffectsVolume / PlayerSettings.FullVolume;
+        audio.MusicVolume = fullMusicVolume * _settings.MusicVolume / PlayerSettings.FullVolume;
+        audio.SoundVolume = fullEffectsVolume * _settings.EffectsVolume / PlayerSettings.FullVolume;
     }
 
     private void ApplyNotation() => NumberNotationChoice.Current = _settings.Notation;
