@@ -1,4 +1,5 @@
 using Gearpit.Core;
+using Gearpit.Platform.Audio;
 using Gearpit.Platform.Clipboard;
 using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
@@ -67,10 +68,14 @@ public sealed class SaveCopyTests : IDisposable
     {
         var (source, _, sourceClipboard) = Playing("source", money: 5000, level: 3);
         source.ClickOn(Panel + "/CopySave");
-        var (game, folder, clipboard) = Playing("game", money: 9_000_000, level: 2);
+        var audio = new RecordingAudio();
+        var (game, folder, clipboard) = Playing("game", money: 9_000_000, level: 2, audio);
         clipboard.SetText(sourceClipboard.GetText());
 
         game.ClickOn(Panel + "/PasteSave");
+
+        // The music goes on through the scene built again: never stopped, never started twice.
+        Assert.Single(audio.Played, played => played.StartsWith("music", StringComparison.Ordinal) || played == "stop music");
 
         using (game.Enter())
         {
@@ -94,7 +99,7 @@ public sealed class SaveCopyTests : IDisposable
         Assert.Equal(3, reopened.GetInt(nameof(OyunYoneticisi.GameLevel), 0));
     }
 
-    private (GameRuntime Game, SaveFolder Folder, MemoryClipboard Clipboard) Playing(string name, double money, int level)
+    private (GameRuntime Game, SaveFolder Folder, MemoryClipboard Clipboard) Playing(string name, double money, int level, RecordingAudio? audio = null)
     {
         var folder = SaveFolder.Open(Path.Combine(_dir.Path, name), verbose: false, TextWriter.Null, SaveRules.All);
         _folders.Add(folder);
@@ -102,7 +107,7 @@ public sealed class SaveCopyTests : IDisposable
         folder.Settings.SetInt(nameof(OyunYoneticisi.GameLevel), level);
         folder.Settings.SetString(nameof(OyunYoneticisi.HafizadakiPara), MoneyText.Format(money));
         var clipboard = new MemoryClipboard();
-        var services = TestRuntime.Services(folder.Settings) with { SaveTransfer = folder, Clipboard = clipboard };
+        var services = TestRuntime.Services(folder.Settings) with { SaveTransfer = folder, Clipboard = clipboard, Audio = audio };
         var game = new GameRuntime(services.Build());
         game.LoadScene(GameScene.Build);
         game.Tick(Frame);
