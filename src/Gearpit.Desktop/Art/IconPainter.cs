@@ -6,9 +6,8 @@ namespace Gearpit.Desktop.Art;
 /// <summary>
 /// "icon:NAME": the upgrade icons, white on transparent so the widget's tint colours them: speed,
 /// power, gravity, teeth, size, marketing and reducer; the boosters' video camera; the sound
-/// switch's "sound" and "muted"; and the banner's "close", a white cross on a dark disc so it reads
-/// over any picture. Drawn in a
-/// centred square.
+/// switch's "sound" and "muted"; the settings button's "settings", a cog; and the banner's "close", a
+/// white cross on a dark disc so it reads over any picture. Drawn in a centred square.
 /// </summary>
 internal sealed class IconPainter : IRecipePainter
 {
@@ -17,7 +16,7 @@ internal sealed class IconPainter : IRecipePainter
     private static readonly RColor Deep = Ink.Hex(0x6E747C);
 
     public bool Knows(string argument) =>
-        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "video" or "sound" or "muted" or "close";
+        argument is "speed" or "power" or "gravity" or "teeth" or "size" or "marketing" or "reducer" or "video" or "sound" or "muted" or "close" or "settings";
 
     public void Paint(string argument, int width, int height)
     {
@@ -55,6 +54,9 @@ internal sealed class IconPainter : IRecipePainter
                 break;
             case "close":
                 Close(square);
+                break;
+            case "settings":
+                Settings(square);
                 break;
             case "video":
                 Video(square);
@@ -123,6 +125,15 @@ internal sealed class IconPainter : IRecipePainter
     {
         Ink.Rect(s.X(0.1f), s.Y(0.36f), s.Len(0.18f), s.Len(0.28f), Shadow);
         Ink.Quad(s.At(0.26f, 0.36f), s.At(0.26f, 0.64f), s.At(0.54f, 0.86f), s.At(0.54f, 0.14f), Light);
+    }
+
+    /// <summary>A cog with eight teeth round a hole.</summary>
+    private static void Settings(Square s)
+    {
+        var centre = s.At(0.5f, 0.5f);
+        Ink.Cog(centre, s.Len(0.44f), 8, 0f, Light);
+        Ink.Ring(centre, s.Len(0.14f), s.Len(0.22f), Shadow);
+        Ink.Disc(centre, s.Len(0.14f), Deep);
     }
 
     private static void Close(Square s)

@@ -23,7 +23,7 @@ internal sealed class FieldEffects
     private readonly SplinterEffects _splinters;
     private readonly PayEffects _pays;
     private FieldEventFeed? _feed;
-    private bool _looked;
+    private BoxManager? _spawner;
     private long _drawTicks;
     private long _frames;
     private int _mostCracks;
@@ -87,13 +87,14 @@ internal sealed class FieldEffects
         }
     }
 
-    /// <summary>The spawner's feed, asked for once the scene is there; none for a scene without a spawner.</summary>
+    /// <summary>The spawner's feed, asked for once per spawner (a scene built again has a new one); none for a scene without a spawner.</summary>
     private FieldEventFeed? Feed()
     {
-        if (!_looked)
+        var spawner = BoxManager.instance;
+        if (spawner != _spawner)
         {
-            _looked = true;
-            _feed = BoxManager.instance?.Listen();
+            _spawner = spawner;
+            _feed = spawner?.Listen();
         }
 
         return _feed;

@@ -8,10 +8,10 @@ using Raylib_cs;
 namespace Gearpit.Desktop.Effects;
 
 /// <summary>
-/// "+$N" rising from the collector when it pays, N written as the HUD writes short amounts. It climbs
-/// and fades within a second. Pays that come within a moment of each other add up in one "+$N", so a
-/// fast pit shows a readable count rather than a pile of texts. A fixed pool, where a new one takes the
-/// oldest slot; the text of each amount is made once and kept.
+/// "+$N" rising from the collector when it pays, N written as the HUD writes short amounts, in the
+/// player's notation. It climbs and fades within a second. Pays that come within a moment of each
+/// other add up in one "+$N", so a fast pit shows a readable count rather than a pile of texts. A fixed
+/// pool, where a new one takes the oldest slot; the text of each amount is made once and kept.
 /// </summary>
 internal sealed class PayEffects(FontShelf fonts)
 {
@@ -36,6 +36,7 @@ internal sealed class PayEffects(FontShelf fonts)
     private readonly byte[]?[] _text = new byte[]?[Capacity];
     private readonly double[] _born = new double[Capacity];
     private readonly Dictionary<double, byte[]> _texts = [];
+    private NumberNotation _notation;
     private int _next;
 
     /// <summary>A pay of <paramref name="amount"/> at <paramref name="at"/>: a new "+$N", or added to the one just started there.</summary>
@@ -96,6 +97,14 @@ internal sealed class PayEffects(FontShelf fonts)
     /// <summary>The UTF-8 text of "+$N" for Raylib; the few amounts a pit pays recur, so each is made once.</summary>
     private byte[] TextFor(double amount)
     {
+        // Texts made in another notation are never shown again.
+        var notation = NumberNotationChoice.Current;
+        if (notation != _notation)
+        {
+            _texts.Clear();
+            _notation = notation;
+        }
+
         if (_texts.TryGetValue(amount, out var text))
         {
             return text;
@@ -106,7 +115,7 @@ internal sealed class PayEffects(FontShelf fonts)
             _texts.Clear();
         }
 
-        text = Encoding.UTF8.GetBytes("+$" + amount.ToSymbol(false) + "\0");
+        text = Encoding.UTF8.GetBytes("+$" + ShownAmount.Text(amount, notation) + "\0");
         _texts.Add(amount, text);
         return text;
     }

@@ -6,7 +6,9 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The keys the window passes to the game. Only keys the game uses are passed, and the developer keys
 /// only with <c>--dev</c>: one stray D would erase a player's save. M mutes the sound; with <c>--dev</c>
-/// M adds money instead, and Shift+M mutes. The play keys (1–6, L, Enter, Space) reach the game either way.
+/// M adds money instead, and Shift+M mutes. The play keys (1–6, L, Enter, Space), Esc (the settings)
+/// and the window mode's F11 and Alt+Enter reach the game either way; Alt+Enter is the window mode's
+/// alone, so it never also collects the prize as Enter does.
 /// </summary>
 public static class ForwardedKeys
 {
@@ -19,9 +21,13 @@ public static class ForwardedKeys
         new(KeyboardKey.Five, ShiftState.Any, Key.Digit5),
         new(KeyboardKey.Six, ShiftState.Any, Key.Digit6),
         new(KeyboardKey.L, ShiftState.Any, Key.L),
-        new(KeyboardKey.Enter, ShiftState.Any, Key.Enter),
-        new(KeyboardKey.KpEnter, ShiftState.Any, Key.Enter),
+        new(KeyboardKey.Enter, ShiftState.Any, Key.Enter, Alt: ShiftState.Up),
+        new(KeyboardKey.KpEnter, ShiftState.Any, Key.Enter, Alt: ShiftState.Up),
         new(KeyboardKey.Space, ShiftState.Any, Key.Space),
+        new(KeyboardKey.Escape, ShiftState.Any, Key.Escape),
+        new(KeyboardKey.F11, ShiftState.Any, Key.WindowMode),
+        new(KeyboardKey.Enter, ShiftState.Any, Key.WindowMode, Alt: ShiftState.Down),
+        new(KeyboardKey.KpEnter, ShiftState.Any, Key.WindowMode, Alt: ShiftState.Down),
     ];
 
     private static readonly KeyRoute[] PlayerKeys =

@@ -101,6 +101,10 @@ public sealed class GameHost
                 Links = new SystemLinkOpener(log),
                 Http = http,
                 Audio = audio,
+                WindowMode = new RaylibWindowMode(),
+                Clipboard = new RaylibClipboard(),
+                SaveTransfer = _folder,
+                RecentLog = _folder.Recent,
             }.Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             // Only the simulated stand-in has videos to draw.

@@ -20,9 +20,10 @@ internal sealed class InputForwarder(bool dev)
         }
 
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var route in _keys)
         {
-            if (Raylib.IsKeyPressed(route.From) && route.Takes(shift))
+            if (Raylib.IsKeyPressed(route.From) && route.Takes(shift, alt))
             {
                 input.PressKey(route.To);
             }

@@ -1,6 +1,6 @@
 namespace Gearpit.Desktop.Host;
 
-/// <summary>Whether a key route wants Shift held, not held, or does not mind.</summary>
+/// <summary>Whether a key route wants a modifier (Shift, or Alt) held, not held, or does not mind.</summary>
 public enum ShiftState
 {
     Any,

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Gearpit.Headless.Launch;
+using Gearpit.Ui;
 
 namespace Gearpit.Desktop.Launch;
 
@@ -9,7 +10,7 @@ public static class CommandLine
     /// <summary>Seconds of game time a screenshot run plays when <c>--after</c> is not given.</summary>
     public const double DefaultScreenshotSeconds = 2.0;
 
-    public const string Usage = """
+    public static string Usage { get; } = """
         Usage: gearpit [options]
                gearpit simulate [options]    play without a window and print a summary (simulate --help)
                gearpit promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
@@ -36,13 +37,15 @@ public static class CommandLine
                                  without it the PROMO_SERVER entry of the settings file is asked, and
                                  without either no request is made at all
 
-        Keys: 1-6 buy Speed, Power, Gravity, Teeth, Size and Market; L levels up when the bar is full;
-              Enter collects in the prize panel; Space taps the crate under the mouse; M mutes.
+        {KEYS}
 
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit,
         4 the data folder is a file, lies under one or cannot be made, 5 settings.json is a folder, a FIFO
         or a device or cannot be read, 6 the data folder is read-only, 7 its disk is full.
-        """;
+        """.Replace("{KEYS}", KeyListing.HelpText(HelpWidth), StringComparison.Ordinal);
+
+    /// <summary>The widest line of the usage.</summary>
+    private const int HelpWidth = 100;
 
     public static string VersionText
     {

@@ -14,4 +14,7 @@ public enum Key
     /// developer key that adds money.
     /// </summary>
     Mute,
+
+    /// <summary>The switch between a window and full screen, not a key of its own: the window sends it for F11 and for Alt+Enter.</summary>
+    WindowMode,
 }

@@ -1,5 +1,7 @@
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Audio;
+using Gearpit.Platform.Clipboard;
+using Gearpit.Platform.Display;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Input;
@@ -35,6 +37,7 @@ public sealed partial class GameRuntime
     private readonly HookList _pauseHooks = new();
     private readonly HookList _quitHooks = new();
     private readonly IRunsOnGameTime[] _onGameTime;
+    private Action<GameRuntime>? _scene;
     private int _creationBatchDepth;
     private float _physicsAccumulator;
     private bool _quit;
@@ -60,6 +63,10 @@ public sealed partial class GameRuntime
     public ILinkOpener Links => Services.Links;
     public IHttpService Http => Services.Http;
     public IAudio Audio => Services.Audio;
+    public IWindowMode WindowMode => Services.WindowMode;
+    public IClipboard Clipboard => Services.Clipboard;
+    public ISaveTransfer SaveTransfer => Services.SaveTransfer;
+    public LogTail RecentLog => Services.RecentLog;
 
     public FrameTime Time { get; }
     public InputState Input { get; } = new();
@@ -104,6 +111,7 @@ public sealed partial class GameRuntime
     public void LoadScene(Action<GameRuntime> build)
     {
         using var scope = Enter();
+        _scene = build;
         _creationBatchDepth++;
         try
         {
@@ -138,6 +146,13 @@ public sealed partial class GameRuntime
         RemoveDestroyed();
         LoadScene(build);
     }
+
+    /// <summary>
+    /// Builds the scene last loaded afresh, as <see cref="ChangeScene"/> does: every component of the new
+    /// one reads the save as a start would, while the objects kept across scenes (the music) go on.
+    /// </summary>
+    public void ReloadScene() =>
+        ChangeScene(_scene ?? throw new InvalidOperationException("No scene was loaded, so none can be loaded again."));
 
     /// <summary>
     /// One frame of <paramref name="frameSeconds"/> (cut to <see cref="MaxFrameSeconds"/>), in this order:

@@ -1,5 +1,7 @@
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Audio;
+using Gearpit.Platform.Clipboard;
+using Gearpit.Platform.Display;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
@@ -25,6 +27,10 @@ namespace Gearpit.Platform.Loop;
 /// Http            WebHttpService (caps, redirects         OfflineHttpService ("no network"),    ScriptedHttpService, or
 ///                 checked), pictures decoded by Raylib    unless given a server                 WebHttpService on a local server
 /// Audio           RaylibAudio, silent without a device    SilentAudio                           RecordingAudio
+/// WindowMode      Raylib's borderless full screen         HeadlessWindowMode (remembered only)  HeadlessWindowMode
+/// Clipboard       the system's, through Raylib            MemoryClipboard                       MemoryClipboard
+/// SaveTransfer    the save folder (copy and paste save)   the folder with --data-dir, else none SaveFolder in a temp dir
+/// RecentLog       the save folder's latest log lines      an empty LogTail                      a LogTail the test feeds
 /// </code>
 /// Services that keep their own time (<see cref="IRunsOnGameTime"/>) are advanced by the runtime each
 /// tick, so each runtime needs its own.
@@ -37,7 +43,11 @@ public sealed record RuntimeServices(
     IAdService Ads,
     ILinkOpener Links,
     IHttpService Http,
-    IAudio Audio)
+    IAudio Audio,
+    IWindowMode WindowMode,
+    IClipboard Clipboard,
+    ISaveTransfer SaveTransfer,
+    LogTail RecentLog)
 {
     /// <summary>The services the runtime advances on game time.</summary>
     internal IRunsOnGameTime[] OnGameTime() =>

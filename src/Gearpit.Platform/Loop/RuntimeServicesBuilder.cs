@@ -1,5 +1,7 @@
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Audio;
+using Gearpit.Platform.Clipboard;
+using Gearpit.Platform.Display;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
@@ -12,7 +14,8 @@ namespace Gearpit.Platform.Loop;
 /// The one place where a runtime's services are put together. Every service has a default here, the
 /// headless one that reaches nothing outside the process: a save in memory, a manual clock standing at
 /// <see cref="DefaultStart"/>, a random source seeded with <see cref="Seed"/>, a log kept in memory,
-/// the ad stand-in of <see cref="AdMode"/>, links that are only logged, no network and silent audio.
+/// the ad stand-in of <see cref="AdMode"/>, links that are only logged, no network, silent audio, a
+/// window mode that is only remembered, a clipboard of its own, no save to copy and no recent log lines.
 /// A host sets only what it does differently:
 /// <list type="bullet">
 /// <item>the window: the save folder's file store and log, the wall clock, its seed and its ad mode, the
@@ -63,6 +66,18 @@ public sealed record RuntimeServicesBuilder
     /// <summary>Music and sound effects; null plays nothing.</summary>
     public IAudio? Audio { get; init; }
 
+    /// <summary>Full screen or a window; null only remembers the choice.</summary>
+    public IWindowMode? WindowMode { get; init; }
+
+    /// <summary>The clipboard; null is one of the runtime's own.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Copying and pasting the save; null when the save is kept in no file.</summary>
+    public ISaveTransfer? SaveTransfer { get; init; }
+
+    /// <summary>The latest log lines, for the window's developer log; null keeps an empty one.</summary>
+    public LogTail? RecentLog { get; init; }
+
     /// <summary>The chosen services, each default made fresh, so two runtimes built from one builder share only what the host gave.</summary>
     public RuntimeServices Build()
     {
@@ -76,6 +91,10 @@ public sealed record RuntimeServicesBuilder
             Ads ?? AdStandIns.For(AdMode, log),
             Links ?? new LoggedLinkOpener(log),
             Http ?? new OfflineHttpService(),
-            Audio ?? new SilentAudio());
+            Audio ?? new SilentAudio(),
+            WindowMode ?? new HeadlessWindowMode(),
+            Clipboard ?? new MemoryClipboard(),
+            SaveTransfer ?? new NoSaveTransfer(),
+            RecentLog ?? new LogTail(LogTail.ShownLines));
     }
 }

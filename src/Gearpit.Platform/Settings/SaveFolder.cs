@@ -9,14 +9,15 @@ namespace Gearpit.Platform.Settings;
 /// learns how saves are stored, and the one that says, in a sentence and a <see cref="DataFolderFault"/>,
 /// why a folder cannot be used.
 /// </summary>
-public sealed class SaveFolder : IDisposable
+public sealed class SaveFolder : ISaveTransfer, IDisposable
 {
     private readonly IDisposable? _ownership;
     private readonly FileSettingsStore _store;
 
-    private SaveFolder(string path, FileSettingsStore settings, ILog log, IDisposable? ownership)
+    private SaveFolder(string path, FileSettingsStore settings, ILog log, LogTail recent, IDisposable? ownership)
     {
         Path = path;
+        Recent = recent;
         _store = settings;
         Settings = settings;
         Log = log;
@@ -26,6 +27,9 @@ public sealed class SaveFolder : IDisposable
     public string Path { get; }
     public ISettingsStore Settings { get; }
     public ILog Log { get; }
+
+    /// <summary>The log's latest lines, every level, those written while the folder was opened included.</summary>
+    public LogTail Recent { get; }
 
     /// <summary>
     /// Takes the folder named by <c>--data-dir</c> (null: the usual per-user one). Its log keeps every
@@ -56,11 +60,12 @@ public sealed class SaveFolder : IDisposable
         }
 
         FileLog? log = null;
+        var recent = new LogTail(LogTail.ShownLines, new TerminalLog(terminal ?? Console.Error, verbose));
         try
         {
             try
             {
-                log = new FileLog(path, new TerminalLog(terminal ?? Console.Error, verbose));
+                log = new FileLog(path, recent);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -77,7 +82,7 @@ public sealed class SaveFolder : IDisposable
                 throw DataFolderException.ForWrite(e, path, $"keep a damaged {FileSettingsStore.FileName} aside");
             }
 
-            return new SaveFolder(path, settings, log, ownership);
+            return new SaveFolder(path, settings, log, recent, ownership);
         }
         catch
         {

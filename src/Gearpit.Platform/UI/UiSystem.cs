@@ -97,7 +97,8 @@ public sealed class UiSystem(GameRuntime runtime)
             }
         }
 
-        _hovered = under;
+        // A click may have changed the scene and taken the button with it.
+        _hovered = under is { IsDestroyed: false } ? under : null;
         UpdateVisuals();
     }
 

@@ -12,7 +12,8 @@ namespace Gearpit.Core;
 /// from 1, counts from 0, the flags 0 or 1, the rating answer -1 to 1, a skin id of one of the skins,
 /// money as a number within its bounds, the leave time as a date and time or empty, the first-open
 /// date as a date and time, the unlock record as skin ids between underscores, the lifetime figures as
-/// finite numbers from 0. Every other value beyond these reads as its key's default.
+/// finite numbers from 0, the settings panel's choices as the words it writes. Every other value beyond
+/// these reads as its key's default.
 /// </summary>
 public static class SaveRules
 {
@@ -43,6 +44,11 @@ public static class SaveRules
         Figure(LifetimeStatistics.MoneyEarnedKey),
         Figure(LifetimeStatistics.BestLevelKey),
         Figure(LifetimeStatistics.SecondsAwayPaidKey),
+        SettingRule.Text(PlayerSettings.MusicVolumeKey, PlayerSettings.VolumeText(PlayerSettings.FullVolume), PlayerSettings.VolumeProblem),
+        SettingRule.Text(PlayerSettings.EffectsVolumeKey, PlayerSettings.VolumeText(PlayerSettings.FullVolume), PlayerSettings.VolumeProblem),
+        SettingRule.Text(PlayerSettings.NotationKey, PlayerSettings.NotationText(NumberNotation.Letters), PlayerSettings.NotationProblem),
+        SettingRule.Text(PlayerSettings.DeveloperLogKey, PlayerSettings.SwitchText(false), PlayerSettings.SwitchProblem),
+        SettingRule.Text(PlayerSettings.WindowModeKey, PlayerSettings.WindowModeText(false), PlayerSettings.WindowModeProblem),
     ]);
 
     private static string? DateProblem(string text) =>

@@ -4,8 +4,8 @@ namespace Gearpit.Scene;
 
 /// <summary>
 /// The landscape arrangement, used while the window is wider than tall: the canvas is three portrait
-/// widths wide, the field's frame in the middle third shows the whole play field, the HUD strip and the
-/// buttons beside the pit stand in the left column, the upgrade panel in the right one. Every other
+/// widths wide, the field's frame in the middle third shows the whole play field, the HUD strip, the
+/// buttons beside the pit and the developer log stand in the left column, the upgrade panel in the right one. Every other
 /// group (the bonus offer, the promotion, the dialogs) keeps its portrait place over the field.
 /// </summary>
 public static partial class HudScene
@@ -21,6 +21,8 @@ public static partial class HudScene
         Widgets.InLandscape(Group(canvas, "Boosters"), ColumnButtonX, BoosterTop + 40f, BoosterSide, 2f * BoosterSide + BoosterGap);
         Widgets.InLandscape(Group(canvas, "SkinButton"), ColumnButtonX, SkinButtonY + 40f, SkinButtonSide, SkinButtonSide);
         Widgets.InLandscape(Group(canvas, "Upgrades"), RightColumn, PanelTop, 1080f, 1920f - PanelTop);
+        Widgets.InLandscape(Group(canvas, "SettingsButton"), ColumnButtonX, SettingsButtonY + 40f, SkinButtonSide, SkinButtonSide);
+        Widgets.InLandscape(Group(canvas, "DeveloperLog"), LeftColumn + LogX, 1920f - 40f - LogHeight, LogWidth, LogHeight);
     }
 
     private static SceneObject Group(SceneObject canvas, string name) =>

@@ -10,7 +10,7 @@ namespace Gearpit.Scene;
 /// The authored screen on the 1080 × 1920 canvas: the HUD strip in the top 240 units, the two
 /// booster buttons below it at the field's left edge, the upgrade panel in the bottom 380 (the play
 /// field shows between them), the bonus offer over the field, the warning that the game could not be
-/// saved, the info panel, the tutorial and the rate prompt over everything, and the
+/// saved, the info panel, the tutorial, the rate prompt and the settings panel over everything, and the
 /// <see cref="UIManager"/> that points at all of it.
 /// </summary>
 public static partial class HudScene
@@ -51,12 +51,15 @@ public static partial class HudScene
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
         BuildTooltip(runtime, canvas, upgrades);
+        var developerLog = BuildDeveloperLog(runtime, canvas);
         BuildBonus(runtime, canvas);
         BuildSkins(runtime, canvas);
+        var settingsButton = BuildSettingsButton(runtime, canvas);
         BuildSaveWarning(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);
+        BuildSettings(runtime, canvas, settingsButton, developerLog);
         BuildCelebration(runtime, canvas);
         ArrangeLandscape(canvas);
 

@@ -23,7 +23,12 @@ public sealed class InfoPanelManager : Component
     private readonly Color yellowColor = new(223f / 255f, 233f / 255f, 53f / 255f, 1f);
     private readonly Color greyColor = new(158f / 255f, 165f / 255f, 174f / 255f, 1f);
 
+    private double _price;
+
     protected override void OnCreate() => SetVideoAvailable(false);
+
+    /// <summary>Writes the amount again, in the notation shown now.</summary>
+    public void RefreshPrice() => priceText.Text = "$" + _price.ToShown();
 
     /// <summary>
     /// Fills the panel, wires both buttons to this opening's actions and shows it. Whether collect x2
@@ -33,7 +38,8 @@ public sealed class InfoPanelManager : Component
     {
         var opening = new Opening(collectAction, collectX2Action, this);
         infoText.Text = info;
-        priceText.Text = "$" + price.ToSymbol(false);
+        _price = price;
+        RefreshPrice();
         collect.RemoveAllListeners();
         collectX2.RemoveAllListeners();
         collect.AddListener(opening.Collect);

@@ -13,24 +13,24 @@ public sealed partial class UIManager
         var formulas = FormulHesaplayicisi.instance;
         var game = OyunYoneticisi.instance;
 
-        speedValueText.Text = formulas._getHizDisplayValue().ToSymbol(false);
-        powerValueText.Text = formulas._getPowerDisplayValue().ToSymbol(false);
+        speedValueText.Text = formulas._getHizDisplayValue().ToShown();
+        powerValueText.Text = formulas._getPowerDisplayValue().ToShown();
         gravityValueText.Text = GravityText(formulas._getGravityDisplayValue());
-        toothCountValueText.Text = formulas._getToothCountDisplayValue().ToSymbol(false);
-        toothSizeValueText.Text = formulas._getToothSizeDisplayValue().ToSymbol(false);
-        marketingValueText.Text = formulas._getMarketingDisplayValue().ToSymbol(false);
+        toothCountValueText.Text = formulas._getToothCountDisplayValue().ToShown();
+        toothSizeValueText.Text = formulas._getToothSizeDisplayValue().ToShown();
+        marketingValueText.Text = formulas._getMarketingDisplayValue().ToShown();
 
-        speedUpgradeValueText.Text = formulas._getHizYukseltmeValue().ToSymbol(false);
-        powerUpgradeValueText.Text = formulas._getPowerUpgradeValue().ToSymbol(false);
-        gravityUpgradeValueText.Text = formulas._getGravityUpgradeValue().ToSymbol(false);
-        toothCountUpgradeValueText.Text = formulas._getToothCountUpgradeValue().ToSymbol(false);
-        toothSizeUpgradeValueText.Text = formulas._getToothSizeUpgradeValue().ToSymbol(false);
+        speedUpgradeValueText.Text = formulas._getHizYukseltmeValue().ToShown();
+        powerUpgradeValueText.Text = formulas._getPowerUpgradeValue().ToShown();
+        gravityUpgradeValueText.Text = formulas._getGravityUpgradeValue().ToShown();
+        toothCountUpgradeValueText.Text = formulas._getToothCountUpgradeValue().ToShown();
+        toothSizeUpgradeValueText.Text = formulas._getToothSizeUpgradeValue().ToShown();
         if (!game.CanBuyToothSize)
         {
             toothSizeUpgradeValueText.Text = "MAX";
         }
 
-        marketingUpgradeValueText.Text = formulas._getMarketingUpgradeValue().ToSymbol(false);
+        marketingUpgradeValueText.Text = formulas._getMarketingUpgradeValue().ToShown();
 
         var money = game.money;
         SetTint(speedButton, PriceTint(money, formulas._getHizYukseltmeValue()));
@@ -46,19 +46,19 @@ public sealed partial class UIManager
 
     public void initUI() => checkButtonStates();
 
-    /// <summary>Shows <paramref name="amount"/> in full ("$1,234,567") and, from 1000 on, shortened ("1,23M").</summary>
+    /// <summary>Shows <paramref name="amount"/> in full ("$1,234,567") and, from 1000 on, shortened ("1,23M", or as the player's notation writes it).</summary>
     public void updateMoney(double amount)
     {
         moneyText.Text = "$" + amount.ToString("N0", CultureInfo.InvariantCulture);
-        moneyShortenText.Text = amount >= 1000.0 ? amount.ToSymbol(false) : "";
+        moneyShortenText.Text = amount >= 1000.0 ? amount.ToShown() : "";
     }
 
     public void updateLevelText() =>
         levelText.Text = "Level " + OyunYoneticisi.instance.GameLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The bar's caption for <paramref name="collected"/> crates of a level that asks for <paramref name="target"/>, in short amounts.</summary>
-    public static string LevelCountText(int collected, double target) =>
-        ((double)collected).ToSymbol(false) + " / " + target.ToSymbol(false);
+    public static string LevelCountText(int collected, double target, NumberNotation notation = NumberNotation.Letters) =>
+        ShownAmount.Text(collected, notation) + " / " + ShownAmount.Text(target, notation);
 
     /// <summary>
     /// Fills the level bar and writes "collected / target" on it; the level-up button looks ready only
@@ -68,7 +68,7 @@ public sealed partial class UIManager
     {
         levelProgressBar.FillAmount = percentage;
         var game = OyunYoneticisi.instance;
-        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction);
+        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction, NumberNotationChoice.Current);
         SetTint(levelUpButton, percentage >= 1.0 ? enabledColor : disabledColor);
     }
 

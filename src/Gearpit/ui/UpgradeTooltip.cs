@@ -39,7 +39,10 @@ public sealed class UpgradeTooltip : Component
     }
 
     /// <summary>"Price 1,0K", or "Price -" once the upgrade cannot be bought.</summary>
-    public static string PriceText(UpgradeTip tip) => "Price " + (tip.CanBuy() ? tip.Price().ToSymbol(false) : "-");
+    public static string PriceText(UpgradeTip tip) => "Price " + (tip.CanBuy() ? tip.Price().ToShown() : "-");
+
+    /// <summary>Makes the shown texts be written again at the next frame (the amounts' notation changed).</summary>
+    public void Rewrite() => _written = null;
 
     protected override void OnCreate() => box.SetActive(false);
 
@@ -110,5 +113,5 @@ public sealed class UpgradeTooltip : Component
 
     /// <summary>Small values with at most one decimal ("2.3", "9.8"), as the gravity tile reads; large ones shortened.</summary>
     private static string ValueText(double value) =>
-        value < 999 ? value.ToString("0.#", CultureInfo.InvariantCulture) : value.ToSymbol(false);
+        value < 999 ? value.ToString("0.#", CultureInfo.InvariantCulture) : value.ToShown();
 }

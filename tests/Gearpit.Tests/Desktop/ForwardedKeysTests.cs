@@ -34,4 +34,22 @@ public sealed class ForwardedKeysTests
 
         Assert.Equal(expected is null ? [] : [expected], reached);
     }
+
+    [Theory]
+    // Esc and F11 reach the game with --dev or without, Alt held or not.
+    [InlineData(false, KeyboardKey.Escape, false, Key.Escape)]
+    [InlineData(true, KeyboardKey.Escape, true, Key.Escape)]
+    [InlineData(false, KeyboardKey.F11, false, Key.WindowMode)]
+    [InlineData(true, KeyboardKey.F11, true, Key.WindowMode)]
+    // Enter collects; Alt+Enter only switches the window mode, never also collects.
+    [InlineData(false, KeyboardKey.Enter, true, Key.WindowMode)]
+    [InlineData(true, KeyboardKey.KpEnter, true, Key.WindowMode)]
+    [InlineData(false, KeyboardKey.KpEnter, false, Key.Enter)]
+    [InlineData(false, KeyboardKey.M, true, Key.Mute)]
+    public void A_press_with_alt_held_or_not_reaches_the_game_as(bool dev, KeyboardKey pressed, bool alt, Key expected)
+    {
+        var reached = ForwardedKeys.For(dev).Where(route => route.From == pressed && route.Takes(shiftDown: false, altDown: alt)).Select(route => route.To).ToList();
+
+        Assert.Equal([expected], reached);
+    }
 }

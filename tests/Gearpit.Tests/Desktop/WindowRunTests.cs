@@ -331,6 +331,41 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
+    public Task Esc_opens_the_settings_panel_and_the_full_screen_keys_switch_the_window_mode_without_collecting_the_prize() => Watched(async () =>
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1, \"BuSeviyedeYokEdilenBlokSayisi\": 100}");
+        var screen = Path.Combine(_dataDir, "screen");
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        var last = Path.Combine(_dataDir, "last.json");
+        var log = Path.Combine(_dataDir, FileLog.FileName);
+        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
+        await game.WaitForFile(ReadyPath);
+        var display = File.ReadAllLines(screen);
+        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+
+        // L opens the prize panel on the full bar; Alt+Enter and F11 then switch the window mode, and the
+        // prize waits uncollected; Esc opens the settings over it.
+        XDoTool(display, "mousemove", "--window", window, "20", "500", "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5",
+            "keydown", "alt+Return", "sleep", "0.15", "keyup", "alt+Return");
+        await game.WaitForFile(settings, "\"PREFS_WINDOW_MODE\": \"fullscreen\"");
+        XDoTool(display, "keydown", "F11", "sleep", "0.15", "keyup", "F11");
+        await game.WaitForFile(settings, "\"PREFS_WINDOW_MODE\": \"windowed\"");
+        XDoTool(display, "keydown", "Escape", "sleep", "0.15", "keyup", "Escape", "sleep", "0.5");
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var widgets = Widgets(last);
+        Assert.Equal((20f, 30f, 500f, 900f), RectOf(Widget(widgets, HudScene.SettingsPanelPath + "/Frame", "image")));
+        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == HudScene.SettingsPanelPath + "/Close" && w.GetProperty("kind").GetString() == "button");
+        Assert.Equal((8f, 387f, 78f, 78f), RectOf(Widget(widgets, HudScene.SettingsButtonPath, "button")));
+        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/InfoPanel/Collect");
+        Assert.DoesNotContain("\"GameLevel\"", File.ReadAllText(settings));
+        Assert.DoesNotContain("Gearpit ends (Escape", ReadLog(log));
+    });
+
+    [WindowFact(Minimizes = true)]
     public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
         var first = Path.Combine(_dataDir, "first.json");

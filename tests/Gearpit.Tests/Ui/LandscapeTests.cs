@@ -17,6 +17,8 @@ public sealed class LandscapeTests
     [InlineData("Canvas/Hud", 0f, 0f, 1080f, 240f)]
     [InlineData("Canvas/Boosters", 884f, 298f, 156f, 326f)]
     [InlineData("Canvas/SkinButton", 884f, 644f, 156f, 156f)]
+    [InlineData("Canvas/SettingsButton", 884f, 814f, 156f, 156f)]
+    [InlineData("Canvas/DeveloperLog", 20f, 1490f, 1040f, 390f)]
     [InlineData("Canvas/Upgrades", 2160f, 1540f, 1080f, 380f)]
     [InlineData("Canvas/Upgrades/Power", 2160f + 11f + 152f, 1556f, 146f, 348f)]
     [InlineData("Canvas/Hud/LevelUp", 790f, 22f, 250f, 130f)]
@@ -41,7 +43,7 @@ public sealed class LandscapeTests
         game.Runtime.Screen.Resize(1280, 720);
         var landscape = Rects(game.Runtime);
 
-        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/Tutorial/Step1", "Promotion/Banner", "Promotion/Icon" })
+        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/SettingsPanel", "Canvas/Tutorial/Step1", "Promotion/Banner", "Promotion/Icon" })
         {
             Assert.Equal(portrait[path] with { X = portrait[path].X + 1080f }, landscape[path]);
         }
@@ -49,7 +51,8 @@ public sealed class LandscapeTests
         // Nothing of the side columns lies over the field's frame.
         var overField = landscape
             .Where(w => (w.Key.StartsWith("Canvas/Hud", StringComparison.Ordinal) || w.Key.StartsWith("Canvas/Upgrades", StringComparison.Ordinal)
-                         || w.Key.StartsWith("Canvas/Boosters", StringComparison.Ordinal) || w.Key.StartsWith("Canvas/SkinButton", StringComparison.Ordinal))
+                         || w.Key.StartsWith("Canvas/Boosters", StringComparison.Ordinal) || w.Key.StartsWith("Canvas/SkinButton", StringComparison.Ordinal)
+                         || w.Key.StartsWith("Canvas/SettingsButton", StringComparison.Ordinal) || w.Key.StartsWith("Canvas/DeveloperLog", StringComparison.Ordinal))
                         && w.Value.X + w.Value.Width > 1080f && w.Value.X < 2160f)
             .Select(w => w.Key);
         Assert.Empty(overField);

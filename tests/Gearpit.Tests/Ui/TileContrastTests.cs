@@ -84,7 +84,7 @@ public sealed class TileContrastTests
     }
 
     /// <summary>The contrast ratio of two opaque colours from their relative luminance, sRGB decoded.</summary>
-    private static double Contrast(Color a, Color b)
+    internal static double Contrast(Color a, Color b)
     {
         var (la, lb) = (Luminance(a), Luminance(b));
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);

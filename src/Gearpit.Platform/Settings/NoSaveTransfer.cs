@@ -1,0 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Gearpit.Platform.Settings;
+
+/// <summary>A run whose save lives only in memory has no save to copy, and takes none.</summary>
+public sealed class NoSaveTransfer : ISaveTransfer
+{
+    public string? ExportSave() => null;
+
+    public bool TryImportSave(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal)
+    {
+        backupPath = null;
+        refusal = "this run keeps no save file";
+        return false;
+    }
+}

@@ -1,0 +1,190 @@
+using Gearpit.Extras;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+using Gearpit.Ui;
+
+namespace Gearpit.Scene;
+
+/// <summary>
+/// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
+/// a dialog over a shade on top of the other dialogs: six rows of choices (music, effects, sound,
+/// window, numbers, developer log), the keys, the lifetime statistics, copy save and paste save with a
+/// line saying what they did, and Close. The developer log itself is a plate over the lower field,
+/// under every dialog, taking no pointer.
+/// </summary>
+public static partial class HudScene
+{
+    /// <summary>The button that opens the settings panel.</summary>
+    public const string SettingsButtonPath = "Canvas/SettingsButton";
+
+    /// <summary>The settings panel.</summary>
+    public const string SettingsPanelPath = "Canvas/SettingsPanel";
+
+    private const float SettingsButtonY = SkinButtonY + SkinButtonSide + BoosterGap;
+
+    private const float SettingsX = 40f;
+    private const float SettingsY = 60f;
+    private const float SettingsWidth = 1000f;
+    private const float SettingsHeight = 1800f;
+    private const float RowTop = 130f;
+    private const float RowHeight = 96f;
+    private const float RowButtonHeight = 80f;
+    private const float ChoiceX = 470f;
+    private const float ChoiceWidth = 480f;
+    private const float ListLine = 44f;
+
+    private const float LogX = 20f;
+    private const float LogY = 1140f;
+    private const float LogWidth = 1040f;
+    private const float LogHeight = 390f;
+
+    private static Color SettingsButtonColor => new(0.30f, 0.36f, 0.46f);
+    private static Color ChoiceColor => new(0.36f, 0.52f, 0.78f);
+    private static Color LogPlateColor => new(0f, 0f, 0f, 0.72f);
+    private static readonly TextStyle RowText = new(44f, TextAlign.Left, true, Color.White);
+    private static readonly TextStyle ChoiceText = new(42f, TextAlign.Center, true, TileInkColor);
+    private static readonly TextStyle VolumeText = new(42f, TextAlign.Center, true, Color.White);
+    private static readonly TextStyle SectionText = new(44f, TextAlign.Left, true, GoldColor);
+    private static readonly TextStyle ListKeyText = new(34f, TextAlign.Left, true, GoldColor);
+    private static readonly TextStyle ListText = new(34f, TextAlign.Left, false, Color.White);
+    private static readonly TextStyle NoteText = new(36f, TextAlign.Center, false, SoftColor);
+    private static readonly TextStyle LogText = new(34f, TextAlign.Left, false, new Color(0.80f, 0.95f, 0.80f));
+
+    private static readonly string[] StatisticNames =
+    [
+        "Play time", "Crates broken", "Crates collected", "Money earned", "Best level", "Time away paid",
+    ];
+
+    /// <summary>Made with the other buttons beside the pit, under every dialog; <see cref="BuildSettings"/> gives it its listener.</summary>
+    private static Button BuildSettingsButton(GameRuntime runtime, SceneObject canvas)
+    {
+        var button = Widgets.PressArea(runtime, canvas, "SettingsButton", "button", SkinButtonX, SettingsButtonY, SkinButtonSide, SkinButtonSide, SettingsButtonColor);
+        Widgets.Picture(runtime, button.Owner, "Icon", "icon:settings", 30f, 8f, 96f, 96f);
+        Widgets.Text(runtime, button.Owner, "Caption", "Settings", 0f, 100f, SkinButtonSide, 46f, new TextStyle(34f, TextAlign.Center, true, Color.White)).ShrinkToFit = true;
+        return button;
+    }
+
+    private static DeveloperLogView BuildDeveloperLog(GameRuntime runtime, SceneObject canvas)
+    {
+        var plate = Widgets.Picture(runtime, canvas, "DeveloperLog", "panel", LogX, LogY, LogWidth, LogHeight, LogPlateColor).Owner;
+        var text = Widgets.Text(runtime, plate, "Lines", "", 20f, 10f, LogWidth - 40f, LogHeight - 20f, LogText);
+        text.ShrinkToFit = true;
+        return plate.AddComponent<DeveloperLogView>(v => v.text = text);
+    }
+
+    private static void BuildSettings(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog)
+    {
+        var panel = Widgets.Area(runtime, canvas, "SettingsPanel", SettingsX, SettingsY, SettingsWidth, SettingsHeight);
+
+        // Only the panel's own buttons take the pointer while it is shown.
+        panel.AddComponent<ModalPanel>();
+        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
+        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SettingsWidth, SettingsHeight, PageColor);
+        Widgets.Text(runtime, panel, "Title", "Settings", 0f, 24f, SettingsWidth, 90f, Heading);
+
+        var (musicDown, music, musicUp) = VolumeRow(runtime, panel, "Music", 0);
+        var (effectsDown, effects, effectsUp) = VolumeRow(runtime, panel, "Effects", 1);
+        var (sound, soundText) = ChoiceRow(runtime, panel, "Sound", 2);
+        var (window, windowText) = ChoiceRow(runtime, panel, "Window", 3);
+        var (numbers, numbersText) = ChoiceRow(runtime, panel, "Numbers", 4);
+        var (log, logText) = ChoiceRow(runtime, panel, "DeveloperLog", 5, "Developer log");
+
+        var keysTop = RowTop + 6f * RowHeight + 20f;
+        BuildKeyList(runtime, panel, keysTop);
+        var statisticsTop = keysTop + 60f + KeyListing.Entries.Count * ListLine + 20f;
+        var statistics = BuildStatistics(runtime, panel, statisticsTop);
+
+        var saveTop = statisticsTop + 60f + 3f * ListLine + 30f;
+        var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, saveTop, 420f, 110f, ChoiceColor, ButtonText with { Size = 44f });
+        var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - 420f, saveTop, 420f, 110f, ChoiceColor, ButtonText with { Size = 44f });
+        var note = Widgets.Text(runtime, panel, "Note", "", 40f, saveTop + 120f, SettingsWidth - 80f, 56f, NoteText);
+        note.ShrinkToFit = true;
+        var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - 360f) / 2f, SettingsHeight - 40f - 120f, 360f, 120f, EnabledColor, ButtonText);
+
+        var settings = canvas.AddComponent<SettingsPanel>(p =>
+        {
+            p.panel = panel;
+            p.musicValue = music;
+            p.effectsValue = effects;
+            p.soundValue = soundText;
+            p.windowValue = windowText;
+            p.notationValue = numbersText;
+            p.developerLogValue = logText;
+            p.statisticValues = statistics;
+            p.fullMusicVolume = GameScene.MusicVolume;
+            p.fullEffectsVolume = SoundEffects.Volume;
+            p.note = note;
+            p.soundSwitch = Group(canvas, "Hud").Children.Single(child => child.Name == "Mute").RequireComponent<SoundSwitch>();
+            p.developerLog = developerLog.Owner;
+            p.tooltip = canvas.RequireComponent<UpgradeTooltip>();
+        });
+
+        musicDown.AddListener(() => settings.StepMusic(-1));
+        musicUp.AddListener(() => settings.StepMusic(1));
+        effectsDown.AddListener(() => settings.StepEffects(-1));
+        effectsUp.AddListener(() => settings.StepEffects(1));
+        sound.AddListener(settings.ToggleMute);
+        window.AddListener(settings.ToggleWindowMode);
+        numbers.AddListener(settings.NextNotation);
+        log.AddListener(settings.ToggleDeveloperLog);
+        copy.AddListener(settings.CopySave);
+        paste.AddListener(settings.PasteSave);
+        close.AddListener(settings.Close);
+        opener.AddListener(settings.Open);
+    }
+
+    /// <summary>A row's caption on the left, "−", the volume and "+" on the right.</summary>
+    private static (Button Down, Label Value, Button Up) VolumeRow(GameRuntime runtime, SceneObject panel, string name, int row)
+    {
+        var y = RowTop + row * RowHeight;
+        Widgets.Text(runtime, panel, name + "Caption", name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
+        var down = Widgets.LabelledButton(runtime, panel, name + "Down", "-", ChoiceX, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
+        var value = Widgets.Text(runtime, panel, name + "Value", "", ChoiceX + 120f, y, ChoiceWidth - 240f, RowButtonHeight, VolumeText);
+        var up = Widgets.LabelledButton(runtime, panel, name + "Up", "+", ChoiceX + ChoiceWidth - 120f, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
+        return (down, value, up);
+    }
+
+    /// <summary>A row's caption on the left and, on the right, a button that shows the choice and changes it.</summary>
+    private static (Button Button, Label Value) ChoiceRow(GameRuntime runtime, SceneObject panel, string name, int row, string? caption = null)
+    {
+        var y = RowTop + row * RowHeight;
+        Widgets.Text(runtime, panel, name + "Caption", caption ?? name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
+        var button = Widgets.LabelledButton(runtime, panel, name, "", ChoiceX, y, ChoiceWidth, RowButtonHeight, ChoiceColor, ChoiceText);
+        return (button, button.Owner.Children.Single(child => child.Name == "Label").RequireComponent<Label>());
+    }
+
+    private static void BuildKeyList(GameRuntime runtime, SceneObject panel, float top)
+    {
+        var list = Widgets.Area(runtime, panel, "Keys", 60f, top, SettingsWidth - 120f, 60f + KeyListing.Entries.Count * ListLine);
+        Widgets.Text(runtime, list, "Title", "Keys", 0f, 0f, SettingsWidth - 120f, 56f, SectionText);
+        for (var i = 0; i < KeyListing.Entries.Count; i++)
+        {
+            var (keys, does) = KeyListing.Entries[i];
+            var y = 60f + i * ListLine;
+            Widgets.Text(runtime, list, "Key" + (i + 1), keys, 0f, y, 250f, ListLine, ListKeyText);
+            Widgets.Text(runtime, list, "Does" + (i + 1), does, 260f, y, SettingsWidth - 120f - 260f, ListLine, ListText).ShrinkToFit = true;
+        }
+    }
+
+    /// <summary>The six figures in two columns of three, each a name and its value.</summary>
+    private static Label[] BuildStatistics(GameRuntime runtime, SceneObject panel, float top)
+    {
+        var width = SettingsWidth - 120f;
+        var list = Widgets.Area(runtime, panel, "Statistics", 60f, top, width, 60f + 3f * ListLine);
+        Widgets.Text(runtime, list, "Title", "Statistics", 0f, 0f, width, 56f, SectionText);
+        var values = new Label[StatisticNames.Length];
+        var column = width / 2f;
+        for (var i = 0; i < StatisticNames.Length; i++)
+        {
+            var x = i / 3 * column;
+            var y = 60f + i % 3 * ListLine;
+            Widgets.Text(runtime, list, "Name" + (i + 1), StatisticNames[i], x, y, 260f, ListLine, ListText);
+            values[i] = Widgets.Text(runtime, list, "Value" + (i + 1), "", x + 260f, y, column - 270f, ListLine, ListKeyText);
+            values[i].ShrinkToFit = true;
+        }
+
+        return values;
+    }
+}

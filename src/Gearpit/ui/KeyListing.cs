@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The player's keys and what each does: the one list both <c>--help</c> and the settings panel show,
+/// so the two never disagree.
+/// </summary>
+public static class KeyListing
+{
+    /// <summary>Each key (or keys) and what it does, in the order they are listed.</summary>
+    public static IReadOnlyList<(string Keys, string Does)> Entries { get; } =
+    [
+        ("1-6", "buy Speed, Power, Gravity, Teeth, Size and Market"),
+        ("L", "levels up when the bar is full"),
+        ("Enter", "collects in the prize panel"),
+        ("Space", "taps the crate under the mouse"),
+        ("M", "mutes"),
+        ("Esc", "opens and closes the settings"),
+        ("F11, Alt+Enter", "switch between a window and full screen"),
+    ];
+
+    /// <summary>The list as <c>--help</c> writes it: "Keys: " and the entries, wrapped under one another within <paramref name="width"/> columns.</summary>
+    public static string HelpText(int width)
+    {
+        const string lead = "Keys: ";
+        var text = new StringBuilder(lead);
+        var lineStart = 0;
+        for (var i = 0; i < Entries.Count; i++)
+        {
+            var (keys, does) = Entries[i];
+            var part = keys + " " + does + (i == Entries.Count - 1 ? "." : ";");
+            var column = text.Length - lineStart;
+            if (column > lead.Length && column + 1 + part.Length > width)
+            {
+                text.Append('\n');
+                lineStart = text.Length;
+                text.Append(' ', lead.Length);
+            }
+            else if (column > lead.Length)
+            {
+                text.Append(' ');
+            }
+
+            text.Append(part);
+        }
+
+        return text.ToString();
+    }
+}

@@ -1,0 +1,55 @@
+using Gearpit.Core;
+using Gearpit.Platform.Logging;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// Copy save and paste save: the save as one line of text through the clipboard. A copy saves the
+/// game first, so the line holds the money of this moment rather than of the last autosave. A paste
+/// is checked in full before anything is written, and a refused one changes nothing and says why in
+/// one line. A pasted save replaces the one on disk, the old one kept as a backup; the game then
+/// builds its scene again from it, as a start would, so nothing of the game played before (its money
+/// in memory, its counts) is left to be saved over the pasted save at the next autosave or at quit.
+/// </summary>
+public sealed partial class SettingsPanel
+{
+    public void CopySave()
+    {
+        OyunYoneticisi.instance.saveLastState();
+        if (Runtime.SaveTransfer.ExportSave() is not { } line)
+        {
+            note.Text = "This game keeps no save file to copy.";
+            return;
+        }
+
+        Runtime.Clipboard.SetText(line);
+        note.Text = "The save is on the clipboard.";
+    }
+
+    public void PasteSave()
+    {
+        var line = Runtime.Clipboard.GetText().Trim();
+        if (line.Length == 0)
+        {
+            note.Text = "Paste refused: the clipboard holds no text.";
+            return;
+        }
+
+        if (!Runtime.SaveTransfer.TryImportSave(line, out var backupPath, out var refusal))
+        {
+            Runtime.Log.Write(LogLevel.Warning, $"A pasted save was refused: {refusal}.");
+            note.Text = "Paste refused: " + refusal + ".";
+            return;
+        }
+
+        Runtime.Log.Write(LogLevel.Info, $"A pasted save replaced the save; the previous one is kept as {backupPath}. The game goes on from the pasted save.");
+        Runtime.ReloadScene();
+
+        // The scene built again has a panel of its own, which says what happened.
+        if (instance is { } rebuilt)
+        {
+            rebuilt.Open();
+            rebuilt.note.Text = "Save pasted; the old one is kept as " + System.IO.Path.GetFileName(backupPath) + ".";
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using Gearpit.Core;
+using Gearpit.Extras;
+using Gearpit.Platform.Input;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
+
+namespace Gearpit.Ui;
+
+/// <summary>
+/// The settings panel: the gear button and Esc open it, Esc and its Close button close it (Esc never
+/// quits). Its rows set the music's and the effects' volume, mute, the window mode (also F11 and
+/// Alt+Enter, from anywhere), the number notation and the developer log; it lists the keys and the
+/// lifetime statistics, and copies the save to the clipboard or pastes one from it. The choices are
+/// <see cref="PlayerSettings"/>, applied when the panel starts and whenever one changes.
+/// Split by concern: this file holds the fields, the hooks and the rows; the statistics and the
+/// save's copy and paste live in the other parts.
+/// </summary>
+public sealed partial class SettingsPanel : Component
+{
+    /// <summary>This game's panel; null in a scene built without one.</summary>
+    public static SettingsPanel? instance { get => SharedInstance<SettingsPanel>.Value; set => SharedInstance<SettingsPanel>.Value = value; }
+
+    public SceneObject panel = null!;
+    public Label musicValue = null!;
+    public Label effectsValue = null!;
+    public Label soundValue = null!;
+    public Label windowValue = null!;
+    public Label notationValue = null!;
+    public Label developerLogValue = null!;
+
+    /// <summary>In this order: play time, crates broken, crates collected, money earned, best level, time away paid.</summary>
+    public Label[] statisticValues = [];
+
+    /// <summary>What the last copy or paste did, or why it could not.</summary>
+    public Label note = null!;
+
+    /// <summary>The music's loudness in the game's own mix, heard at a volume of 100 %.</summary>
+    public float fullMusicVolume = 1f;
+
+    /// <summary>The sound effects' loudness in the game's own mix, heard at a volume of 100 %.</summary>
+    public float fullEffectsVolume = 1f;
+
+    public SoundSwitch soundSwitch = null!;
+    public SceneObject developerLog = null!;
+    public UpgradeTooltip tooltip = null!;
+
+    /// <summary>The amount each notation is shown with on its row.</summary>
+    private const double NotationSample = 12_345_678;
+
+    private static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering"];
+
+    private PlayerSettings _settings = null!;
+    private bool _shownMuted;
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    public void Open()
+    {
+        note.Text = "";
+        WriteRows();
+        WriteStatistics();
+        panel.SetActive(true);
+    }
+
+    public void Close() => panel.SetActive(false);
+
+    public void Toggle()
+    {
+        if (IsOpen)
+        {
+            Close();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Raises (+1) or lowers (-1) the music's volume by one step.</summary>
+    public void StepMusic(int steps)
+    {
+        _settings.MusicVolume += steps * PlayerSettings.VolumeStep;
+        ApplyVolumes();
+        WriteRows();
+    }
+
+    public void StepEffects(int steps)
+    {
+        _settings.EffectsVolume += steps * PlayerSettings.VolumeStep;
+        ApplyVolumes();
+        WriteRows();
+    }
+
+    public void ToggleMute()
+    {
+        soundSwitch.Toggle();
+        WriteRows();
+    }
+
+    /// <summary>Full screen or back to the window; a switch that fails leaves the window as it was, says why and logs it.</summary>
+    public void ToggleWindowMode()
+    {
+        var fullscreen = !Runtime.WindowMode.IsFullscreen;
+        if (Runtime.WindowMode.SetFullscreen(fullscreen) is { } failure)
+        {
+            Runtime.Log.Write(LogLevel.Warning, $"The game could not {(fullscreen ? "fill the screen" : "go back to its window")} ({failure}); it stays as it was.");
+            note.Text = (fullscreen ? "Full screen" : "The window") + " is not available: " + failure;
+        }
+
+        _settings.Fullscreen = Runtime.WindowMode.IsFullscreen;
+        WriteRows();
+    }
+
+    /// <summary>The next notation in turn: letters, scientific, engineering; every shown amount is written again at once.</summary>
+    public void NextNotation()
+    {
+        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % 3);
+        ApplyNotation();
+        UIManager.instance.RefreshShownAmounts();
+        tooltip.Rewrite();
+        WriteRows();
+        WriteStatistics();
+    }
+
+    public void ToggleDeveloperLog()
+    {
+        _settings.DeveloperLog = !_settings.DeveloperLog;
+        developerLog.SetActive(_settings.DeveloperLog);
+        WriteRows();
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        _settings = new PlayerSettings(Runtime.Settings, Runtime.Log);
+        ApplyNotation();
+        developerLog.SetActive(_settings.DeveloperLog);
+        panel.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        // After the music player's start, which sets the music's own loudness.
+        ApplyVolumes();
+        if (_settings.Fullscreen != Runtime.WindowMode.IsFullscreen)
+        {
+            ToggleWindowMode();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (input.KeyPressed(Key.Escape))
+        {
+            Toggle();
+        }
+
+        if (input.KeyPressed(Key.WindowMode))
+        {
+            ToggleWindowMode();
+        }
+
+        if (IsOpen)
+        {
+            FollowWhileOpen();
+        }
+    }
+
+    private void FollowWhileOpen()
+    {
+        // The mute key works while the panel is open too.
+        if (soundSwitch.Muted != _shownMuted)
+        {
+            WriteRows();
+        }
+
+        WriteStatisticsEverySecond();
+    }
+
+    private void ApplyVolumes()
+    {
+        var audio = Runtime.Audio;
+        audio.MusicVolume = fullMusicVolume * _settings.MusicVolume / PlayerSettings.FullVolume;
+        audio.SoundVolume = fullEffectsVolume * _settings.EffectsVolume / PlayerSettings.FullVolume;
+    }
+
+    private void ApplyNotation() => NumberNotationChoice.Current = _settings.Notation;
+
+    private void WriteRows()
+    {
+        musicValue.Text = PlayerSettings.VolumeText(_settings.MusicVolume) + "%";
+        effectsValue.Text = PlayerSettings.VolumeText(_settings.EffectsVolume) + "%";
+        _shownMuted = soundSwitch.Muted;
+        soundValue.Text = _shownMuted ? "Muted" : "On";
+        windowValue.Text = Runtime.WindowMode.IsFullscreen ? "Full screen" : "Window";
+        notationValue.Text = NotationNames[(int)_settings.Notation] + "  " + ShownAmount.Text(NotationSample, _settings.Notation);
+        developerLogValue.Text = _settings.DeveloperLog ? "Shown" : "Hidden";
+    }
+}
