@@ -14,7 +14,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
     private const int SizeStep = 4;
     private const int LargestBakedSize = 192;
 
-    private static readonly int[] Codepoints = ShownCodepoints();
+    internal static readonly int[] Codepoints = ShownCodepoints();
 
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -81,7 +81,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
         }
     }
 
-    /// <summary>ASCII, Latin-1 and the few signs money and upgrades show (∞, €, dashes, quotes, the ellipsis).</summary>
+    /// <summary>ASCII, Latin-1 and the few signs money and upgrades show (∞, €, dashes, quotes, the ellipsis, the tooltips' arrow).</summary>
     private static int[] ShownCodepoints()
     {
         var points = new List<int>();
@@ -95,7 +95,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
             points.Add(c);
         }
 
-        points.AddRange([0x221E, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2191, 0x2193]);
+        points.AddRange([0x221E, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2191, 0x2192, 0x2193]);
         return [.. points];
     }
 }
