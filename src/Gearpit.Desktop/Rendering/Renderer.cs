@@ -13,8 +13,9 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
 /// free shows the backdrop rather than bars; then, clipped to the field's frame, the play field's
-/// sprites and its effects over them; then, clipped to the canvas, each canvas on top; last, over the
-/// whole window, the ad stand-in's video while one plays.
+/// sprites and its effects over them; then, clipped to the canvas, each canvas on top, shown from its
+/// layer and drawn into it again only when what it draws changed; last, over the whole window, the ad
+/// stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -33,6 +34,9 @@ internal sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly FieldEffects _effects;
     private readonly CanvasRenderer _canvas;
+    private readonly CanvasRecording _canvasItems;
+    private readonly CanvasLayer _canvasLayer = new();
+    private long _frames;
 
     /// <param name="ads">The ad stand-in whose videos are drawn over the game; null when ads are instant or off.</param>
     public Renderer(GameRuntime runtime, ILog log, SimulatedAdService? ads = null)
@@ -44,7 +48,8 @@ internal sealed class Renderer : IDisposable
         _still = new StillLayer(_clip);
         _world = new WorldRenderer(runtime, _art, _still);
         _effects = new FieldEffects(runtime, _fonts);
-        _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
+        _canvas = new CanvasRenderer(_art, _text, _pictures);
+        _canvasItems = new CanvasRecording(runtime);
         Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
     }
 
@@ -68,16 +73,32 @@ internal sealed class Renderer : IDisposable
         _clip.End();
 
         (left, top, width, height) = PixelArea(screen.Origin, screen.ViewportSize);
-        _clip.Begin(left, top, width, height);
-        _canvas.Draw();
-        Raylib.EndBlendMode();
-        _clip.End();
+        DrawCanvas(left, top, width, height);
         Overlay?.Draw();
         Raylib.EndBlendMode();
 
         _art.EndFrame();
         _text.EndFrame();
         _pictures.EndFrame();
+    }
+
+    private void DrawCanvas(int left, int top, int width, int height)
+    {
+        _frames++;
+        var changed = _canvasItems.Record();
+        var items = _canvasItems.Items;
+        _canvas.Prepare(items);
+        var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (changed || _canvasLayer.IsStale(windowWidth, windowHeight))
+        {
+            _canvasLayer.BeginRedraw(windowWidth, windowHeight);
+            _clip.Begin(left, top, width, height);
+            _canvas.Draw(items);
+            _clip.End();
+            _canvasLayer.EndRedraw();
+        }
+
+        _canvasLayer.Show(left, top, width, height);
     }
 
     /// <summary>The whole pixels that cover an area given in fractional pixels.</summary>
@@ -89,11 +110,12 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>What the play field's effects cost and what the still layer held, for the end-of-run log line.</summary>
-    public string EffectsSummary() => $"{_effects.Summary()}; {_still.Summary()}";
+    public string EffectsSummary() => $"{_effects.Summary()}; {_still.Summary()}; canvas drawn in {_canvasLayer.Redraws} of {_frames} frames";
 
     public void Dispose()
     {
         _still.Dispose();
+        _canvasLayer.Dispose();
         _art.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();

@@ -20,34 +20,37 @@ internal sealed class TextRenderer(FontShelf fonts)
     private readonly List<Label> _gone = [];
     private long _frame;
 
-    public unsafe void Draw(Label label, RectArea rect, float scale)
+    /// <summary>Draws a label's text as the canvas item gives it.</summary>
+    public unsafe void Draw(in CanvasItem item)
     {
-        var size = label.FontSize * scale;
-        if (size < 1f || label.Color.A <= 0f || label.Text.Length == 0)
+        var size = item.FontPixels;
+        var text = item.Text ?? "";
+        if (size < 1f || item.Tint.A <= 0f || text.Length == 0)
         {
             return;
         }
 
-        var lines = Prepare(label).Lines;
-        if (label.ShrinkToFit)
+        var rect = item.Area;
+        var lines = Prepare((Label)item.Source, text).Lines;
+        if (item.ShrinkToFit)
         {
-            size = FittedSize(label.Bold, lines, rect, size);
+            size = FittedSize(item.Bold, lines, rect, size);
             if (size < 1f)
             {
                 return;
             }
         }
 
-        var font = fonts.For(label.Bold, size);
-        var color = Tints.Straight(label.Color);
+        var font = fonts.For(item.Bold, size);
+        var color = Tints.Straight(item.Tint);
         var top = rect.Y + (rect.Height - lines.Length * size) / 2f;
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        StraightBlend.Begin();
         for (var i = 0; i < lines.Length; i++)
         {
             fixed (byte* utf8 = lines[i])
             {
                 var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X;
-                var left = label.Align switch
+                var left = item.Align switch
                 {
                     TextAlign.Left => rect.X,
                     TextAlign.Right => rect.X + rect.Width - width,
@@ -117,14 +120,14 @@ internal sealed class TextRenderer(FontShelf fonts)
         return widest;
     }
 
-    private PreparedText Prepare(Label label)
+    private PreparedText Prepare(Label label, string text)
     {
-        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, label.Text, StringComparison.Ordinal))
+        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
         {
             return prepared;
         }
 
-        prepared = new PreparedText(label.Text);
+        prepared = new PreparedText(text);
         _prepared[label] = prepared;
         return prepared;
     }
