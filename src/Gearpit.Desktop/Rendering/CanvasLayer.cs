@@ -5,10 +5,13 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// The canvases drawn into one window-sized texture (premultiplied) and shown from it, so a frame in
-/// which nothing on them changed costs one textured quad instead of every widget's pixels.
+/// which nothing on them changed costs a few textured quads instead of every widget's pixels. Only
+/// the tiles that something was drawn on are shown (<see cref="Cover"/>): the rest of the layer is
+/// clear, and blending it over the field would cost as much as a full-window picture.
 /// </summary>
 internal sealed class CanvasLayer : IDisposable
 {
+    private readonly TileCover _cover = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -18,8 +21,11 @@ internal sealed class CanvasLayer : IDisposable
     /// <summary>True when the layer holds nothing yet, or was made for another window size.</summary>
     public bool IsStale(int width, int height) => !_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height;
 
-    /// <summary>Makes the layer the drawing target, sized to the window and cleared.</summary>
-    public void BeginRedraw(int width, int height)
+    /// <summary>Where the last drawing into the layer drew: add the area of each thing drawn.</summary>
+    public TileCover Cover => _cover;
+
+    /// <summary>Makes the layer the drawing target, sized to the window and cleared, its cover emptied to the clip.</summary>
+    public void BeginRedraw(int width, int height, PixelRect clip)
     {
         if (IsStale(width, height))
         {
@@ -29,20 +35,29 @@ internal sealed class CanvasLayer : IDisposable
         }
 
         Redraws++;
+        _cover.Reset(clip);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
     }
 
-    public void EndRedraw() => Raylib.EndTextureMode();
+    public void EndRedraw()
+    {
+        Raylib.EndTextureMode();
+        _cover.Finish();
+    }
 
-    /// <summary>Shows the part of the layer in this area of the window (whole pixels) where it lies.</summary>
-    public void Show(int left, int top, int width, int height)
+    /// <summary>Shows the covered parts of the layer where they lie.</summary>
+    public void Show()
     {
         var texture = _target.Texture;
-        // Render textures hold their rows bottom up.
-        var source = new Rectangle(left, texture.Height - top - height, width, -height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(left, top, width, height), default, 0f, Color.White);
+        foreach (var part in _cover.Rectangles)
+        {
+            // Render textures hold their rows bottom up.
+            var source = new Rectangle(part.Left, texture.Height - part.Top - part.Height, part.Width, -part.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(part.Left, part.Top, part.Width, part.Height), default, 0f, Color.White);
+        }
+
         Raylib.EndBlendMode();
     }
 

@@ -38,8 +38,8 @@ internal sealed class CanvasRenderer(RecipeTextures art, TextRenderer text, Pict
         }
     }
 
-    /// <summary>Draws the items given to the last <see cref="Prepare"/>.</summary>
-    public void Draw(IReadOnlyList<CanvasItem> items)
+    /// <summary>Draws the items given to the last <see cref="Prepare"/>, adding the area each drew on to <paramref name="cover"/>.</summary>
+    public void Draw(IReadOnlyList<CanvasItem> items, TileCover cover)
     {
         for (var i = 0; i < items.Count; i++)
         {
@@ -48,12 +48,14 @@ internal sealed class CanvasRenderer(RecipeTextures art, TextRenderer text, Pict
             {
                 case CanvasItemKind.Image:
                     DrawImage(item, _textures[i]);
+                    cover.Add(item.Area);
                     break;
                 case CanvasItemKind.Text:
-                    text.Draw(item);
+                    cover.Add(text.Draw(item));
                     break;
                 case CanvasItemKind.Picture:
                     DrawPicture(item);
+                    cover.Add(item.Area);
                     break;
             }
         }

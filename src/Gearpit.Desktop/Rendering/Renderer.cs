@@ -12,15 +12,14 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
-/// free shows the backdrop rather than bars; then, clipped to the field's frame, the play field's
-/// sprites and its effects over them; then, clipped to the canvas, each canvas on top, shown from its
+/// free shows the backdrop rather than bars, with the field's ground and its still sprites (all from
+/// the still layer); then, clipped to the field's frame, the play field's other sprites and its
+/// effects over them; then, clipped to the canvas, each canvas on top, shown from its
 /// layer and drawn into it again only when what it draws changed; last, over the whole window, the ad
 /// stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private static readonly Color Field = new(22, 28, 35, 255);
-
     /// <summary>The field's own backdrop picture, which the world draws in the field's frame.</summary>
     private const string Backdrop = "background";
 
@@ -58,17 +57,12 @@ internal sealed class Renderer : IDisposable
     public void Draw()
     {
         var screen = _runtime.Screen;
-        Raylib.ClearBackground(Field);
-        var window = new RectArea(0f, 0f, screen.WindowWidth, screen.WindowHeight);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        TextureDraw.Whole(_art.For(Backdrop, window.Width, window.Height), true, window, Color.White);
-        Raylib.EndBlendMode();
-
         var frame = screen.FieldFrame;
         var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
+        var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
+        _world.DrawStill(new StillGround(backdrop, left, top, width, height));
         _clip.Begin(left, top, width, height);
-        Raylib.DrawRectangle(left, top, width, height, Field);
-        _world.Draw();
+        _world.DrawMoving();
         _effects.Draw();
         _clip.End();
 
@@ -91,14 +85,14 @@ internal sealed class Renderer : IDisposable
         var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (changed || _canvasLayer.IsStale(windowWidth, windowHeight))
         {
-            _canvasLayer.BeginRedraw(windowWidth, windowHeight);
+            _canvasLayer.BeginRedraw(windowWidth, windowHeight, new PixelRect(left, top, width, height));
             _clip.Begin(left, top, width, height);
-            _canvas.Draw(items);
+            _canvas.Draw(items, _canvasLayer.Cover);
             _clip.End();
             _canvasLayer.EndRedraw();
         }
 
-        _canvasLayer.Show(left, top, width, height);
+        _canvasLayer.Show();
     }
 
     /// <summary>The whole pixels that cover an area given in fractional pixels.</summary>

@@ -16,18 +16,22 @@ internal sealed class TextRenderer(FontShelf fonts)
     private const int PruneEveryFrames = 600;
     private const int MaxFitAttempts = 4;
 
+    // Glyphs may reach past a line's box and its measured width (accents, overhangs, the atlas's
+    // padding sampled bilinearly): this much of the size on each side holds all of them.
+    private const float GlyphReach = 0.4f;
+
     private readonly Dictionary<Label, PreparedText> _prepared = [];
     private readonly List<Label> _gone = [];
     private long _frame;
 
-    /// <summary>Draws a label's text as the canvas item gives it.</summary>
-    public unsafe void Draw(in CanvasItem item)
+    /// <summary>Draws a label's text as the canvas item gives it; gives an area that holds every pixel drawn (empty when none).</summary>
+    public unsafe RectArea Draw(in CanvasItem item)
     {
         var size = item.FontPixels;
         var text = item.Text ?? "";
         if (size < 1f || item.Tint.A <= 0f || text.Length == 0)
         {
-            return;
+            return default;
         }
 
         var rect = item.Area;
@@ -37,7 +41,7 @@ internal sealed class TextRenderer(FontShelf fonts)
             size = FittedSize(item.Bold, lines, rect, size);
             if (size < 1f)
             {
-                return;
+                return default;
             }
         }
 
@@ -45,6 +49,7 @@ internal sealed class TextRenderer(FontShelf fonts)
         var color = Tints.Straight(item.Tint);
         var top = rect.Y + (rect.Height - lines.Length * size) / 2f;
         StraightBlend.Begin();
+        var (minX, maxX) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < lines.Length; i++)
         {
             fixed (byte* utf8 = lines[i])
@@ -57,8 +62,14 @@ internal sealed class TextRenderer(FontShelf fonts)
                     _ => rect.X + (rect.Width - width) / 2f,
                 };
                 Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, 0f, color);
+                minX = MathF.Min(minX, MathF.Round(left));
+                maxX = MathF.Max(maxX, MathF.Round(left) + width);
             }
         }
+
+        var reach = size * GlyphReach + 1f;
+        var blockTop = MathF.Round(top) - reach;
+        return new RectArea(minX - reach, blockTop, maxX - minX + 2f * reach, lines.Length * size + 1f + 2f * reach);
     }
 
     public void EndFrame()
