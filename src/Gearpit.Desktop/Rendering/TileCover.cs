@@ -43,10 +43,10 @@ internal sealed class TileCover
             return;
         }
 
-        var firstColumn = Math.Max(0, Tile(rect.X - _area.Left));
-        var lastColumn = Math.Min(_columns - 1, Tile(rect.X + rect.Width - _area.Left));
-        var firstRow = Math.Max(0, Tile(rect.Y - _area.Top));
-        var lastRow = Math.Min(_rows - 1, Tile(rect.Y + rect.Height - _area.Top));
+        var firstColumn = Math.Max(0, FirstTile(rect.X - _area.Left));
+        var lastColumn = Math.Min(_columns - 1, LastTile(rect.X + rect.Width - _area.Left));
+        var firstRow = Math.Max(0, FirstTile(rect.Y - _area.Top));
+        var lastRow = Math.Min(_rows - 1, LastTile(rect.Y + rect.Height - _area.Top));
         for (var row = firstRow; row <= lastRow; row++)
         {
             for (var column = firstColumn; column <= lastColumn; column++)
@@ -102,5 +102,8 @@ internal sealed class TileCover
         _rectangles.Add(new PixelRect(left, top, width, bottom - top));
     }
 
-    private static int Tile(float offset) => (int)MathF.Floor(offset / TileSide);
+    private static int FirstTile(float start) => (int)MathF.Floor(start / TileSide);
+
+    /// <summary>The tile holding the last pixel before <paramref name="end"/>: one that ends on a tile's edge stays out of it.</summary>
+    private static int LastTile(float end) => (int)MathF.Ceiling(end / TileSide) - 1;
 }
