@@ -1,3 +1,4 @@
+using Gearpit.Platform.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -5,9 +6,10 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// The canvases drawn into one window-sized texture (premultiplied) and shown from it, so a frame in
-/// which nothing on them changed costs a few textured quads instead of every widget's pixels. Only
-/// the tiles that something was drawn on are shown (<see cref="Cover"/>): the rest of the layer is
-/// clear, and blending it over the field would cost as much as a full-window picture.
+/// which nothing on them changed costs a few textured quads instead of every widget's pixels, and one
+/// in which something changed redraws only where it changed. Only the tiles that something was drawn
+/// on are shown (a <see cref="TileCover"/>): the rest of the layer is clear, and blending it over the
+/// field would cost as much as a full-window picture.
 /// </summary>
 internal sealed class CanvasLayer : IDisposable
 {
@@ -21,11 +23,8 @@ internal sealed class CanvasLayer : IDisposable
     /// <summary>True when the layer holds nothing yet, or was made for another window size.</summary>
     public bool IsStale(int width, int height) => !_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height;
 
-    /// <summary>Where the last drawing into the layer drew: add the area of each thing drawn.</summary>
-    public TileCover Cover => _cover;
-
-    /// <summary>Makes the layer the drawing target, sized to the window and cleared, its cover emptied to the clip.</summary>
-    public void BeginRedraw(int width, int height, PixelRect clip)
+    /// <summary>Makes the layer the drawing target, sized to the window (a new one holds nothing: draw it whole).</summary>
+    public void BeginRedraw(int width, int height)
     {
         if (IsStale(width, height))
         {
@@ -35,14 +34,22 @@ internal sealed class CanvasLayer : IDisposable
         }
 
         Redraws++;
-        _cover.Reset(clip);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
     }
 
-    public void EndRedraw()
+    /// <summary>Clears the layer within the clip, before what lies there is drawn again.</summary>
+    public static void Clear() => Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+    /// <summary>Ends the drawing; the layer is shown on the tiles that the areas drawn on reach, within the clip.</summary>
+    public void EndRedraw(IReadOnlyList<RectArea> drawnOn, PixelRect clip)
     {
         Raylib.EndTextureMode();
+        _cover.Reset(clip);
+        for (var i = 0; i < drawnOn.Count; i++)
+        {
+            _cover.Add(drawnOn[i]);
+        }
+
         _cover.Finish();
     }
 

@@ -6,7 +6,7 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws the canvases' items (<see cref="CanvasRecording"/>) in drawing order: images (tinted, shaded
 /// by their button, filled), labels and raw images, each in its rectangle in window pixels. It reads
-/// nothing but the items, so equal items draw equal pixels.
+/// nothing but the items, so equal items draw equal pixels, and gives the area each draws on.
 /// </summary>
 internal sealed class CanvasRenderer(RecipeTextures art, TextRenderer text, PictureTextures pictures)
 {
@@ -38,30 +38,46 @@ internal sealed class CanvasRenderer(RecipeTextures art, TextRenderer text, Pict
         }
     }
 
-    /// <summary>Draws the items given to the last <see cref="Prepare"/>, adding the area each drew on to <paramref name="cover"/>.</summary>
-    public void Draw(IReadOnlyList<CanvasItem> items, TileCover cover)
+    /// <summary>An area that holds every pixel the item draws on.</summary>
+    public RectArea Bounds(CanvasItem item) => item.Kind == CanvasItemKind.Text
+        ? text.Measure(item)
+        : item.Area with { X = item.Area.X - 1f, Y = item.Area.Y - 1f, Width = item.Area.Width + 2f, Height = item.Area.Height + 2f };
+
+    /// <summary>
+    /// Draws those of the items given to the last <see cref="Prepare"/> whose bounds reach into
+    /// <paramref name="area"/>: the others draw nothing there.
+    /// </summary>
+    public void Draw(IReadOnlyList<CanvasItem> items, IReadOnlyList<RectArea> bounds, PixelRect area)
     {
         for (var i = 0; i < items.Count; i++)
         {
+            if (!Reaches(bounds[i], area))
+            {
+                continue;
+            }
+
             var item = items[i];
             switch (item.Kind)
             {
                 case CanvasItemKind.Image:
                     DrawImage(item, _textures[i]);
-                    cover.Add(item.Area);
                     break;
                 case CanvasItemKind.Text:
-                    cover.Add(text.Draw(item));
+                    text.Draw(item);
                     break;
                 case CanvasItemKind.Picture:
                     DrawPicture(item);
-                    cover.Add(item.Area);
                     break;
             }
         }
 
         Raylib.EndBlendMode();
     }
+
+    private static bool Reaches(RectArea bounds, PixelRect area) =>
+        bounds.Width > 0f && bounds.Height > 0f
+        && bounds.X < area.Left + area.Width && area.Left < bounds.X + bounds.Width
+        && bounds.Y < area.Top + area.Height && area.Top < bounds.Y + bounds.Height;
 
     private static void DrawImage(in CanvasItem item, Texture2D texture)
     {

@@ -35,6 +35,7 @@ internal sealed class Renderer : IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly CanvasRecording _canvasItems;
     private readonly CanvasLayer _canvasLayer = new();
+    private readonly Func<CanvasItem, RectArea> _canvasBounds;
     private long _frames;
 
     /// <param name="ads">The ad stand-in whose videos are drawn over the game; null when ads are instant or off.</param>
@@ -49,6 +50,7 @@ internal sealed class Renderer : IDisposable
         _effects = new FieldEffects(runtime, _fonts);
         _canvas = new CanvasRenderer(_art, _text, _pictures);
         _canvasItems = new CanvasRecording(runtime);
+        _canvasBounds = _canvas.Bounds;
         Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
     }
 
@@ -76,23 +78,47 @@ internal sealed class Renderer : IDisposable
         _pictures.EndFrame();
     }
 
+    /// <summary>
+    /// Shows the canvases from their layer, drawing into it first where what they draw changed: the
+    /// whole canvas area when the layer is new or the area moved, else only the changed area, cleared
+    /// and drawn again by every item that reaches into it.
+    /// </summary>
     private void DrawCanvas(int left, int top, int width, int height)
     {
         _frames++;
-        var changed = _canvasItems.Record();
+        var change = _canvasItems.Record(_canvasBounds);
         var items = _canvasItems.Items;
         _canvas.Prepare(items);
         var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (changed || _canvasLayer.IsStale(windowWidth, windowHeight))
+        var clip = new PixelRect(left, top, width, height);
+        var whole = change.Whole || _canvasLayer.IsStale(windowWidth, windowHeight);
+        if (whole || change.Any)
         {
-            _canvasLayer.BeginRedraw(windowWidth, windowHeight, new PixelRect(left, top, width, height));
-            _clip.Begin(left, top, width, height);
-            _canvas.Draw(items, _canvasLayer.Cover);
-            _clip.End();
-            _canvasLayer.EndRedraw();
+            var area = whole ? clip : Within(change.Area, clip);
+            _canvasLayer.BeginRedraw(windowWidth, windowHeight);
+            if (area.Width > 0 && area.Height > 0)
+            {
+                _clip.Begin(area.Left, area.Top, area.Width, area.Height);
+                CanvasLayer.Clear();
+                _canvas.Draw(items, _canvasItems.Bounds, area);
+                _clip.End();
+            }
+
+            _canvasLayer.EndRedraw(_canvasItems.Bounds, clip);
         }
 
         _canvasLayer.Show();
+    }
+
+    /// <summary>The whole pixels of <paramref name="clip"/> that an area given in fractional pixels touches.</summary>
+    private static PixelRect Within(RectArea area, PixelRect clip)
+    {
+        var (left, top, width, height) = PixelArea(area.Min, area.Size);
+        var right = Math.Min(left + width, clip.Left + clip.Width);
+        var bottom = Math.Min(top + height, clip.Top + clip.Height);
+        left = Math.Max(left, clip.Left);
+        top = Math.Max(top, clip.Top);
+        return new PixelRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>The whole pixels that cover an area given in fractional pixels.</summary>

@@ -24,8 +24,14 @@ internal sealed class TextRenderer(FontShelf fonts)
     private readonly List<Label> _gone = [];
     private long _frame;
 
-    /// <summary>Draws a label's text as the canvas item gives it; gives an area that holds every pixel drawn (empty when none).</summary>
-    public unsafe RectArea Draw(in CanvasItem item)
+    /// <summary>Draws a label's text as the canvas item gives it.</summary>
+    public void Draw(in CanvasItem item) => Lay(item, draw: true);
+
+    /// <summary>An area that holds every pixel the label's text draws on (empty when none), without drawing it.</summary>
+    public RectArea Measure(in CanvasItem item) => Lay(item, draw: false);
+
+    /// <summary>One layout for drawing and measuring, so the area measured is the area drawn on.</summary>
+    private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
         var size = item.FontPixels;
         var text = item.Text ?? "";
@@ -48,7 +54,11 @@ internal sealed class TextRenderer(FontShelf fonts)
         var font = fonts.For(item.Bold, size);
         var color = Tints.Straight(item.Tint);
         var top = rect.Y + (rect.Height - lines.Length * size) / 2f;
-        StraightBlend.Begin();
+        if (draw)
+        {
+            StraightBlend.Begin();
+        }
+
         var (minX, maxX) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < lines.Length; i++)
         {
@@ -61,7 +71,11 @@ internal sealed class TextRenderer(FontShelf fonts)
                     TextAlign.Right => rect.X + rect.Width - width,
                     _ => rect.X + (rect.Width - width) / 2f,
                 };
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, 0f, color);
+                if (draw)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, 0f, color);
+                }
+
                 minX = MathF.Min(minX, MathF.Round(left));
                 maxX = MathF.Max(maxX, MathF.Round(left) + width);
             }

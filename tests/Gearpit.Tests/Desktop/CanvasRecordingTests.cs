@@ -72,13 +72,13 @@ public sealed class CanvasRecordingTests
     {
         var widgets = new Widgets();
         var recording = new CanvasRecording(widgets.Runtime);
-        Assert.True(recording.Record());
-        Assert.False(recording.Record());
+        Assert.True(recording.Record(AreaOf).Any);
+        Assert.False(recording.Record(AreaOf).Any);
 
         DrawnChanges[change](widgets);
 
-        Assert.True(recording.Record());
-        Assert.False(recording.Record());
+        Assert.True(recording.Record(AreaOf).Any);
+        Assert.False(recording.Record(AreaOf).Any);
     }
 
     [Theory]
@@ -87,11 +87,11 @@ public sealed class CanvasRecordingTests
     {
         var widgets = new Widgets();
         var recording = new CanvasRecording(widgets.Runtime);
-        recording.Record();
+        recording.Record(AreaOf);
 
         UndrawnChanges[change](widgets);
 
-        Assert.False(recording.Record());
+        Assert.False(recording.Record(AreaOf).Any);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class CanvasRecordingTests
     {
         var widgets = new Widgets();
         var recording = new CanvasRecording(widgets.Runtime);
-        recording.Record();
+        recording.Record(AreaOf);
 
         // The window is 540 × 960, half the canvas.
         Assert.Equal(new RectArea(0f, 0f, 540f, 960f), recording.Clip);
@@ -110,6 +110,60 @@ public sealed class CanvasRecordingTests
         Assert.Equal(("$1,000", 24f), (label.Text, label.FontPixels));
         Assert.Equal(widgets.LabelRect.ScreenRect, label.Area);
     }
+
+    [Fact]
+    public void The_changed_area_holds_what_changed_as_it_was_and_as_it_is_and_nothing_else()
+    {
+        var widgets = new Widgets();
+        var recording = new CanvasRecording(widgets.Runtime);
+        Assert.True(recording.Record(AreaOf).Whole);
+        var labelWas = widgets.LabelRect.ScreenRect;
+
+        widgets.LabelRect.Offset = new Vector2(0f, 200f);
+        var change = recording.Record(AreaOf);
+
+        var labelIs = widgets.LabelRect.ScreenRect;
+        Assert.False(change.Whole);
+        Assert.Equal(new RectArea(labelWas.X, labelWas.Y, labelWas.Width, labelIs.Y + labelIs.Height - labelWas.Y), change.Area);
+
+        // A widget taken out moves the later ones up the list: each of them counts as changed.
+        widgets.Filled.Owner.SetActive(false);
+        change = recording.Record(AreaOf);
+        var after = recording.Items.Skip(1).Select(i => i.Area).Append(widgets.Filled.Owner.GetComponent<UIRect>()!.ScreenRect);
+        Assert.All(after, area => Assert.True(Inside(area, change.Area), $"{area} is outside {change.Area}"));
+        Assert.False(Inside(recording.Items[0].Area, change.Area));
+
+        widgets.Runtime.Screen.Resize(600, 960);
+        Assert.True(recording.Record(AreaOf).Whole);
+    }
+
+    [Fact]
+    public void Only_new_or_changed_items_are_measured_and_the_others_keep_their_areas()
+    {
+        var widgets = new Widgets();
+        var recording = new CanvasRecording(widgets.Runtime);
+        var measured = new List<CanvasItemKind>();
+        RectArea Measure(CanvasItem item)
+        {
+            measured.Add(item.Kind);
+            return item.Area;
+        }
+
+        recording.Record(Measure);
+        Assert.Equal(5, measured.Count);
+        measured.Clear();
+
+        widgets.Label.Text = "$2,000";
+        recording.Record(Measure);
+
+        Assert.Equal([CanvasItemKind.Text], measured);
+        Assert.Equal(recording.Items.Select(i => i.Area), recording.Bounds);
+    }
+
+    private static RectArea AreaOf(CanvasItem item) => item.Area;
+
+    private static bool Inside(RectArea inner, RectArea outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     /// <summary>
     /// A canvas with a panel (image, filled bar, label, raw image, button, a fully transparent image)
