@@ -2,11 +2,12 @@ namespace Gearpit.Desktop.Host;
 
 /// <summary>
 /// The host's loop: until the window is closed or an end is asked for, draws a frame each turn, or,
-/// while the window is minimized, draws nothing and naps (the game is paused, game time stands still,
-/// and the rasteriser gets no work). The end is checked before every turn, the first one included, so
-/// a signal that came during start-up ends the run before any frame is drawn.
+/// while the window is minimized (or, when <paramref name="pauseUnfocused"/>, does not have the
+/// focus), draws nothing and naps (the game is paused, game time stands still, and the rasteriser
+/// gets no work). The end is checked before every turn, the first one included, so a signal that
+/// came during start-up ends the run before any frame is drawn.
 /// </summary>
-public sealed class FrameLoop(IHostWindow window, MinimizePause minimize)
+public sealed class FrameLoop(IHostWindow window, MinimizePause minimize, bool pauseUnfocused = false)
 {
     /// <summary>The sleep of a minimized turn: short enough that a restore shows at once, long enough to cost nothing.</summary>
     public static readonly TimeSpan MinimizedNap = TimeSpan.FromMilliseconds(100);
@@ -32,9 +33,11 @@ public sealed class FrameLoop(IHostWindow window, MinimizePause minimize)
                 return end;
             }
 
-            if (window.IsMinimized)
+            var minimized = window.IsMinimized;
+            var unfocused = pauseUnfocused && !window.IsFocused;
+            if (minimized || unfocused)
             {
-                minimize.FrameSeconds(minimized: true, 0f);
+                minimize.FrameSeconds(minimized, 0f, unfocused);
                 window.Idle(MinimizedNap);
                 _measured = false;
                 continue;

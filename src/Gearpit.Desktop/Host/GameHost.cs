@@ -21,7 +21,7 @@ namespace Gearpit.Desktop.Host;
 /// <item>Resize the canvas layout when the window changed size.</item>
 /// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
 /// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
-/// <item>While minimized, draw nothing and nap: the game is paused and game time stands still; cut the first frame after a restore.</item>
+/// <item>While minimized (or unfocused, with <c>--pause-unfocused</c>), draw nothing and nap: the game is paused and game time stands still; cut the first frame after a restore.</item>
 /// <item>Tick the runtime with the frame time; it calls back to draw (world, canvases) inside the tick,
 /// and a timed run captures the drawn frame there, before the buffers swap.</item>
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
@@ -113,7 +113,7 @@ public sealed class GameHost
             startUp.Mark("scene");
             var input = new InputForwarder(_options.Dev);
             var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log) : null;
-            var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime));
+            var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
             var allocations = new AllocationMeter();
             var targetFps = 0;
             var endReason = loop.Run(

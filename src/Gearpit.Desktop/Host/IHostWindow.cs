@@ -7,6 +7,9 @@ public interface IHostWindow
 
     bool IsMinimized { get; }
 
+    /// <summary>The window has the keyboard focus.</summary>
+    bool IsFocused { get; }
+
     /// <summary>Seconds from the end of the previous frame (or of the last idle turn) to the end of the last one.</summary>
     float LastFrameSeconds { get; }
 

@@ -16,6 +16,8 @@ public sealed class RaylibWindow : IHostWindow
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
+    public bool IsFocused => Raylib.IsWindowFocused();
+
     public float LastFrameSeconds => _lastFrameSeconds;
 
     public void BeginFrame() => Raylib.BeginDrawing();

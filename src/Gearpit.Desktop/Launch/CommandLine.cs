@@ -36,6 +36,8 @@ public static class CommandLine
           --promo-server URL     ask the promotion server at URL (http or https) for a banner and an icon;
                                  without it the PROMO_SERVER entry of the settings file is asked, and
                                  without either no request is made at all
+          --pause-unfocused      pause the game while its window does not have the focus, as when it is
+                                 minimized: nothing is drawn and game time stands still
 
         {KEYS}
 
@@ -72,7 +74,8 @@ public static class CommandLine
         .Option("--after", static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
         .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
         .Option("--window", static (options, value) => options with { Window = value.WindowSize() })
-        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
+        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
+        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true });
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

@@ -12,6 +12,7 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="Verbose">Every log line reaches standard error, not only the start, the end, warnings and errors.</param>
 /// <param name="Window">The window's size in pixels when it opens; null opens it at 540 × 960.</param>
 /// <param name="PromoServer">The promotion server for this run; null takes the settings file's, and without either nothing is requested.</param>
+/// <param name="PauseUnfocused">While the window does not have the focus, the game is paused as when it is minimized.</param>
 public sealed record HostOptions(
     string? DataDir = null,
     bool Dev = false,
@@ -22,4 +23,5 @@ public sealed record HostOptions(
     string? UiSnapshot = null,
     bool Verbose = false,
     Uri? PromoServer = null,
-    (int Width, int Height)? Window = null);
+    (int Width, int Height)? Window = null,
+    bool PauseUnfocused = false);

@@ -1,103 +1,107 @@
-using Gearpit.Platform.Loop;
-using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Raylib_cs;
-using Image = Gearpit.Platform.UI.Image;
 
 namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
-/// Draws every canvas's widgets in drawing order: images (tinted, shaded by their button, filled),
-/// labels and raw images, each in its rectangle in window pixels.
+/// Draws the canvases' items (<see cref="CanvasRecording"/>) in drawing order: images (tinted, shaded
+/// by their button, filled), labels and raw images, each in its rectangle in window pixels. It reads
+/// nothing but the items, so equal items draw equal pixels, and gives the area each draws on.
 /// </summary>
-internal sealed class CanvasRenderer
+internal sealed class CanvasRenderer(RecipeTextures art, TextRenderer text, PictureTextures pictures)
 {
-    private readonly GameRuntime _runtime;
-    private readonly RecipeTextures _art;
-    private readonly TextRenderer _text;
-    private readonly PictureTextures _pictures;
-    private readonly Action<SceneObject> _drawObject;
-    private readonly Texture2D _white;
+    // Raylib's own 1×1 white texture: an image without a sprite is a plain tinted rectangle, fills included.
+    private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private Texture2D[] _textures = [];
 
-    public CanvasRenderer(GameRuntime runtime, RecipeTextures art, TextRenderer text, PictureTextures pictures)
+    /// <summary>
+    /// Finds (baking what is missing) the textures of the items' art, which keeps them in use while
+    /// the canvas is shown from its layer. Must come before drawing into the layer: a bake draws into
+    /// a texture of its own and would end the layer's drawing.
+    /// </summary>
+    public void Prepare(IReadOnlyList<CanvasItem> items)
     {
-        _runtime = runtime;
-        _art = art;
-        _text = text;
-        _pictures = pictures;
-        _drawObject = DrawObject;
-        // Raylib's own 1×1 white texture: an image without a sprite is a plain tinted rectangle, fills included.
-        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-    }
-
-    public void Draw() => _runtime.Ui.VisitInDrawOrder(_drawObject);
-
-    private void DrawObject(SceneObject node)
-    {
-        var rectangle = node.GetComponent<UIRect>();
-        if (rectangle is null)
+        if (_textures.Length < items.Count)
         {
-            return;
+            _textures = new Texture2D[items.Count * 2];
         }
 
-        var area = rectangle.ScreenRect;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
-            switch (components[i])
+            var item = items[i];
+            _textures[i] = item switch
             {
-                case Image image:
-                    DrawImage(node, image, area);
+                { Kind: CanvasItemKind.Image, Recipe: { } recipe } => art.For(recipe, item.Area.Width, item.Area.Height),
+                { Kind: CanvasItemKind.Image } => _white,
+                _ => default,
+            };
+        }
+    }
+
+    /// <summary>An area that holds every pixel the item draws on.</summary>
+    public RectArea Bounds(CanvasItem item) => item.Kind == CanvasItemKind.Text
+        ? text.Measure(item)
+        : item.Area with { X = item.Area.X - 1f, Y = item.Area.Y - 1f, Width = item.Area.Width + 2f, Height = item.Area.Height + 2f };
+
+    /// <summary>
+    /// Draws those of the items given to the last <see cref="Prepare"/> whose bounds reach into
+    /// <paramref name="area"/>: the others draw nothing there.
+    /// </summary>
+    public void Draw(IReadOnlyList<CanvasItem> items, IReadOnlyList<RectArea> bounds, PixelRect area)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!Reaches(bounds[i], area))
+            {
+                continue;
+            }
+
+            var item = items[i];
+            switch (item.Kind)
+            {
+                case CanvasItemKind.Image:
+                    DrawImage(item, _textures[i]);
                     break;
-                case Label label:
-                    _text.Draw(label, area, _runtime.Screen.Scale);
+                case CanvasItemKind.Text:
+                    text.Draw(item);
                     break;
-                case RawImage raw:
-                    DrawPicture(raw, area);
+                case CanvasItemKind.Picture:
+                    DrawPicture(item);
                     break;
             }
         }
+
+        Raylib.EndBlendMode();
     }
 
-    private void DrawImage(SceneObject node, Image image, RectArea area)
+    private static bool Reaches(RectArea bounds, PixelRect area) =>
+        bounds.Width > 0f && bounds.Height > 0f
+        && bounds.X < area.Left + area.Width && area.Left < bounds.X + bounds.Width
+        && bounds.Y < area.Top + area.Height && area.Top < bounds.Y + bounds.Height;
+
+    private static void DrawImage(in CanvasItem item, Texture2D texture)
     {
-        var tint = image.Tint;
-        if (node.GetComponent<Button>() is { } button && button.TargetImage == image)
-        {
-            tint *= button.StateShade;
-        }
-
-        if (tint.A <= 0f || area.Width <= 0f || area.Height <= 0f)
-        {
-            return;
-        }
-
-        var baked = image.Sprite is not null;
-        var texture = baked ? _art.For(image.Sprite!.Recipe, area.Width, area.Height) : _white;
+        var baked = item.Recipe is not null;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var color = Tints.Premultiplied(tint);
-        switch (image.Fill)
+        var color = Tints.Premultiplied(item.Tint);
+        switch (item.Fill)
         {
             case FillMethod.Horizontal:
-                TextureDraw.LeftPart(texture, baked, area, image.FillAmount, color);
+                TextureDraw.LeftPart(texture, baked, item.Area, item.FillAmount, color);
                 break;
             case FillMethod.Radial:
-                TextureDraw.Pie(texture, baked, area, image.FillAmount, color);
+                TextureDraw.Pie(texture, baked, item.Area, item.FillAmount, color);
                 break;
             default:
-                TextureDraw.Whole(texture, baked, area, color);
+                TextureDraw.Whole(texture, baked, item.Area, color);
                 break;
         }
     }
 
-    private void DrawPicture(RawImage raw, RectArea area)
+    private void DrawPicture(in CanvasItem item)
     {
-        if (raw.Tint.A <= 0f || _pictures.For(raw) is not { } texture)
-        {
-            return;
-        }
-
-        Raylib.BeginBlendMode(BlendMode.Alpha);
-        TextureDraw.Whole(texture, false, area, Tints.Straight(raw.Tint));
+        var texture = pictures.For((RawImage)item.Source, item.Picture!);
+        StraightBlend.Begin();
+        TextureDraw.Whole(texture, false, item.Area, Tints.Straight(item.Tint));
     }
 }

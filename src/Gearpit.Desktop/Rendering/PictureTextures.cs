@@ -13,13 +13,9 @@ internal sealed class PictureTextures : IDisposable
     private readonly List<RawImage> _gone = [];
     private long _frame;
 
-    public Texture2D? For(RawImage image)
+    /// <summary>The texture of the picture the image shows.</summary>
+    public Texture2D For(RawImage image, Picture picture)
     {
-        if (image.Picture is not { } picture)
-        {
-            return null;
-        }
-
         if (_uploaded.TryGetValue(image, out var uploaded))
         {
             if (uploaded.Picture == picture)

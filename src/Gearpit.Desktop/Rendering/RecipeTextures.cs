@@ -18,12 +18,6 @@ internal sealed class RecipeTextures(SpriteArt art, ScreenClip clip) : IDisposab
     private const float Supersample = 2f;
     private const int IdleFrames = 600;
 
-    // Colour blends as usual; alpha adds up, so the texture ends premultiplied and semi-transparent strokes stay right.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<(string Recipe, int Width, int Height), Baked> _baked = [];
     private readonly List<(string Recipe, int Width, int Height)> _idle = [];
     private long _frame;
@@ -99,8 +93,8 @@ internal sealed class RecipeTextures(SpriteArt art, ScreenClip clip) : IDisposab
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Painters give their corners in whatever order reads best; none of their shapes may be culled.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The texture ends premultiplied and semi-transparent strokes stay right.
+        StraightBlend.Begin();
         match.Painter.Paint(match.Argument, width, height);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();

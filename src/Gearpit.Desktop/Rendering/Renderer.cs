@@ -12,14 +12,14 @@ namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
-/// free shows the backdrop rather than bars; then, clipped to the field's frame, the play field's
-/// sprites and its effects over them; then, clipped to the canvas, each canvas on top; last, over the
-/// whole window, the ad stand-in's video while one plays.
+/// free shows the backdrop rather than bars, with the field's ground and its still sprites (all from
+/// the still layer); then, clipped to the field's frame, the play field's other sprites and its
+/// effects over them; then, clipped to the canvas, each canvas on top, shown from its
+/// layer and drawn into it again only when what it draws changed; last, over the whole window, the ad
+/// stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private static readonly Color Field = new(22, 28, 35, 255);
-
     /// <summary>The field's own backdrop picture, which the world draws in the field's frame.</summary>
     private const string Backdrop = "background";
 
@@ -33,6 +33,10 @@ internal sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly FieldEffects _effects;
     private readonly CanvasRenderer _canvas;
+    private readonly CanvasRecording _canvasItems;
+    private readonly CanvasLayer _canvasLayer = new();
+    private readonly Func<CanvasItem, RectArea> _canvasBounds;
+    private long _frames;
 
     /// <param name="ads">The ad stand-in whose videos are drawn over the game; null when ads are instant or off.</param>
     public Renderer(GameRuntime runtime, ILog log, SimulatedAdService? ads = null)
@@ -44,7 +48,9 @@ internal sealed class Renderer : IDisposable
         _still = new StillLayer(_clip);
         _world = new WorldRenderer(runtime, _art, _still);
         _effects = new FieldEffects(runtime, _fonts);
-        _canvas = new CanvasRenderer(runtime, _art, _text, _pictures);
+        _canvas = new CanvasRenderer(_art, _text, _pictures);
+        _canvasItems = new CanvasRecording(runtime);
+        _canvasBounds = _canvas.Bounds;
         Overlay = ads is null ? null : new SponsoredVideoOverlay(ads, _fonts);
     }
 
@@ -53,31 +59,66 @@ internal sealed class Renderer : IDisposable
     public void Draw()
     {
         var screen = _runtime.Screen;
-        Raylib.ClearBackground(Field);
-        var window = new RectArea(0f, 0f, screen.WindowWidth, screen.WindowHeight);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        TextureDraw.Whole(_art.For(Backdrop, window.Width, window.Height), true, window, Color.White);
-        Raylib.EndBlendMode();
-
         var frame = screen.FieldFrame;
         var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
+        var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
+        _world.DrawStill(new StillGround(backdrop, left, top, width, height));
         _clip.Begin(left, top, width, height);
-        Raylib.DrawRectangle(left, top, width, height, Field);
-        _world.Draw();
+        _world.DrawMoving();
         _effects.Draw();
         _clip.End();
 
         (left, top, width, height) = PixelArea(screen.Origin, screen.ViewportSize);
-        _clip.Begin(left, top, width, height);
-        _canvas.Draw();
-        Raylib.EndBlendMode();
-        _clip.End();
+        DrawCanvas(left, top, width, height);
         Overlay?.Draw();
         Raylib.EndBlendMode();
 
         _art.EndFrame();
         _text.EndFrame();
         _pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Shows the canvases from their layer, drawing into it first where what they draw changed: the
+    /// whole canvas area when the layer is new or the area moved, else only the changed area, cleared
+    /// and drawn again by every item that reaches into it.
+    /// </summary>
+    private void DrawCanvas(int left, int top, int width, int height)
+    {
+        _frames++;
+        var change = _canvasItems.Record(_canvasBounds);
+        var items = _canvasItems.Items;
+        _canvas.Prepare(items);
+        var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var clip = new PixelRect(left, top, width, height);
+        var whole = change.Whole || _canvasLayer.IsStale(windowWidth, windowHeight);
+        if (whole || change.Any)
+        {
+            var area = whole ? clip : Within(change.Area, clip);
+            _canvasLayer.BeginRedraw(windowWidth, windowHeight);
+            if (area.Width > 0 && area.Height > 0)
+            {
+                _clip.Begin(area.Left, area.Top, area.Width, area.Height);
+                CanvasLayer.Clear();
+                _canvas.Draw(items, _canvasItems.Bounds, area);
+                _clip.End();
+            }
+
+            _canvasLayer.EndRedraw(_canvasItems.Bounds, clip);
+        }
+
+        _canvasLayer.Show();
+    }
+
+    /// <summary>The whole pixels of <paramref name="clip"/> that an area given in fractional pixels touches.</summary>
+    private static PixelRect Within(RectArea area, PixelRect clip)
+    {
+        var (left, top, width, height) = PixelArea(area.Min, area.Size);
+        var right = Math.Min(left + width, clip.Left + clip.Width);
+        var bottom = Math.Min(top + height, clip.Top + clip.Height);
+        left = Math.Max(left, clip.Left);
+        top = Math.Max(top, clip.Top);
+        return new PixelRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>The whole pixels that cover an area given in fractional pixels.</summary>
@@ -89,11 +130,12 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>What the play field's effects cost and what the still layer held, for the end-of-run log line.</summary>
-    public string EffectsSummary() => $"{_effects.Summary()}; {_still.Summary()}";
+    public string EffectsSummary() => $"{_effects.Summary()}; {_still.Summary()}; canvas drawn in {_canvasLayer.Redraws} of {_frames} frames";
 
     public void Dispose()
     {
         _still.Dispose();
+        _canvasLayer.Dispose();
         _art.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();

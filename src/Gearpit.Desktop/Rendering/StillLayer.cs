@@ -5,18 +5,17 @@ using Color = Raylib_cs.Color;
 namespace Gearpit.Desktop.Rendering;
 
 /// <summary>
-/// The sprites at the bottom of the drawing order that have not moved for a while (the backdrop, the
-/// pit's plates and walls), drawn once into one window-sized texture and shown from it each frame, so
-/// the software rasteriser fills their pixels once instead of every frame. The layer holds the
-/// leading sprites that stood still for <see cref="SettleFrames"/> frames and come before every
-/// sprite that moved; it is drawn again whenever one of them changes or the window is resized.
+/// Everything at the bottom of the drawing order that has not moved for a while, drawn once into one
+/// window-sized, opaque texture and shown from it each frame without blending, so the software
+/// rasteriser fills those pixels once a frame instead of once for each layer of them: the factory
+/// wall, the field's ground (<see cref="StillGround"/>) and the leading sprites (the field's
+/// backdrop, the pit's plates and walls) that stood still for <see cref="SettleFrames"/> frames and
+/// come before every sprite that moved. It is drawn again whenever one of them changes or the window
+/// is resized.
 /// </summary>
 internal sealed class StillLayer(ScreenClip clip) : IDisposable
 {
     public const int SettleFrames = 30;
-
-    // Fewer than this are cheaper to draw than the window-sized texture that would hold them.
-    private const int MinSprites = 2;
 
     private SpriteRenderer?[] _previous = [];
     private SpriteDraw[] _previousDraws = [];
@@ -26,13 +25,20 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
     private int _held;
     private bool _stale = true;
     private int _redraws;
+    private StillGround _ground;
 
     /// <summary>
-    /// Notes this frame's sorted sprites and their quads; gives how many of the first ones the layer
-    /// shows (0: none, draw them all as usual).
+    /// Notes this frame's ground, sorted sprites and their quads; gives how many of the first sprites
+    /// the layer shows (the rest are drawn over it as usual).
     /// </summary>
-    public int Take(SpriteRenderer[] sorted, SpriteDraw[] draws, int count)
+    public int Take(in StillGround ground, SpriteRenderer[] sorted, SpriteDraw[] draws, int count)
     {
+        if (!ground.SameAs(_ground))
+        {
+            _ground = ground;
+            _stale = true;
+        }
+
         Grow(count);
         var settled = 0;
         var settledRun = true;
@@ -67,12 +73,6 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
         }
 
         Array.Clear(_previous, count, _previous.Length - count);
-        if (settled < MinSprites)
-        {
-            _held = 0;
-            return 0;
-        }
-
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -93,11 +93,15 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
         return settled;
     }
 
-    /// <summary>Shows the layer (premultiplied, as the sprites in it).</summary>
+    /// <summary>Shows the layer over the whole window; it is opaque, so blending would only cost.</summary>
     public void Draw()
     {
         var texture = _target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), default, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>How many sprites the layer holds and how often it was drawn again, for the end-of-run log line.</summary>
@@ -110,13 +114,20 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
         _redraws++;
         clip.Suspend();
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Opaque from the start, so the layer can be shown without blending.
+        Raylib.ClearBackground(StillGround.FieldColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var window = new Rectangle(0f, 0f, _target.Texture.Width, _target.Texture.Height);
+        var backdrop = _ground.Backdrop;
+        Raylib.DrawTexturePro(backdrop, new Rectangle(0f, 0f, backdrop.Width, -backdrop.Height), window, default, 0f, Color.White);
+        Raylib.BeginScissorMode(_ground.FieldLeft, _ground.FieldTop, _ground.FieldWidth, _ground.FieldHeight);
+        Raylib.DrawRectangle(_ground.FieldLeft, _ground.FieldTop, _ground.FieldWidth, _ground.FieldHeight, StillGround.FieldColor);
         for (var i = 0; i < count; i++)
         {
             draws[i].Draw();
         }
 
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         clip.Resume();

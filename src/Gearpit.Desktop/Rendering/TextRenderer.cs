@@ -16,46 +16,74 @@ internal sealed class TextRenderer(FontShelf fonts)
     private const int PruneEveryFrames = 600;
     private const int MaxFitAttempts = 4;
 
+    // Glyphs may reach past a line's box and its measured width (accents, overhangs, the atlas's
+    // padding sampled bilinearly): this much of the size on each side holds all of them.
+    private const float GlyphReach = 0.4f;
+
     private readonly Dictionary<Label, PreparedText> _prepared = [];
     private readonly List<Label> _gone = [];
     private long _frame;
 
-    public unsafe void Draw(Label label, RectArea rect, float scale)
+    /// <summary>Draws a label's text as the canvas item gives it.</summary>
+    public void Draw(in CanvasItem item) => Lay(item, draw: true);
+
+    /// <summary>An area that holds every pixel the label's text draws on (empty when none), without drawing it.</summary>
+    public RectArea Measure(in CanvasItem item) => Lay(item, draw: false);
+
+    /// <summary>One layout for drawing and measuring, so the area measured is the area drawn on.</summary>
+    private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
-        var size = label.FontSize * scale;
-        if (size < 1f || label.Color.A <= 0f || label.Text.Length == 0)
+        var size = item.FontPixels;
+        var text = item.Text ?? "";
+        if (size < 1f || item.Tint.A <= 0f || text.Length == 0)
         {
-            return;
+            return default;
         }
 
-        var lines = Prepare(label).Lines;
-        if (label.ShrinkToFit)
+        var rect = item.Area;
+        var lines = Prepare((Label)item.Source, text).Lines;
+        if (item.ShrinkToFit)
         {
-            size = FittedSize(label.Bold, lines, rect, size);
+            size = FittedSize(item.Bold, lines, rect, size);
             if (size < 1f)
             {
-                return;
+                return default;
             }
         }
 
-        var font = fonts.For(label.Bold, size);
-        var color = Tints.Straight(label.Color);
+        var font = fonts.For(item.Bold, size);
+        var color = Tints.Straight(item.Tint);
         var top = rect.Y + (rect.Height - lines.Length * size) / 2f;
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        if (draw)
+        {
+            StraightBlend.Begin();
+        }
+
+        var (minX, maxX) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < lines.Length; i++)
         {
             fixed (byte* utf8 = lines[i])
             {
                 var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X;
-                var left = label.Align switch
+                var left = item.Align switch
                 {
                     TextAlign.Left => rect.X,
                     TextAlign.Right => rect.X + rect.Width - width,
                     _ => rect.X + (rect.Width - width) / 2f,
                 };
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, 0f, color);
+                if (draw)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, 0f, color);
+                }
+
+                minX = MathF.Min(minX, MathF.Round(left));
+                maxX = MathF.Max(maxX, MathF.Round(left) + width);
             }
         }
+
+        var reach = size * GlyphReach + 1f;
+        var blockTop = MathF.Round(top) - reach;
+        return new RectArea(minX - reach, blockTop, maxX - minX + 2f * reach, lines.Length * size + 1f + 2f * reach);
     }
 
     public void EndFrame()
@@ -117,14 +145,14 @@ internal sealed class TextRenderer(FontShelf fonts)
         return widest;
     }
 
-    private PreparedText Prepare(Label label)
+    private PreparedText Prepare(Label label, string text)
     {
-        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, label.Text, StringComparison.Ordinal))
+        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
         {
             return prepared;
         }
 
-        prepared = new PreparedText(label.Text);
+        prepared = new PreparedText(text);
         _prepared[label] = prepared;
         return prepared;
     }

@@ -8,23 +8,21 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws the play field's sprites through the camera, lowest order first and, within an order, in
 /// the order they were made. Our rotations turn counter-clockwise with y up; the screen's y runs down,
-/// so the angle is negated. The still sprites at the bottom of the order come from one texture
-/// (<see cref="StillLayer"/>).
+/// so the angle is negated. The ground and the still sprites at the bottom of the order come from one
+/// texture (<see cref="StillLayer"/>), shown over the whole window; the rest are drawn over it.
 /// </summary>
 internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, StillLayer still)
 {
     private SpriteRenderer[] _sorted = [];
     private SpriteDraw[] _draws = [];
     private long[] _keys = [];
+    private int _held;
+    private int _drawn;
 
-    public void Draw()
+    /// <summary>Shows the ground with the still sprites over the whole window; unclipped, it must come first.</summary>
+    public void DrawStill(in StillGround ground)
     {
         var count = Collect();
-        if (count == 0)
-        {
-            return;
-        }
-
         var pixelsPerUnit = runtime.Camera.PixelsPerUnit;
         var drawn = 0;
         for (var i = 0; i < count; i++)
@@ -36,21 +34,25 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, Sti
             }
         }
 
-        var held = still.Take(_sorted, _draws, drawn);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (held > 0)
-        {
-            still.Draw();
-        }
+        Array.Clear(_sorted, drawn, count - drawn);
+        _held = still.Take(ground, _sorted, _draws, drawn);
+        _drawn = drawn;
+        still.Draw();
+    }
 
-        for (var i = held; i < drawn; i++)
+    /// <summary>Draws the sprites that are not in the still layer over it, in the field's clip.</summary>
+    public void DrawMoving()
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = _held; i < _drawn; i++)
         {
             _draws[i].Draw();
         }
 
         Raylib.EndBlendMode();
-        Array.Clear(_sorted, 0, count);
-        Array.Clear(_draws, 0, count);
+        Array.Clear(_sorted, 0, _drawn);
+        Array.Clear(_draws, 0, _drawn);
+        _held = _drawn = 0;
     }
 
     private int Collect()

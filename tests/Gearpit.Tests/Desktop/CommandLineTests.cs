@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { [], new HostOptions() },
         { ["--dev"], new HostOptions(Dev: true) },
         { ["--verbose"], new HostOptions(Verbose: true) },
+        { ["--pause-unfocused"], new HostOptions(PauseUnfocused: true) },
         { ["--data-dir", "/tmp/save"], new HostOptions(DataDir: "/tmp/save") },
         { ["--data-dir", "my saves"], new HostOptions(DataDir: "my saves") },
         { ["--seed", "42"], new HostOptions(Seed: 42) },

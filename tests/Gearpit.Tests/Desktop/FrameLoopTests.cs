@@ -31,6 +31,52 @@ public sealed class FrameLoopTests
         Assert.False(runtime.IsPaused);
     }
 
+    [Theory]
+    [InlineData(true, 4, 4)]
+    [InlineData(false, 8, 0)]
+    public void An_unfocused_window_is_a_pause_only_when_asked_for(bool pauseUnfocused, int drawn, int naps)
+    {
+        var runtime = HeadlessRuntime.Create();
+        var window = new ScriptedWindow(false, false, false, false, false, false, false, false)
+        {
+            Unfocused = [false, false, true, true, true, true, false, false],
+        };
+        var draws = 0;
+
+        new FrameLoop(window, new MinimizePause(runtime), pauseUnfocused).Run(
+            () => window.Turns == window.Script.Length ? "script over" : null,
+            frameSeconds => runtime.Tick(frameSeconds, () => draws++));
+
+        Assert.Equal(drawn, draws);
+        Assert.Equal(naps, window.Naps.Count);
+        Assert.Equal(drawn, (int)Math.Round(runtime.Time.Time / Frame));
+        Assert.Equal(pauseUnfocused ? 1 : 0, runtime.MemoryLog().Lines.Count(l => l.Contains("lost the focus")));
+        Assert.False(runtime.IsPaused);
+    }
+
+    [Fact]
+    public void A_window_minimized_while_unfocused_stays_paused_until_it_is_shown_and_focused_again()
+    {
+        var runtime = HeadlessRuntime.Create();
+        var window = new ScriptedWindow(false, false, true, true, false, false, false)
+        {
+            Unfocused = [false, true, true, false, true, false, false],
+        };
+        var draws = 0;
+
+        new FrameLoop(window, new MinimizePause(runtime), pauseUnfocused: true).Run(
+            () => window.Turns == window.Script.Length ? "script over" : null,
+            frameSeconds => runtime.Tick(frameSeconds, () => draws++));
+
+        // Drawn: the first turn and the last two; one pause, one resume.
+        Assert.Equal(3, draws);
+        Assert.Equal(4, window.Naps.Count);
+        var pauseLines = runtime.MemoryLog().Lines.Where(l => l.Contains(": the game ")).ToArray();
+        Assert.Equal(2, pauseLines.Length);
+        Assert.Contains("lost the focus", pauseLines[0]);
+        Assert.Contains("was restored", pauseLines[1]);
+    }
+
     [Fact]
     public void An_end_asked_for_before_the_first_frame_ends_the_loop_without_drawing()
     {
@@ -56,7 +102,7 @@ public sealed class FrameLoopTests
         Assert.Equal(3, loop.Stats.Frames);
     }
 
-    /// <summary>A window minimized or not on each turn as scripted; it counts frames and naps.</summary>
+    /// <summary>A window minimized or not, focused or not, on each turn as scripted; it counts frames and naps.</summary>
     private sealed class ScriptedWindow(params bool[] minimized) : IHostWindow
     {
         public bool[] Script { get; } = minimized;
@@ -70,6 +116,11 @@ public sealed class FrameLoopTests
         public bool CloseRequested => false;
 
         public bool IsMinimized => Script[Turns];
+
+        /// <summary>Turns on which the window does not have the focus; null: it always has.</summary>
+        public bool[]? Unfocused { get; init; }
+
+        public bool IsFocused => Unfocused is null || !Unfocused[Turns];
 
         public float LastFrameSeconds => Frame;
 
