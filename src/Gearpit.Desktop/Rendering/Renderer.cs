@@ -20,7 +20,7 @@ namespace Gearpit.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>The field's own backdrop picture, which the world draws in the field's frame.</summary>
+    /// <summary>The factory wall behind everything, drawn over the whole window (bars included) into the still layer.</summary>
     private const string Backdrop = "background";
 
     private readonly GameRuntime _runtime;
