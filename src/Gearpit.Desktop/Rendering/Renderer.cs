@@ -68,8 +68,8 @@ internal sealed class Renderer : IDisposable
         _effects.Draw();
         _clip.End();
 
-        (left, top, width, height) = PixelArea(screen.Origin, screen.ViewportSize);
-        DrawCanvas(left, top, width, height);
+        // The whole window, not only the canvas: a dialog's shade covers the bars beside it too.
+        DrawCanvas(0, 0, screen.WindowWidth, screen.WindowHeight);
         Overlay?.Draw();
         Raylib.EndBlendMode();
 

@@ -12,8 +12,8 @@ namespace Gearpit.Platform.UI;
 /// <remarks>
 /// On the landscape canvas a top-level widget is laid out in the field's frame in its middle, exactly
 /// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own. A widget that
-/// <see cref="StretchesOverCanvas"/> covers the whole canvas in either arrangement and lays out its
-/// children in the field's frame.
+/// <see cref="StretchesOverWindow"/> covers the whole window, the bars beside the canvas included, in
+/// either arrangement and lays out its children in the field's frame.
 /// </remarks>
 public sealed class UIRect : Component
 {
@@ -29,8 +29,8 @@ public sealed class UIRect : Component
     /// </summary>
     public RectArea? Landscape { get; set; }
 
-    /// <summary>True for a shade that covers the whole canvas, side columns included.</summary>
-    public bool StretchesOverCanvas { get; set; }
+    /// <summary>True for a shade that covers the whole window: the canvas, its side columns and the bars beside it.</summary>
+    public bool StretchesOverWindow { get; set; }
 
     /// <summary>The widget's rectangle in canvas units.</summary>
     public RectArea CanvasRect
@@ -38,10 +38,11 @@ public sealed class UIRect : Component
         get
         {
             var screen = Runtime.Screen;
-            if (StretchesOverCanvas)
+            if (StretchesOverWindow)
             {
-                var canvas = screen.CurrentCanvasSize;
-                return new RectArea(0f, 0f, canvas.X, canvas.Y);
+                var min = screen.ScreenToCanvas(Vector2.Zero);
+                var max = screen.ScreenToCanvas(new Vector2(screen.WindowWidth, screen.WindowHeight));
+                return new RectArea(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             }
 
             if (screen.IsLandscape && Landscape is { } place)
@@ -67,7 +68,7 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The rectangle this widget's children are laid out in.</summary>
-    private RectArea ChildFrame => StretchesOverCanvas ? Runtime.Screen.FieldFrame : CanvasRect;
+    private RectArea ChildFrame => StretchesOverWindow ? Runtime.Screen.FieldFrame : CanvasRect;
 
     /// <param name="ownPlace">The widget has a landscape place: at the top level that is given on the whole canvas.</param>
     private RectArea ParentFrame(bool ownPlace)

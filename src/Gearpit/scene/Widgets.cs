@@ -47,13 +47,13 @@ internal static class Widgets
     }
 
     /// <summary>
-    /// A shade over the whole canvas, side columns included, behind a dialog: a plain tinted rectangle
-    /// (a rounded picture would leave the window's corners unshaded).
+    /// A shade over the whole window, side columns and bars included, behind a dialog: a plain tinted
+    /// rectangle (a rounded picture would leave the window's corners unshaded).
     /// </summary>
     public static Image Shade(GameRuntime runtime, SceneObject parent, string name, Color tint)
     {
         var node = Area(runtime, parent, name, 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
-        node.RequireComponent<UIRect>().StretchesOverCanvas = true;
+        node.RequireComponent<UIRect>().StretchesOverWindow = true;
         return node.AddComponent<Image>(i => i.Tint = tint);
     }
 

@@ -35,7 +35,7 @@ public sealed class CanvasRecordingTests
         ["rect size"] = w => w.LabelRect.Size = new Vector2(301f, 80f),
         ["rect anchors"] = w => w.LabelRect.AnchorMax = new Vector2(0.6f, 0.5f),
         ["rect pivot"] = w => w.LabelRect.Pivot = new Vector2(0f, 0.5f),
-        ["rect stretched over the canvas"] = w => w.PanelRect.StretchesOverCanvas = true,
+        ["rect stretched over the window"] = w => w.PanelRect.StretchesOverWindow = true,
         ["parent's rect, moving its children"] = w => w.PanelRect.Size = new Vector2(700f, 400f),
         ["widget hidden"] = w => w.Label.Owner.SetActive(false),
         ["parent hidden"] = w => w.Panel.SetActive(false),

@@ -22,8 +22,6 @@ public sealed class LandscapeTests
     [InlineData("Canvas/Upgrades", 2160f, 1540f, 1080f, 380f)]
     [InlineData("Canvas/Upgrades/Power", 2160f + 11f + 152f, 1556f, 146f, 348f)]
     [InlineData("Canvas/Hud/LevelUp", 790f, 22f, 250f, 130f)]
-    [InlineData("Canvas/InfoPanel/Shade", 0f, 0f, 3240f, 1920f)]
-    [InlineData("Canvas/Tutorial", 0f, 0f, 3240f, 1920f)]
     public void At_1280_by_720_the_hud_and_the_buttons_stand_in_the_left_column_and_the_upgrades_in_the_right(string path, float x, float y, float width, float height)
     {
         var game = StartPlaying();
@@ -32,6 +30,24 @@ public sealed class LandscapeTests
 
         Assert.True(game.Runtime.Screen.IsLandscape);
         Assert.Equal(new RectArea(x, y, width, height), game.Runtime.Widget<UIRect>(path).CanvasRect);
+    }
+
+    [Theory]
+    // 1280 × 720 shows the 3240 × 1920 canvas at 0.375 with bars of 32.5 pixels on either side.
+    [InlineData(1280, 720, -86.67f, 0f, 3413.33f, 1920f)]
+    // 540 × 1000 shows the portrait canvas at 0.5 with bars of 20 pixels above and below.
+    [InlineData(540, 1000, 0f, -40f, 1080f, 2000f)]
+    public void A_dialogs_shade_covers_the_whole_window_bars_included(int width, int height, float x, float y, float w, float h)
+    {
+        var game = StartPlaying();
+
+        game.Runtime.Screen.Resize(width, height);
+
+        Assert.All(new[] { "Canvas/InfoPanel/Shade", "Canvas/Tutorial" }, path =>
+        {
+            var shade = game.Runtime.Widget<UIRect>(path).CanvasRect;
+            Assert.Equal(new[] { x, y, w, h }, new[] { shade.X, shade.Y, shade.Width, shade.Height }, (a, b) => Math.Abs(a - b) < 0.01f);
+        });
     }
 
     [Fact]
