@@ -129,14 +129,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     public Task Resizing_the_window_to_landscape_rearranges_the_screen_live() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
 
         XDoTool(display, "windowsize", window, "1280", "720");
         await Task.Delay(1500);
@@ -265,15 +260,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     [WindowFact(Minimizes = true)]
     public Task Minimizing_the_window_pauses_the_game_and_restoring_it_resumes() => Watched(async () =>
     {
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        // Without these twm waits for the mouse to place each new window.
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         // The pause notes are developer lines: the terminal shows them only when verbose.
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--verbose");
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--verbose");
+        var (display, window) = await WindowOf(game);
 
         XDoTool(display, "windowminimize", window);
         await game.WaitForOutput("The window was minimized: the game is paused.");
@@ -288,13 +277,8 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     public Task A_window_destroyed_under_the_game_ends_it_through_the_quit_hooks_with_the_save_done() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir);
+        var (display, window) = await WindowOf(game);
 
         // Not a close request the game could answer: the window is destroyed, and the game's next
         // drawing into it meets an X error (BadDrawable or BadWindow).
@@ -312,13 +296,8 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     {
         var settings = Path.Combine(_dataDir, "settings.json");
         File.WriteAllText(settings, "{\"HafizadakiPara\": \"1000000000\", \"IS_TUTORIAL_COMPLETED\": 1, \"BuSeviyedeYokEdilenBlokSayisi\": 100}");
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir);
+        var (display, window) = await WindowOf(game);
 
         // The mouse rests in the window, so the window has the keyboard; each key is held a few frames.
         XDoTool(display, "mousemove", "--window", window, "20", "500", "keydown", "1", "sleep", "0.15", "keyup", "1");
@@ -335,15 +314,10 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     {
         var settings = Path.Combine(_dataDir, "settings.json");
         File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1, \"BuSeviyedeYokEdilenBlokSayisi\": 100}");
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
         var log = Path.Combine(_dataDir, FileLog.FileName);
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
 
         // L opens the prize panel on the full bar; Alt+Enter and F11 then switch the window mode, and the
         // prize waits uncollected; Esc opens the settings over it.
@@ -376,14 +350,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         var next = Widget(Widgets(first), "Canvas/Tutorial/Step1/Next", "button").GetProperty("rect");
         var (x, y) = (next.GetProperty("x").GetDouble() + next.GetProperty("w").GetDouble() / 2, next.GetProperty("y").GetDouble() + next.GetProperty("h").GetDouble() / 2);
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
         var at = new[] { ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture) };
 
         // The second page's button stands where the first page's did. A press is held for a few frames,
@@ -410,15 +379,10 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var next = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start().Runtime)), "Canvas/Tutorial/Step1/Next", "button").GetProperty("rect"));
         var closeButton = SponsoredVideoOverlay.CloseButton(GameHost.WindowWidth, GameHost.WindowHeight);
         var close = Pixels(closeButton.X + closeButton.Width / 2, closeButton.Y + closeButton.Height / 2);
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
         var log = Path.Combine(_dataDir, FileLog.FileName);
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--dev", "--ui-snapshot", last);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--dev", "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
 
         // The first video is ready a few seconds after the start: V asks (the pointer in the window gives it the keys) until one shows.
         var deadline = DateTime.UtcNow + DesktopProcess.Patience;
@@ -451,14 +415,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         // The first video is ready 3 s of game time after the start and plays 5 s: one asked for before
         // 6 s of play is on the screen when the run ends there.
         var shot = Path.Combine(_dataDir, "shot.png");
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var log = Path.Combine(_dataDir, FileLog.FileName);
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--dev", "--screenshot", shot, "--after", "6");
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--dev", "--screenshot", shot, "--after", "6");
+        var (display, window) = await WindowOf(game);
         while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal) && !game.HasExited)
         {
             XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "v");
@@ -481,15 +440,13 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var x3 = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start().Runtime)), "Canvas/Boosters/X3", "button").GetProperty("rect"));
         var closeButton = SponsoredVideoOverlay.CloseButton(GameHost.WindowWidth, GameHost.WindowHeight);
         var close = Pixels(closeButton.X + closeButton.Width / 2, closeButton.Y + closeButton.Height / 2);
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var settings = Path.Combine(_dataDir, "settings.json");
         var log = Path.Combine(_dataDir, FileLog.FileName);
 
         // Instant videos: the press grants at once.
         File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
         var instant = Path.Combine(_dataDir, "instant.json");
-        using (var game = Managed(Path.Combine(_dataDir, "screen1"), twmConfig, "--data-dir", _dataDir, "--ads", "instant", "--ui-snapshot", instant))
+        using (var game = ManagedOn("screen1", "--data-dir", _dataDir, "--ads", "instant", "--ui-snapshot", instant))
         {
             var (display, window) = await WindowOf(game, "screen1");
             XDoTool(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1"]);
@@ -502,7 +459,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         // The stand-in's video: pressed until one is ready and shows, then closed early; the grant comes all the same.
         File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
         var simulated = Path.Combine(_dataDir, "simulated.json");
-        using (var game = Managed(Path.Combine(_dataDir, "screen2"), twmConfig, "--data-dir", _dataDir, "--ui-snapshot", simulated))
+        using (var game = ManagedOn("screen2", "--data-dir", _dataDir, "--ui-snapshot", simulated))
         {
             var (display, window) = await WindowOf(game, "screen2");
             var deadline = DateTime.UtcNow + DesktopProcess.Patience;
@@ -531,7 +488,8 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Waits for the game's window; gives the virtual screen it is on and its id.</summary>
-    private async Task<(string[] Display, string Window)> WindowOf(DesktopProcess game, string screenFile)
+    /// <summary>The display and the window of a game started under twm, once it is ready.</summary>
+    private async Task<(string[] Display, string Window)> WindowOf(DesktopProcess game, string screenFile = "screen")
     {
         await game.WaitForFile(ReadyPath);
         var display = File.ReadAllLines(Path.Combine(_dataDir, screenFile));
@@ -547,15 +505,10 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var laidOut = WidgetsIn(UiSnapshot.ToJson(layout));
         var skinButton = Centre(Widget(laidOut, HudScene.SkinButtonPath, "button").GetProperty("rect"));
         var secondSkin = Centre(Widget(laidOut, "Canvas/SkinPanel/Skin2", "button").GetProperty("rect"));
-        var screen = Path.Combine(_dataDir, "screen");
-        var twmConfig = Path.Combine(_dataDir, "twmrc");
-        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
         var last = Path.Combine(_dataDir, "last.json");
         var log = Path.Combine(_dataDir, FileLog.FileName);
-        using var game = Managed(screen, twmConfig, "--data-dir", _dataDir, "--ui-snapshot", last);
-        await game.WaitForFile(ReadyPath);
-        var display = File.ReadAllLines(screen);
-        var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
 
         // The skin button opens the panel; then skin 2's item is tapped, which the log confirms.
         XDoTool(display,
@@ -619,8 +572,16 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
     private DesktopProcess InWindow(params string[] args) => Started(DesktopProcess.StartInWindow(args));
 
-    private DesktopProcess Managed(string screenFile, string twmConfig, params string[] args) =>
-        Started(DesktopProcess.StartManaged(screenFile, twmConfig, args));
+    /// <summary>Starts the game on a screen of its own under twm; <see cref="WindowOf"/> finds its window.</summary>
+    private DesktopProcess Managed(params string[] args) => ManagedOn("screen", args);
+
+    private DesktopProcess ManagedOn(string screenFile, params string[] args)
+    {
+        var twmConfig = Path.Combine(_dataDir, "twmrc");
+        // Without these twm waits for the mouse to place each new window.
+        File.WriteAllText(twmConfig, "RandomPlacement\nUsePPosition \"on\"\n");
+        return Started(DesktopProcess.StartManaged(Path.Combine(_dataDir, screenFile), twmConfig, args));
+    }
 
     private DesktopProcess Started(DesktopProcess game)
     {
