@@ -49,6 +49,12 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     internal World Aether => _world;
 
     /// <summary>
+    /// Bytes the physics library allocated inside its own steps (its continuous-collision check makes
+    /// arrays there that no setting of ours reaches), so the benchmarks can tell the game's share apart.
+    /// </summary>
+    internal long LibraryStepBytes { get; private set; }
+
+    /// <summary>
     /// How many equal parts a step is taken in; 1 as played. More parts shorten how far a fast body goes
     /// between two looks for contacts, a way to do without the continuous check at the cost of a whole
     /// solve for each part: the benchmarks weigh the two.
@@ -96,10 +102,13 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             rigidBody.BeforeStep(seconds, gravity);
         }
 
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var part = 0; part < SubSteps; part++)
         {
             _world.Step(seconds / SubSteps);
         }
+
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         _carried.Clear();
         foreach (var rigidBody in _bodies)
