@@ -48,6 +48,9 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal World Aether => _world;
 
+    /// <summary>The shapes of removed colliders, kept for new ones of the same shape.</summary>
+    internal FixturePool Fixtures { get; } = new();
+
     /// <summary>
     /// Bytes the physics library allocated inside its own steps (its continuous-collision check makes
     /// arrays there that no setting of ours reaches), so the benchmarks can tell the game's share apart.
