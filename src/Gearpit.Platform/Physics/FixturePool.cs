@@ -20,6 +20,9 @@ internal sealed class FixturePool
 
     public int Count => _parked.Count;
 
+    /// <summary>Kept fixtures taken by new colliders so far.</summary>
+    public long Reused { get; private set; }
+
     /// <summary>Off, every shape is made new; for comparing the two.</summary>
     internal bool Enabled { get; set; } = true;
 
@@ -42,6 +45,7 @@ internal sealed class FixturePool
             if (parked.Fixture.Shape.Density == density && SameCorners(parked.Corners, corners))
             {
                 _parked.RemoveAt(i);
+                Reused++;
                 return parked;
             }
         }
