@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Gearpit.Field;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Physics;
@@ -7,15 +8,17 @@ using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Gearpit.Tests.Platform.Physics;
 
 /// <summary>
-/// The shapes of removed colliders are kept for new colliders of the very same shape: a new collider
-/// that takes one is set up exactly as on a fresh shape, a removed one is never seen through it, and a
-/// seeded pit plays out the same with the kept shapes as without.
+/// The shapes and bodies of removed objects are kept for new ones: a new collider that takes a kept
+/// shape is set up exactly as on a fresh one, a kept body starts as a body just made, a removed object
+/// is never seen through them, and a seeded pit plays out the same with them as without.
 /// </summary>
-public sealed class KeptShapeTests
+public sealed class KeptBodiesAndShapesTests
 {
     [Theory]
     [InlineData("the same crate", 1f, 2f, false, 0.4f, true)]
@@ -42,6 +45,41 @@ public sealed class KeptShapeTests
         Assert.Equal("Next", ((Collider)kept.Tag).Owner.Name);
         Assert.Null(kept.OnCollision);
         Assert.Null(kept.BeforeCollision);
+    }
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic, BodyKind.Dynamic)]
+    [InlineData(BodyKind.Dynamic, BodyKind.Kinematic)]
+    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
+    public void A_kept_body_starts_as_a_body_just_made_in_every_field(BodyKind first, BodyKind next)
+    {
+        var kept = MadeBody(keep: true, first, next, out var runtime, out var old);
+        var fresh = MadeBody(keep: false, first, next, out _, out _);
+
+        Assert.Same(old, kept);
+        Assert.Equal(1, runtime.World.Bodies.Reused);
+        foreach (var field in typeof(Body).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var (keptValue, freshValue) = (field.GetValue(kept), field.GetValue(fresh));
+            switch (keptValue)
+            {
+                case World world:
+                    Assert.Same(runtime.World.Aether, world);
+                    break;
+                case RigidBody rigidBody:
+                    Assert.Equal("Next", rigidBody.Owner.Name);
+                    break;
+                case FixtureCollection shapes:
+                    Assert.Equal(((FixtureCollection)freshValue!).Count, shapes.Count);
+                    break;
+                case ContactEdge or JointEdge:
+                    Assert.Fail($"The kept body still has '{field.Name}'.");
+                    break;
+                default:
+                    Assert.True(Equals(freshValue, keptValue), $"'{field.Name}': new {freshValue}, kept {keptValue}");
+                    break;
+            }
+        }
     }
 
     [Fact]
@@ -85,8 +123,8 @@ public sealed class KeptShapeTests
         var kept = PlayFullPit(keep: true);
         var fresh = PlayFullPit(keep: false);
 
-        Assert.True(kept.Reused > 100, $"Only {kept.Reused} shapes were taken again.");
-        Assert.Equal(0, fresh.Reused);
+        Assert.True(kept.Reused > 100 && kept.BodiesReused > 100, $"Only {kept.Reused} shapes and {kept.BodiesReused} bodies were taken again.");
+        Assert.Equal((0, 0), (fresh.Reused, fresh.BodiesReused));
         Assert.True(fresh.Made > 200, $"Only {fresh.Made} crates were made.");
         Assert.Equal((fresh.Made, fresh.Collected, fresh.Crates), (kept.Made, kept.Collected, kept.Crates));
     }
@@ -94,7 +132,7 @@ public sealed class KeptShapeTests
     private static Fixture Made(bool keep, float size, float density, bool trigger, float friction, out GameRuntime runtime, out Fixture old)
     {
         runtime = PhysicsScene.NewRuntime();
-        runtime.World.Fixtures.Enabled = keep;
+        runtime.World.KeepsRemoved = keep;
         SceneObject first = null!;
         runtime.LoadScene(r =>
         {
@@ -108,6 +146,38 @@ public sealed class KeptShapeTests
         var next = CrateLike(runtime, "Next", size, density, trigger, friction, layer: trigger ? 3 : 0);
         runtime.Tick(PhysicsScene.Step);
         return FixtureOf(runtime, next);
+    }
+
+    /// <summary>A body of kind <paramref name="first"/> that fell, slept, spun and was pushed, removed; then a new one of kind <paramref name="next"/>, one step on.</summary>
+    private static Body MadeBody(bool keep, BodyKind first, BodyKind next, out GameRuntime runtime, out Body old)
+    {
+        runtime = PhysicsScene.NewRuntime();
+        runtime.World.KeepsRemoved = keep;
+        SceneObject used = null!;
+        runtime.LoadScene(r =>
+        {
+            r.Floor();
+            used = r.Box(new Vector2(0.3f, 2f), "Old", rotation: 20f);
+            used.Body().Kind = first;
+            used.Body().IsBullet = true;
+            used.Body().LinearDamping = 0.5f;
+            used.Body().GravityScale = 0.5f;
+        });
+        runtime.Run(3f);
+        used.Body().AddForce(new Vector2(3f, 1f));
+        used.Body().AngularVelocity = 90f;
+        runtime.Tick(PhysicsScene.Step);
+        old = used.Body().Body!;
+        old.IgnoreCCD = true;
+        used.Destroy();
+        runtime.Tick(PhysicsScene.Step);
+
+        var made = runtime.CreateObject("Next");
+        made.Position = new Vector2(-2f, 4f);
+        made.Rotation = 45f;
+        made.AddComponent<RigidBody>(b => b.Kind = next);
+        runtime.Tick(PhysicsScene.Step);
+        return made.Body().Body!;
     }
 
     private static Fixture FixtureOf(GameRuntime runtime, SceneObject owner) =>
@@ -129,7 +199,7 @@ public sealed class KeptShapeTests
         return crate;
     }
 
-    private static (long Reused, long Made, long Collected, string Crates) PlayFullPit(bool keep)
+    private static (long Reused, long BodiesReused, long Made, long Collected, string Crates) PlayFullPit(bool keep)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
@@ -142,7 +212,7 @@ public sealed class KeptShapeTests
         settings.SetInt("DisSayisiSeviyesi", 30);
         settings.SetInt("DisBoyutuSeviyesi", 30);
         var runtime = TestRuntime.Create(settings, seed: 7);
-        runtime.World.Fixtures.Enabled = keep;
+        runtime.World.KeepsRemoved = keep;
         runtime.LoadScene(GameScene.Build);
         runtime.RunFor(20);
         using var scope = runtime.Enter();
@@ -151,6 +221,6 @@ public sealed class KeptShapeTests
             .Where(root => root.GetComponent<Box>() is not null)
             .Select(root => FormattableString.Invariant($"{root.Name}@{root.Position.X:R},{root.Position.Y:R},{root.Rotation:R}")));
         var made = statistics.Made(BoxType.LARGE) + statistics.Made(BoxType.MIDDLE) + statistics.Made(BoxType.SMALL);
-        return (runtime.World.Fixtures.Reused, made, statistics.Collected, crates);
+        return (runtime.World.Fixtures.Reused, runtime.World.Bodies.Reused, made, statistics.Collected, crates);
     }
 }
