@@ -189,7 +189,12 @@ public abstract class Collider : Component
             return parked.Fixture;
         }
 
-        var vertices = Corners(corners, toBody);
+        var vertices = new Vertices(placed.Length);
+        foreach (var corner in placed)
+        {
+            vertices.Add(corner);
+        }
+
         if (vertices.GetArea() < MinArea)
         {
             return null;
@@ -360,16 +365,5 @@ public abstract class Collider : Component
         _body!.Remove(fixture);
         JoinedWorld.Fixtures.Park(fixture, _corners);
         _corners = null;
-    }
-
-    private Vertices Corners(ReadOnlySpan<Vector2> corners, Matrix3x2 toBody)
-    {
-        var vertices = new Vertices(corners.Length);
-        foreach (var corner in corners)
-        {
-            vertices.Add(Vector2.Transform(corner + Offset, toBody).ToAether());
-        }
-
-        return vertices;
     }
 }
