@@ -17,6 +17,7 @@ public static class Program
         ("continuous", () => ContinuousCollisionBench.Run(Console.Out)),
         ("twin", () => TwinPitBench.Run(Console.Out)),
         ("rewards", () => RewardsBench.Run(Console.Out)),
+        ("heap", () => HeapBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

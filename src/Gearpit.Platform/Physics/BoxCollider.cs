@@ -1,5 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gearpit.Platform.Physics;
 
@@ -19,10 +19,10 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Shape? CreateShape(Matrix3x2 toBody, float density)
+    private protected override Fixture? CreateFixture(Body body, Matrix3x2 toBody, float density)
     {
         var half = _size / 2f;
         ReadOnlySpan<Vector2> corners = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
-        return Polygon(corners, toBody, density);
+        return PolygonFixture(corners, body, toBody, density);
     }
 }

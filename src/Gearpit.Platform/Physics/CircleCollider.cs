@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gearpit.Platform.Physics;
 
@@ -21,7 +22,7 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override Shape? CreateShape(Matrix3x2 toBody, float density)
+    private protected override Fixture? CreateFixture(Body body, Matrix3x2 toBody, float density)
     {
         var scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
         var radius = _radius * scale;
@@ -30,6 +31,6 @@ public sealed class CircleCollider : Collider
             return null;
         }
 
-        return new CircleShape(radius, density) { Position = Vector2.Transform(Offset, toBody).ToAether() };
+        return body.CreateFixture(new CircleShape(radius, density) { Position = Vector2.Transform(Offset, toBody).ToAether() });
     }
 }

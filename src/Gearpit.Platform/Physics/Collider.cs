@@ -4,6 +4,7 @@ using Gearpit.Platform.Scene;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Gearpit.Platform.Physics;
@@ -29,6 +30,7 @@ public abstract class Collider : Component
     private Body? _body;
     private Body? _ownBody;
     private Fixture? _fixture;
+    private Vertices? _corners;
     private RigidBody? _rigidBody;
     private SceneObject? _bodyObject;
     private Matrix3x2 _builtToBody;
@@ -84,8 +86,8 @@ public abstract class Collider : Component
     /// <summary>A hidden shape on its own body or its object's body rides on Body.Enabled; one on a child leaves the body.</summary>
     private bool WantsFixture => BodyObject == Owner || Owner.ActiveInHierarchy;
 
-    /// <summary>The shape in body space; null when it is too small to collide.</summary>
-    internal abstract Shape? CreateShape(Matrix3x2 toBody, float density);
+    /// <summary>The shape in body space, put on <paramref name="body"/>; null when it is too small to collide.</summary>
+    private protected abstract Fixture? CreateFixture(Body body, Matrix3x2 toBody, float density);
 
     internal override void Attach() => Runtime.World.Register(this);
 
@@ -150,11 +152,12 @@ public abstract class Collider : Component
     {
         if (_fixture is not null && _body?.World is not null)
         {
-            _body.Remove(_fixture);
+            TakeOffBody();
             _rigidBody?.MarkMassDirty();
         }
 
         _fixture = null;
+        _corners = null;
         if (_ownBody is not null)
         {
             JoinedWorld.Aether.Remove(_ownBody);
@@ -166,16 +169,40 @@ public abstract class Collider : Component
         _bound = false;
     }
 
-    /// <summary>Builds a convex polygon from corners in the object's own space, offset and carried into body space.</summary>
-    private protected PolygonShape? Polygon(ReadOnlySpan<Vector2> corners, Matrix3x2 toBody, float density)
+    /// <summary>
+    /// Puts a convex polygon on <paramref name="body"/>, from corners in the object's own space, offset
+    /// and carried into body space: a kept one of exactly these corners and density where the world has
+    /// one, else a new one.
+    /// </summary>
+    private protected Fixture? PolygonFixture(ReadOnlySpan<Vector2> corners, Body body, Matrix3x2 toBody, float density)
     {
-        var vertices = new Vertices(corners.Length);
-        foreach (var corner in corners)
+        Span<AetherVector2> placed = stackalloc AetherVector2[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
         {
-            vertices.Add(Vector2.Transform(corner + Offset, toBody).ToAether());
+            placed[i] = Vector2.Transform(corners[i] + Offset, toBody).ToAether();
         }
 
-        return vertices.GetArea() < MinArea ? null : new PolygonShape(vertices, density);
+        if (JoinedWorld.Fixtures.Take(placed, density) is { } parked)
+        {
+            body.Add(parked.Fixture);
+            _corners = parked.Corners;
+            return parked.Fixture;
+        }
+
+        var vertices = new Vertices(placed.Length);
+        foreach (var corner in placed)
+        {
+            vertices.Add(corner);
+        }
+
+        if (vertices.GetArea() < MinArea)
+        {
+            return null;
+        }
+
+        var fixture = body.CreateFixture(new PolygonShape(vertices, density));
+        _corners = vertices;
+        return fixture;
     }
 
     private protected void Change<T>(ref T field, T value)
@@ -278,10 +305,10 @@ public abstract class Collider : Component
     {
         DropFixture();
         _builtToBody = toBody;
-        var shape = WantsFixture ? CreateShape(toBody, _density) : null;
-        if (shape is not null && _body is not null)
+        var fixture = WantsFixture && _body is not null ? CreateFixture(_body, toBody, _density) : null;
+        if (fixture is not null)
         {
-            _fixture = _body.CreateFixture(shape);
+            _fixture = fixture;
             _fixture.Tag = this;
             _fixture.IsSensor = _isTrigger;
             _fixture.Friction = _friction;
@@ -299,6 +326,7 @@ public abstract class Collider : Component
         {
             // A body taken out of the world has taken its fixtures with it.
             _fixture = null;
+            _corners = null;
             return;
         }
 
@@ -312,8 +340,30 @@ public abstract class Collider : Component
             }
         }
 
-        _body.Remove(_fixture);
+        TakeOffBody();
         _fixture = null;
         _rigidBody?.MarkMassDirty();
+    }
+
+    /// <summary>
+    /// Takes the fixture off its body; one made from corners goes to the world's pool, its filter and
+    /// trigger flag first set back to a new fixture's (the library refilters only attached fixtures), so
+    /// that setting this collider's own on it later does what it does on a new one.
+    /// </summary>
+    private void TakeOffBody()
+    {
+        var fixture = _fixture!;
+        if (_corners is null)
+        {
+            _body!.Remove(fixture);
+            return;
+        }
+
+        fixture.CollisionCategories = Category.Cat1;
+        fixture.CollidesWith = Category.All;
+        fixture.IsSensor = false;
+        _body!.Remove(fixture);
+        JoinedWorld.Fixtures.Park(fixture, _corners);
+        _corners = null;
     }
 }

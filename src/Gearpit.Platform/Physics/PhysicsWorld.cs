@@ -48,6 +48,25 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal World Aether => _world;
 
+    /// <summary>The shapes of removed colliders, kept for new ones of the same shape.</summary>
+    internal FixturePool Fixtures { get; } = new();
+
+    /// <summary>The bodies of removed objects, kept for new ones.</summary>
+    internal BodyPool Bodies { get; } = new();
+
+    /// <summary>Whether removed shapes and bodies are kept for new ones (as played), or every one made new.</summary>
+    internal bool KeepsRemoved
+    {
+        get => Fixtures.Enabled;
+        set => Fixtures.Enabled = Bodies.Enabled = value;
+    }
+
+    /// <summary>
+    /// Bytes the physics library allocated inside its own steps (its continuous-collision check makes
+    /// arrays there that no setting of ours reaches), so the benchmarks can tell the game's share apart.
+    /// </summary>
+    internal long LibraryStepBytes { get; private set; }
+
     /// <summary>
     /// How many equal parts a step is taken in; 1 as played. More parts shorten how far a fast body goes
     /// between two looks for contacts, a way to do without the continuous check at the cost of a whole
@@ -73,7 +92,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
                 continue;
             }
 
-            rigidBody.CreateBody(_world);
+            rigidBody.CreateBody(_world, Bodies);
             _bodies.Add(rigidBody);
             MarkCollidersDirty(rigidBody.Owner);
         }
@@ -96,10 +115,13 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             rigidBody.BeforeStep(seconds, gravity);
         }
 
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var part = 0; part < SubSteps; part++)
         {
             _world.Step(seconds / SubSteps);
         }
+
+        LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         _carried.Clear();
         foreach (var rigidBody in _bodies)
@@ -181,7 +203,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         {
             if (components[i] is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
             {
-                rigidBody.Release(_world);
+                rigidBody.Release(_world, Bodies);
             }
         }
     }

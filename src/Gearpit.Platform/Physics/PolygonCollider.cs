@@ -1,5 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gearpit.Platform.Physics;
 
@@ -34,7 +34,7 @@ public sealed class PolygonCollider : Collider
         base.Attach();
     }
 
-    internal override Shape? CreateShape(Matrix3x2 toBody, float density) => Polygon(_points, toBody, density);
+    private protected override Fixture? CreateFixture(Body body, Matrix3x2 toBody, float density) => PolygonFixture(_points, body, toBody, density);
 
     private static void Validate(Vector2[] points)
     {

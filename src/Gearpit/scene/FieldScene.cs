@@ -318,32 +318,36 @@ public static class FieldScene
         return wall;
     }
 
-    private static ObjectTemplate CrateTemplate(string name, string recipe, float size, string tag) => new(name, crate =>
+    /// <summary>
+    /// A crate of one size. The pit makes crates many times a second, so one build makes no more than
+    /// the crate: the picture is shared (a sprite never changes) and the settings are set on the added
+    /// components, which take them before their creation hooks as a configuring call would.
+    /// </summary>
+    private static ObjectTemplate CrateTemplate(string name, string recipe, float size, string tag)
     {
-        crate.Tag = tag;
-        crate.Layer = FieldLayers.Crates;
-        crate.LocalScale = new Vector2(size, size);
-        crate.AddComponent<SpriteRenderer>(s =>
+        var sprite = new Sprite(recipe, Vector2.One);
+        return new(name, crate =>
         {
-            s.Sprite = new Sprite(recipe, Vector2.One);
-            s.Order = CrateOrder;
+            crate.Tag = tag;
+            crate.Layer = FieldLayers.Crates;
+            crate.LocalScale = new Vector2(size, size);
+            var picture = crate.AddComponent<SpriteRenderer>();
+            picture.Sprite = sprite;
+            picture.Order = CrateOrder;
+
+            // Small crates are swept against other crates as well: without it, an hour from a fresh save
+            // now and then jams for half a minute, and the pit pays at another pace.
+            var body = crate.AddComponent<RigidBody>();
+            body.Kind = BodyKind.Dynamic;
+            body.IsBullet = size < 0.5f;
+            var shape = crate.AddComponent<BoxCollider>();
+            shape.Size = Vector2.One;
+            shape.Density = CrateDensity;
+            shape.Friction = 0.4f;
+            crate.AddComponent<Box>();
+            crate.AddComponent<PlayAreaGuard>();
         });
-        // Small crates are swept against other crates as well: without it, an hour from a fresh save
-        // now and then jams for half a minute, and the pit pays at another pace.
-        crate.AddComponent<RigidBody>(b =>
-        {
-            b.Kind = BodyKind.Dynamic;
-            b.IsBullet = size < 0.5f;
-        });
-        crate.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = Vector2.One;
-            c.Density = CrateDensity;
-            c.Friction = 0.4f;
-        });
-        crate.AddComponent<Box>();
-        crate.AddComponent<PlayAreaGuard>();
-    });
+    }
 
     /// <summary>A gear disc's picture in skin <paramref name="skinId"/>, as the gears show it.</summary>
     public static Sprite GearSprite(int skinId) =>
