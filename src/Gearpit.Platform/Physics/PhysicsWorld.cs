@@ -51,14 +51,11 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     /// <summary>The shapes of removed colliders, kept for new ones of the same shape.</summary>
     internal FixturePool Fixtures { get; } = new();
 
-    /// <summary>The bodies of removed objects, kept for new ones.</summary>
-    internal BodyPool Bodies { get; } = new();
-
-    /// <summary>Whether removed shapes and bodies are kept for new ones (as played), or every one made new.</summary>
+    /// <summary>Whether removed shapes are kept for new ones (as played), or every one made new.</summary>
     internal bool KeepsRemoved
     {
         get => Fixtures.Enabled;
-        set => Fixtures.Enabled = Bodies.Enabled = value;
+        set => Fixtures.Enabled = value;
     }
 
     /// <summary>
@@ -92,7 +89,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
                 continue;
             }
 
-            rigidBody.CreateBody(_world, Bodies);
+            rigidBody.CreateBody(_world);
             _bodies.Add(rigidBody);
             MarkCollidersDirty(rigidBody.Owner);
         }
@@ -203,7 +200,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         {
             if (components[i] is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
             {
-                rigidBody.Release(_world, Bodies);
+                rigidBody.Release(_world);
             }
         }
     }

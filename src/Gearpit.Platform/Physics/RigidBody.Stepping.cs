@@ -10,9 +10,9 @@ namespace Gearpit.Platform.Physics;
 /// <summary>The body in the world: made, kept in step with its object around each physics step, and removed.</summary>
 public sealed partial class RigidBody
 {
-    internal void CreateBody(World world, BodyPool pool)
+    internal void CreateBody(World world)
     {
-        var body = pool.Create(world, Owner.Position.ToAether(), AetherMath.ToRadians(Owner.Rotation), ToAether(_kind));
+        var body = world.CreateBody(Owner.Position.ToAether(), AetherMath.ToRadians(Owner.Rotation), ToAether(_kind));
         body.Tag = this;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
@@ -101,12 +101,11 @@ public sealed partial class RigidBody
         NoteSynced();
     }
 
-    internal void Release(World world, BodyPool pool)
+    internal void Release(World world)
     {
         if (_body is not null)
         {
             world.Remove(_body);
-            pool.Park(_body);
             _body = null;
         }
     }

@@ -17,8 +17,11 @@ public sealed class ShortcutKeys : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        foreach (var (key, button) in bindings)
+
+        // By index: a foreach through the list's interface makes an enumerator every frame.
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var (key, button) = bindings[i];
             if (input.KeyPressed(key) && Runtime.Ui.Reaches(button))
             {
                 button.Click();

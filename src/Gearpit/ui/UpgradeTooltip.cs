@@ -83,11 +83,12 @@ public sealed class UpgradeTooltip : Component
     private (Button Tile, UpgradeTip Tip)? TileUnderPointer()
     {
         var under = Runtime.Ui.ButtonAt(Runtime.Input.PointerPosition);
-        foreach (var entry in tiles)
+        // By index: a foreach through the list's interface makes an enumerator every frame.
+        for (var i = 0; i < tiles.Count; i++)
         {
-            if (entry.Tile == under)
+            if (tiles[i].Tile == under)
             {
-                return entry;
+                return tiles[i];
             }
         }
 

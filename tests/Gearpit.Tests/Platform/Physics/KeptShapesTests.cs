@@ -14,11 +14,11 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Gearpit.Tests.Platform.Physics;
 
 /// <summary>
-/// The shapes and bodies of removed objects are kept for new ones: a new collider that takes a kept
-/// shape is set up exactly as on a fresh one, a kept body starts as a body just made, a removed object
-/// is never seen through them, and a seeded pit plays out the same with them as without.
+/// The shapes of removed colliders are kept for new ones: a new collider that takes a kept shape is
+/// set up exactly as on a fresh one, a removed object is never seen through it, and a seeded pit plays
+/// out the same with kept shapes as without.
 /// </summary>
-public sealed class KeptBodiesAndShapesTests
+public sealed class KeptShapesTests
 {
     [Theory]
     [InlineData("the same crate", 1f, 2f, false, 0.4f, true)]
@@ -45,41 +45,6 @@ public sealed class KeptBodiesAndShapesTests
         Assert.Equal("Next", ((Collider)kept.Tag).Owner.Name);
         Assert.Null(kept.OnCollision);
         Assert.Null(kept.BeforeCollision);
-    }
-
-    [Theory]
-    [InlineData(BodyKind.Dynamic, BodyKind.Dynamic)]
-    [InlineData(BodyKind.Dynamic, BodyKind.Kinematic)]
-    [InlineData(BodyKind.Kinematic, BodyKind.Dynamic)]
-    public void A_kept_body_starts_as_a_body_just_made_in_every_field(BodyKind first, BodyKind next)
-    {
-        var kept = MadeBody(keep: true, first, next, out var runtime, out var old);
-        var fresh = MadeBody(keep: false, first, next, out _, out _);
-
-        Assert.Same(old, kept);
-        Assert.Equal(1, runtime.World.Bodies.Reused);
-        foreach (var field in typeof(Body).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            var (keptValue, freshValue) = (field.GetValue(kept), field.GetValue(fresh));
-            switch (keptValue)
-            {
-                case World world:
-                    Assert.Same(runtime.World.Aether, world);
-                    break;
-                case RigidBody rigidBody:
-                    Assert.Equal("Next", rigidBody.Owner.Name);
-                    break;
-                case FixtureCollection shapes:
-                    Assert.Equal(((FixtureCollection)freshValue!).Count, shapes.Count);
-                    break;
-                case ContactEdge or JointEdge:
-                    Assert.Fail($"The kept body still has '{field.Name}'.");
-                    break;
-                default:
-                    Assert.True(Equals(freshValue, keptValue), $"'{field.Name}': new {freshValue}, kept {keptValue}");
-                    break;
-            }
-        }
     }
 
     [Fact]
@@ -123,8 +88,8 @@ public sealed class KeptBodiesAndShapesTests
         var kept = PlayFullPit(keep: true);
         var fresh = PlayFullPit(keep: false);
 
-        Assert.True(kept.Reused > 100 && kept.BodiesReused > 100, $"Only {kept.Reused} shapes and {kept.BodiesReused} bodies were taken again.");
-        Assert.Equal((0, 0), (fresh.Reused, fresh.BodiesReused));
+        Assert.True(kept.Reused > 100, $"Only {kept.Reused} shapes were taken again.");
+        Assert.Equal(0, fresh.Reused);
         Assert.True(fresh.Made > 200, $"Only {fresh.Made} crates were made.");
         Assert.Equal((fresh.Made, fresh.Collected, fresh.Crates), (kept.Made, kept.Collected, kept.Crates));
     }
@@ -148,38 +113,6 @@ public sealed class KeptBodiesAndShapesTests
         return FixtureOf(runtime, next);
     }
 
-    /// <summary>A body of kind <paramref name="first"/> that fell, slept, spun and was pushed, removed; then a new one of kind <paramref name="next"/>, one step on.</summary>
-    private static Body MadeBody(bool keep, BodyKind first, BodyKind next, out GameRuntime runtime, out Body old)
-    {
-        runtime = PhysicsScene.NewRuntime();
-        runtime.World.KeepsRemoved = keep;
-        SceneObject used = null!;
-        runtime.LoadScene(r =>
-        {
-            r.Floor();
-            used = r.Box(new Vector2(0.3f, 2f), "Old", rotation: 20f);
-            used.Body().Kind = first;
-            used.Body().IsBullet = true;
-            used.Body().LinearDamping = 0.5f;
-            used.Body().GravityScale = 0.5f;
-        });
-        runtime.Run(3f);
-        used.Body().AddForce(new Vector2(3f, 1f));
-        used.Body().AngularVelocity = 90f;
-        runtime.Tick(PhysicsScene.Step);
-        old = used.Body().Body!;
-        old.IgnoreCCD = true;
-        used.Destroy();
-        runtime.Tick(PhysicsScene.Step);
-
-        var made = runtime.CreateObject("Next");
-        made.Position = new Vector2(-2f, 4f);
-        made.Rotation = 45f;
-        made.AddComponent<RigidBody>(b => b.Kind = next);
-        runtime.Tick(PhysicsScene.Step);
-        return made.Body().Body!;
-    }
-
     private static Fixture FixtureOf(GameRuntime runtime, SceneObject owner) =>
         runtime.World.Aether.BodyList.Single(body => body.Tag == (object)owner.RequireComponent<RigidBody>()).FixtureList.Single();
 
@@ -199,7 +132,7 @@ public sealed class KeptBodiesAndShapesTests
         return crate;
     }
 
-    private static (long Reused, long BodiesReused, long Made, long Collected, string Crates) PlayFullPit(bool keep)
+    private static (long Reused, long Made, long Collected, string Crates) PlayFullPit(bool keep)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
@@ -221,6 +154,6 @@ public sealed class KeptBodiesAndShapesTests
             .Where(root => root.GetComponent<Box>() is not null)
             .Select(root => FormattableString.Invariant($"{root.Name}@{root.Position.X:R},{root.Position.Y:R},{root.Rotation:R}")));
         var made = statistics.Made(BoxType.LARGE) + statistics.Made(BoxType.MIDDLE) + statistics.Made(BoxType.SMALL);
-        return (runtime.World.Fixtures.Reused, runtime.World.Bodies.Reused, made, statistics.Collected, crates);
+        return (runtime.World.Fixtures.Reused, made, statistics.Collected, crates);
     }
 }
