@@ -101,6 +101,8 @@ public static partial class HudScene
         money.ShrinkToFit = true;
         var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
+        // "Level 1000" and beyond would run into the bar.
+        level.ShrinkToFit = true;
         Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, 740f, 40f, BarBackColor);
         var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
         bar.Fill = FillMethod.Horizontal;

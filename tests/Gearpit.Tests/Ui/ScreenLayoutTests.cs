@@ -43,17 +43,20 @@ public sealed class ScreenLayoutTests
         Assert.Empty(unreadable);
     }
 
-    [Fact]
-    public void The_full_money_label_shrinks_to_fit_a_box_that_ends_before_the_level_up_button()
+    [Theory]
+    // The full money runs to hundreds of digits, the level to as many as the player earns.
+    [InlineData("Canvas/Hud/Money", "Canvas/Hud/LevelUp")]
+    [InlineData("Canvas/Hud/Level", "Canvas/Hud/LevelBarBack")]
+    public void A_label_that_grows_shrinks_to_fit_a_box_that_ends_before_its_neighbour(string labelPath, string neighbourPath)
     {
         var game = TestGame.Start();
-        var money = game.Runtime.Find("Canvas/Hud/Money")!;
-        var box = money.RequireComponent<UIRect>().CanvasRect;
-        var button = game.Runtime.Find("Canvas/Hud/LevelUp")!.RequireComponent<UIRect>().CanvasRect;
+        var label = game.Runtime.Find(labelPath)!;
+        var box = label.RequireComponent<UIRect>().CanvasRect;
+        var neighbour = game.Runtime.Find(neighbourPath)!.RequireComponent<UIRect>().CanvasRect;
 
-        Assert.True(money.RequireComponent<Label>().ShrinkToFit);
-        Assert.True(box.Y < button.Y + button.Height && button.Y < box.Y + box.Height, "The money and the button should share a row.");
-        Assert.True(box.X + box.Width < button.X, $"The money's box ends at {box.X + box.Width}, the button starts at {button.X}.");
+        Assert.True(label.RequireComponent<Label>().ShrinkToFit);
+        Assert.True(box.Y < neighbour.Y + neighbour.Height && neighbour.Y < box.Y + box.Height, "The label and its neighbour should share a row.");
+        Assert.True(box.X + box.Width <= neighbour.X, $"The label's box ends at {box.X + box.Width}, its neighbour starts at {neighbour.X}.");
     }
 
     private static IEnumerable<(string Path, SceneObject Node, UIRect Rect)> Widgets(GameRuntime runtime, string path)
