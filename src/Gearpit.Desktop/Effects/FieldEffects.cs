@@ -9,8 +9,8 @@ namespace Gearpit.Desktop.Effects;
 
 /// <summary>
 /// What makes the grinding read: cracks where crates are hit, splinters where they break, the pay
-/// rising from the collector. Each frame it takes the pit's new events and draws the live effects over
-/// the play field, on game time, so they stand still while the game is paused. It has its own random
+/// rising from the collector. Each frame it takes the pit's new events and draws the live effects in
+/// the play field (the cracks on the crates, the rest over everything), on game time, so they stand still while the game is paused. It has its own random
 /// source: the game's is never touched, so watching does not change the seeded game. Everything lives
 /// in fixed pools, made once.
 /// </summary>
@@ -39,7 +39,11 @@ internal sealed class FieldEffects
         _pays = new PayEffects(fonts);
     }
 
-    public void Draw()
+    /// <summary>
+    /// Takes the pit's new events and draws the cracks: called among the field's sprites, right after
+    /// the crates, so a crate behind a gear keeps its crack behind the gear too.
+    /// </summary>
+    public void DrawOnCrates()
     {
         var started = Stopwatch.GetTimestamp();
         if (Feed() is not { } feed)
@@ -54,10 +58,23 @@ internal sealed class FieldEffects
         }
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        var camera = _runtime.Camera;
-        _mostCracks = Math.Max(_mostCracks, _cracks.Draw(camera, now));
-        _mostSplinters = Math.Max(_mostSplinters, _splinters.Draw(camera, now));
-        _mostPays = Math.Max(_mostPays, _pays.Draw(camera, _runtime.Screen, now));
+        _mostCracks = Math.Max(_mostCracks, _cracks.Draw(_runtime.Camera, now));
+        _drawTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Draws the splinters and the pay over the whole field, after its sprites.</summary>
+    public void DrawOver()
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (_feed is null)
+        {
+            return;
+        }
+
+        var now = _runtime.Time.Time;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        _mostSplinters = Math.Max(_mostSplinters, _splinters.Draw(_runtime.Camera, now));
+        _mostPays = Math.Max(_mostPays, _pays.Draw(_runtime.Camera, _runtime.Screen, now));
         _drawTicks += Stopwatch.GetTimestamp() - started;
         _frames++;
     }

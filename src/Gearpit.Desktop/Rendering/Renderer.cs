@@ -6,6 +6,7 @@ using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.UI;
+using Gearpit.Scene;
 using Raylib_cs;
 
 namespace Gearpit.Desktop.Rendering;
@@ -32,6 +33,7 @@ internal sealed class Renderer : IDisposable
     private readonly StillLayer _still;
     private readonly WorldRenderer _world;
     private readonly FieldEffects _effects;
+    private readonly Action _drawCracks;
     private readonly CanvasRenderer _canvas;
     private readonly CanvasRecording _canvasItems;
     private readonly CanvasLayer _canvasLayer = new();
@@ -48,6 +50,7 @@ internal sealed class Renderer : IDisposable
         _still = new StillLayer(_clip);
         _world = new WorldRenderer(runtime, _art, _still);
         _effects = new FieldEffects(runtime, _fonts);
+        _drawCracks = _effects.DrawOnCrates;
         _canvas = new CanvasRenderer(_art, _text, _pictures);
         _canvasItems = new CanvasRecording(runtime);
         _canvasBounds = _canvas.Bounds;
@@ -64,8 +67,8 @@ internal sealed class Renderer : IDisposable
         var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
         _world.DrawStill(new StillGround(backdrop, left, top, width, height));
         _clip.Begin(left, top, width, height);
-        _world.DrawMoving();
-        _effects.Draw();
+        _world.DrawMoving(FieldScene.CrateOrder, _drawCracks);
+        _effects.DrawOver();
         _clip.End();
 
         // The whole window, not only the canvas: a dialog's shade covers the bars beside it too.

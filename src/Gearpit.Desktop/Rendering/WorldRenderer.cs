@@ -40,13 +40,29 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, Sti
         still.Draw();
     }
 
-    /// <summary>Draws the sprites that are not in the still layer over it, in the field's clip.</summary>
-    public void DrawMoving()
+    /// <summary>
+    /// Draws the sprites that are not in the still layer over it, in the field's clip, and
+    /// <paramref name="between"/> after the last sprite of order <paramref name="order"/> or lower.
+    /// </summary>
+    public void DrawMoving(int order, Action between)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var betweenDrawn = false;
         for (var i = _held; i < _drawn; i++)
         {
+            if (!betweenDrawn && _sorted[i].Order > order)
+            {
+                between();
+                betweenDrawn = true;
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            }
+
             _draws[i].Draw();
+        }
+
+        if (!betweenDrawn)
+        {
+            between();
         }
 
         Raylib.EndBlendMode();

@@ -81,7 +81,8 @@ public static class FieldScene
     /// </summary>
     private const int WallOrder = 4;
     private const int FloorOrder = 5;
-    private const int CrateOrder = 6;
+    /// <summary>The crates' drawing order: what is drawn on them (their cracks) comes right after it.</summary>
+    public const int CrateOrder = 6;
     private const int ToothOrder = 9;
     private const int GearOrder = 10;
     private const int BinOrder = 20;
