@@ -30,7 +30,8 @@ public sealed class MinimizePause(GameRuntime runtime)
                 : _pausedByMinimize ? "The window was restored: the game goes on." : "The window has the focus again: the game goes on.");
         }
 
-        _pausedByMinimize = paused && (minimized || _pausedByMinimize);
+        // A window restored while still unfocused stays paused for the focus, and says so when it comes back.
+        _pausedByMinimize = paused && minimized;
         if (!_justRestored || paused)
         {
             return measuredSeconds;

@@ -83,7 +83,7 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>
     /// Shows the canvases from their layer, drawing into it first where what they draw changed: the
-    /// whole canvas area when the layer is new or the area moved, else only the changed area, cleared
+    /// whole window when the layer is new or the window changed, else only the changed area, cleared
     /// and drawn again by every item that reaches into it.
     /// </summary>
     private void DrawCanvas(int left, int top, int width, int height)

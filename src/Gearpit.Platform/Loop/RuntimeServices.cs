@@ -29,7 +29,7 @@ namespace Gearpit.Platform.Loop;
 /// Audio           RaylibAudio, silent without a device    SilentAudio                           RecordingAudio
 /// WindowMode      Raylib's borderless full screen         HeadlessWindowMode (remembered only)  HeadlessWindowMode
 /// Clipboard       the system's, through Raylib            MemoryClipboard                       MemoryClipboard
-/// SaveTransfer    the save folder (copy and paste save)   the folder with --data-dir, else none SaveFolder in a temp dir
+/// SaveTransfer    the save folder (copy and paste save)   none (NoSaveTransfer)                 SaveFolder in a temp dir
 /// RecentLog       the save folder's latest log lines      an empty LogTail                      a LogTail the test feeds
 /// </code>
 /// Services that keep their own time (<see cref="IRunsOnGameTime"/>) are advanced by the runtime each

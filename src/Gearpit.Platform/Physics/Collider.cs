@@ -361,8 +361,10 @@ public abstract class Collider : Component
 
         fixture.CollisionCategories = Category.Cat1;
         fixture.CollidesWith = Category.All;
-        fixture.IsSensor = false;
         _body!.Remove(fixture);
+
+        // Off its body: on it, the library wakes the body when the flag changes.
+        fixture.IsSensor = false;
         JoinedWorld.Fixtures.Park(fixture, _corners);
         _corners = null;
     }

@@ -115,6 +115,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         return SaveLine.Write(_entries);
     }
 
+    /// <summary>Why <see cref="TryImport"/> would refuse <paramref name="line"/>, or null when the line is one it takes: the same check, nothing written.</summary>
+    public string? ImportRefusal(string line)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return SaveLine.Read(line, _rules, out var refusal) is { Entries: not null } ? null : refusal ?? "it could not be read";
+    }
+
     /// <summary>
     /// Replaces the whole save with an exported one. The line is checked in full first; a refused one
     /// changes nothing. The current save is then written aside as <c>settings.json.before-import-&lt;UTC time&gt;</c>,

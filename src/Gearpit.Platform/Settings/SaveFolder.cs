@@ -103,6 +103,8 @@ public sealed class SaveFolder : ISaveTransfer, IDisposable
     public bool TryImportSave(string line, [NotNullWhen(true)] out string? backupPath, [NotNullWhen(false)] out string? refusal) =>
         _store.TryImport(line, out backupPath, out refusal);
 
+    public string? ImportRefusal(string line) => _store.ImportRefusal(line);
+
     /// <summary>
     /// Read after the run's last save: a sentence saying that the save on disk is behind the game, and
     /// why, or null when it holds everything. A run that ends with one has failed, whatever it played.

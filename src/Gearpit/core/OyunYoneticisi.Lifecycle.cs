@@ -40,7 +40,7 @@ public sealed partial class OyunYoneticisi
         CarkHiziniArttır();
         ChangeGravity();
         Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
-        InvokeRepeating(Autosave, AutosavePeriod, AutosavePeriod);
+        InvokeRepeating(SaveNow, AutosavePeriod, AutosavePeriod);
     }
 
     protected override void OnFrame()
@@ -82,8 +82,11 @@ public sealed partial class OyunYoneticisi
         saveLeaveTime();
     }
 
-    /// <summary>The same writes as a pause, made while the game goes on.</summary>
-    private void Autosave()
+    /// <summary>
+    /// The same writes as a pause, made while the game goes on: every autosave period, and before the
+    /// save is copied or replaced, so the copy and the backup hold this moment's game and its leave time.
+    /// </summary>
+    public void SaveNow()
     {
         saveLastState();
         saveLeaveTime();

@@ -15,7 +15,7 @@ public static class KeyListing
         ("L", "levels up when the bar is full"),
         ("Enter", "collects in the prize panel"),
         ("Space", "taps the crate under the mouse"),
-        ("M", "mutes"),
+        ("M", "mutes (Shift+M with --dev)"),
         ("Esc", "opens and closes the settings"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
     ];

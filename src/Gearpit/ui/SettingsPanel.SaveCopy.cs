@@ -5,9 +5,10 @@ namespace Gearpit.Ui;
 
 /// <summary>
 /// Copy save and paste save: the save as one line of text through the clipboard. A copy saves the
-/// game first, so the line holds the money of this moment rather than of the last autosave. A paste
-/// is checked in full before anything is written, and a refused one changes nothing and says why in
-/// one line. A pasted save replaces the one on disk, the old one kept as a backup; the game then
+/// game first, leave time included, so the line holds this moment rather than the last autosave (and
+/// pasting it back pays no time away that was played). A paste is checked in full before anything is
+/// written, and a refused one changes nothing and says why in one line. A pasted save replaces the one
+/// on disk, the old one saved first and kept as a backup, so a paste can be undone; the game then
 /// builds its scene again from it, as a start would, so nothing of the game played before (its money
 /// in memory, its counts) is left to be saved over the pasted save at the next autosave or at quit.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed partial class SettingsPanel
 {
     public void CopySave()
     {
-        OyunYoneticisi.instance.saveLastState();
+        OyunYoneticisi.instance.SaveNow();
         if (Runtime.SaveTransfer.ExportSave() is not { } line)
         {
             note.Text = "This game keeps no save file to copy.";
@@ -35,7 +36,13 @@ public sealed partial class SettingsPanel
             return;
         }
 
-        if (!Runtime.SaveTransfer.TryImportSave(line, out var backupPath, out var refusal))
+        var refusal = Runtime.SaveTransfer.ImportRefusal(line);
+        if (refusal is null)
+        {
+            OyunYoneticisi.instance.SaveNow();
+        }
+
+        if (refusal is not null || !Runtime.SaveTransfer.TryImportSave(line, out var backupPath, out refusal))
         {
             Runtime.Log.Write(LogLevel.Warning, $"A pasted save was refused: {refusal}.");
             note.Text = "Paste refused: " + refusal + ".";

@@ -102,13 +102,7 @@ public sealed partial class SettingsPanel : Component
     /// <summary>Full screen or back to the window; a switch that fails leaves the window as it was, says why and logs it.</summary>
     public void ToggleWindowMode()
     {
-        var fullscreen = !Runtime.WindowMode.IsFullscreen;
-        if (Runtime.WindowMode.SetFullscreen(fullscreen) is { } failure)
-        {
-            Runtime.Log.Write(LogLevel.Warning, $"The game could not {(fullscreen ? "fill the screen" : "go back to its window")} ({failure}); it stays as it was.");
-            note.Text = (fullscreen ? "Full screen" : "The window") + " is not available: " + failure;
-        }
-
+        SwitchWindowMode(!Runtime.WindowMode.IsFullscreen);
         _settings.Fullscreen = Runtime.WindowMode.IsFullscreen;
         WriteRows();
     }
@@ -144,9 +138,20 @@ public sealed partial class SettingsPanel : Component
     {
         // After the music player's start, which sets the music's own loudness.
         ApplyVolumes();
+        // The player's choice is kept as it is even when this machine cannot honour it this time.
         if (_settings.Fullscreen != Runtime.WindowMode.IsFullscreen)
         {
-            ToggleWindowMode();
+            SwitchWindowMode(_settings.Fullscreen);
+            WriteRows();
+        }
+    }
+
+    private void SwitchWindowMode(bool fullscreen)
+    {
+        if (Runtime.WindowMode.SetFullscreen(fullscreen) is { } failure)
+        {
+            Runtime.Log.Write(LogLevel.Warning, $"The game could not {(fullscreen ? "fill the screen" : "go back to its window")} ({failure}); it stays as it was.");
+            note.Text = (fullscreen ? "Full screen" : "The window") + " is not available: " + failure.TrimEnd('.') + ".";
         }
     }
 

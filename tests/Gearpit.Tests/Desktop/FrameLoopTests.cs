@@ -68,13 +68,14 @@ public sealed class FrameLoopTests
             () => window.Turns == window.Script.Length ? "script over" : null,
             frameSeconds => runtime.Tick(frameSeconds, () => draws++));
 
-        // Drawn: the first turn and the last two; one pause, one resume.
+        // Drawn: the first turn and the last two; one pause, one resume, which the focus brought back
+        // (the window was restored a turn before, still unfocused).
         Assert.Equal(3, draws);
         Assert.Equal(4, window.Naps.Count);
         var pauseLines = runtime.MemoryLog().Lines.Where(l => l.Contains(": the game ")).ToArray();
         Assert.Equal(2, pauseLines.Length);
         Assert.Contains("lost the focus", pauseLines[0]);
-        Assert.Contains("was restored", pauseLines[1]);
+        Assert.Contains("has the focus again", pauseLines[1]);
     }
 
     [Fact]

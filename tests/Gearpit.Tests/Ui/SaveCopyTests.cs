@@ -99,10 +99,57 @@ public sealed class SaveCopyTests : IDisposable
         Assert.Equal(3, reopened.GetInt(nameof(OyunYoneticisi.GameLevel), 0));
     }
 
-    private (GameRuntime Game, SaveFolder Folder, MemoryClipboard Clipboard) Playing(string name, double money, int level, RecordingAudio? audio = null)
+    [Fact]
+    public void A_save_copied_and_pasted_back_pays_no_time_away_again()
+    {
+        var (game, _, _) = Playing("game", money: 1000, level: 2, leftAt: TestRuntime.Start.AddDays(-1));
+        game.RunFor(1);
+        Assert.True(game.Shown("Canvas/InfoPanel"), "The day away was not offered.");
+        double paid;
+        using (game.Enter())
+        {
+            UIManager.instance.infoPanel.collect.Click();
+            paid = OyunYoneticisi.instance.money;
+            var panel = SettingsPanel.instance!;
+            panel.CopySave();
+            panel.PasteSave();
+        }
+
+        game.RunFor(1);
+
+        Assert.False(game.Shown("Canvas/InfoPanel"), "The day away was offered again after the paste.");
+        using var scope = game.Enter();
+        Assert.True(paid > 1000, $"The day away paid {paid - 1000}.");
+        Assert.InRange(OyunYoneticisi.instance.money, paid, paid + 1000);
+    }
+
+    [Fact]
+    public void A_paste_keeps_the_game_of_this_moment_as_its_backup_not_the_last_autosave()
+    {
+        var (source, _, sourceClipboard) = Playing("source", money: 5000, level: 3);
+        source.ClickOn(Panel + "/CopySave");
+        var (game, folder, clipboard) = Playing("game", money: 9_000_000, level: 2);
+        using (game.Enter())
+        {
+            OyunYoneticisi.instance.money = 9_123_456;
+        }
+
+        clipboard.SetText(sourceClipboard.GetText());
+        game.ClickOn(Panel + "/PasteSave");
+
+        var backup = Assert.Single(Directory.GetFiles(folder.Path, FileSettingsStore.FileName + ".before-import-*"));
+        Assert.Contains("9123456", File.ReadAllText(backup), StringComparison.Ordinal);
+    }
+
+    private (GameRuntime Game, SaveFolder Folder, MemoryClipboard Clipboard) Playing(string name, double money, int level, RecordingAudio? audio = null, DateTime? leftAt = null)
     {
         var folder = SaveFolder.Open(Path.Combine(_dir.Path, name), verbose: false, TextWriter.Null, SaveRules.All);
         _folders.Add(folder);
+        if (leftAt is { } left)
+        {
+            folder.Settings.SetString(OyunYoneticisi.LeaveTimeKey, left.ToString("G", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         folder.Settings.SetInt(nameof(UIManager.IS_TUTORIAL_COMPLETED), 1);
         folder.Settings.SetInt(nameof(OyunYoneticisi.GameLevel), level);
         folder.Settings.SetString(nameof(OyunYoneticisi.HafizadakiPara), MoneyText.Format(money));

@@ -93,8 +93,22 @@ public sealed class SettingsPanelTests
 
         Assert.False(window.IsFullscreen);
         Assert.Equal("Window", game.Runtime.Text(Panel + "/Window/Label"));
-        Assert.Equal("Full screen is not available: no monitor was found", game.Runtime.Text(Panel + "/Note"));
+        Assert.Equal("Full screen is not available: no monitor was found.", game.Runtime.Text(Panel + "/Note"));
         Assert.Equal("windowed", store.GetString(PlayerSettings.WindowModeKey, ""));
+        Assert.Contains(game.Runtime.MemoryLog().Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("no monitor was found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_start_where_full_screen_fails_plays_in_the_window_and_keeps_the_players_choice()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(PlayerSettings.WindowModeKey, "fullscreen");
+        var window = new HeadlessWindowMode { FullscreenFailure = "no monitor was found" };
+
+        var game = Playing(store, window: window);
+
+        Assert.False(window.IsFullscreen);
+        Assert.Equal("fullscreen", store.GetString(PlayerSettings.WindowModeKey, ""));
         Assert.Contains(game.Runtime.MemoryLog().Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("no monitor was found", StringComparison.Ordinal));
     }
 

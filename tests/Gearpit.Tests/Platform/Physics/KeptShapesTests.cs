@@ -83,6 +83,29 @@ public sealed class KeptShapesTests
     }
 
     [Fact]
+    public void A_shape_kept_from_a_body_that_stays_leaves_that_body_asleep()
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        SceneObject box = null!;
+        SceneObject part = null!;
+        runtime.LoadScene(r =>
+        {
+            r.Floor();
+            box = r.Box(new Vector2(0f, 1.5f));
+            part = r.CreateObject("Part", box);
+            part.AddComponent<BoxCollider>(c => c.Size = new Vector2(0.5f, 0.5f));
+        });
+        runtime.Run(5f);
+        Assert.True(box.Body().IsSleeping, "The box never fell asleep.");
+
+        part.Destroy();
+        runtime.Tick(PhysicsScene.Step);
+
+        Assert.Equal(1, runtime.World.Fixtures.Count);
+        Assert.True(box.Body().IsSleeping, "Taking the part's shape off woke the box.");
+    }
+
+    [Fact]
     public void A_seeded_full_pit_plays_out_the_same_with_kept_shapes_as_with_new_ones()
     {
         var kept = PlayFullPit(keep: true);
