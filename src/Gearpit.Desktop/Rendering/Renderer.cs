@@ -71,8 +71,7 @@ internal sealed class Renderer : IDisposable
         _effects.DrawOver();
         _clip.End();
 
-        // The whole window, not only the canvas: a dialog's shade covers the bars beside it too.
-        DrawCanvas(0, 0, screen.WindowWidth, screen.WindowHeight);
+        DrawCanvas(screen.WindowWidth, screen.WindowHeight);
         Overlay?.Draw();
         Raylib.EndBlendMode();
 
@@ -84,16 +83,16 @@ internal sealed class Renderer : IDisposable
     /// <summary>
     /// Shows the canvases from their layer, drawing into it first where what they draw changed: the
     /// whole window when the layer is new or the window changed, else only the changed area, cleared
-    /// and drawn again by every item that reaches into it.
+    /// and drawn again by every item that reaches into it. The layer spans the whole window, not only
+    /// the canvas: a dialog's shade covers the bars beside it too.
     /// </summary>
-    private void DrawCanvas(int left, int top, int width, int height)
+    private void DrawCanvas(int windowWidth, int windowHeight)
     {
         _frames++;
         var change = _canvasItems.Record(_canvasBounds);
         var items = _canvasItems.Items;
         _canvas.Prepare(items);
-        var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var clip = new PixelRect(left, top, width, height);
+        var clip = new PixelRect(0, 0, windowWidth, windowHeight);
         var whole = change.Whole || _canvasLayer.IsStale(windowWidth, windowHeight);
         if (whole || change.Any)
         {

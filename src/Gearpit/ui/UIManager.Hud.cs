@@ -67,9 +67,14 @@ public sealed partial class UIManager
     public void updateProgressBar(float percentage)
     {
         levelProgressBar.FillAmount = percentage;
+        WriteLevelCount();
+        SetTint(levelUpButton, percentage >= 1.0 ? enabledColor : disabledColor);
+    }
+
+    private void WriteLevelCount()
+    {
         var game = OyunYoneticisi.instance;
         levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction, NumberNotationChoice.Current);
-        SetTint(levelUpButton, percentage >= 1.0 ? enabledColor : disabledColor);
     }
 
     /// <summary>

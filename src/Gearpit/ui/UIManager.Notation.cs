@@ -8,9 +8,8 @@ public sealed partial class UIManager
     public void RefreshShownAmounts()
     {
         checkButtonStates();
-        var game = OyunYoneticisi.instance;
-        updateMoney(game.money);
-        levelCountText.Text = LevelCountText(game.numberOfDestroyedBLockInThisLevel, game.numberOfRequiredBlockDestruction, NumberNotationChoice.Current);
+        updateMoney(OyunYoneticisi.instance.money);
+        WriteLevelCount();
         infoPanel.RefreshPrice();
     }
 }
