@@ -8,13 +8,13 @@ namespace Gearpit.Desktop.Host;
 /// The developer key V (with <c>--dev</c> only): asks the ad service for a rewarded video and logs
 /// what its callback says, so the stand-in can be tried before the game itself asks for videos.
 /// </summary>
-internal sealed class DeveloperVideoKey(IAdService ads, ILog log)
+internal sealed class DeveloperVideoKey(IAdService ads, ILog log, FrameKeyPresses presses)
 {
     public const string Ended = "Developer video ended: watched to the end = ";
 
     public void Poll()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.V))
+        if (!presses.WasPressed(KeyboardKey.V))
         {
             return;
         }

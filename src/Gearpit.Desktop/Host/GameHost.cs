@@ -111,8 +111,9 @@ public sealed class GameHost
             _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
             _runtime.LoadScene(_buildScene);
             startUp.Mark("scene");
-            var input = new InputForwarder(_options.Dev);
-            var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log) : null;
+            var presses = new FrameKeyPresses();
+            var input = new InputForwarder(_options.Dev, presses);
+            var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
             var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
             var allocations = new AllocationMeter();
             var targetFps = 0;
@@ -134,6 +135,7 @@ public sealed class GameHost
                     }
 
                     var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
+                    presses.Take();
                     input.Poll(_runtime.Input, pointer: !overlayShown);
                     videoKey?.Poll();
                     if (targetFps != _runtime.TargetFrameRate)

@@ -7,7 +7,7 @@ namespace Gearpit.Desktop.Host;
 /// Posts what the mouse and the passed keys did since the last frame to the game's input, in window
 /// pixels. The mouse is withheld while something over the game (the sponsored video) takes it.
 /// </summary>
-internal sealed class InputForwarder(bool dev)
+internal sealed class InputForwarder(bool dev, FrameKeyPresses presses)
 {
     // An array, so walking it each frame allocates nothing.
     private readonly KeyRoute[] _keys = [.. ForwardedKeys.For(dev)];
@@ -23,7 +23,7 @@ internal sealed class InputForwarder(bool dev)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var route in _keys)
         {
-            if (Raylib.IsKeyPressed(route.From) && route.Takes(shift, alt))
+            if (presses.WasPressed(route.From) && route.Takes(shift, alt))
             {
                 input.PressKey(route.To);
             }
