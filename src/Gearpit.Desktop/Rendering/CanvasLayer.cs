@@ -14,37 +14,31 @@ namespace Gearpit.Desktop.Rendering;
 internal sealed class CanvasLayer : IDisposable
 {
     private readonly TileCover _cover = new();
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private readonly WindowTexture _layer = new();
 
     /// <summary>How often the canvases were drawn into the layer.</summary>
     public long Redraws { get; private set; }
 
     /// <summary>True when the layer holds nothing yet, or was made for another window size.</summary>
-    public bool IsStale(int width, int height) => !_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height;
+    public bool IsStale(int width, int height) => !_layer.Fits(width, height);
 
     /// <summary>Makes the layer the drawing target, sized to the window (a new one holds nothing: draw it whole).</summary>
     public void BeginRedraw(int width, int height)
     {
-        if (IsStale(width, height))
-        {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            _hasTarget = true;
-        }
-
+        _layer.Ensure(width, height);
         Redraws++;
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_layer.Target);
     }
 
     /// <summary>Clears the layer within the clip, before what lies there is drawn again.</summary>
     public static void Clear() => Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
-    /// <summary>Ends the drawing; the layer is shown on the tiles that the areas drawn on reach, within the clip.</summary>
-    public void EndRedraw(IReadOnlyList<RectArea> drawnOn, PixelRect clip)
+    /// <summary>Ends the drawing; the layer is shown on the tiles that the areas drawn on reach, within the layer.</summary>
+    public void EndRedraw(IReadOnlyList<RectArea> drawnOn)
     {
         Raylib.EndTextureMode();
-        _cover.Reset(clip);
+        var texture = _layer.Texture;
+        _cover.Reset(new PixelRect(0, 0, texture.Width, texture.Height));
         for (var i = 0; i < drawnOn.Count; i++)
         {
             _cover.Add(drawnOn[i]);
@@ -56,10 +50,13 @@ internal sealed class CanvasLayer : IDisposable
     /// <summary>Shows the covered parts of the layer where they lie.</summary>
     public void Show()
     {
-        var texture = _target.Texture;
+        var texture = _layer.Texture;
+        var parts = _cover.Rectangles;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var part in _cover.Rectangles)
+        // By index: a foreach over the list's interface would box an enumerator every frame.
+        for (var i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             // Render textures hold their rows bottom up.
             var source = new Rectangle(part.Left, texture.Height - part.Top - part.Height, part.Width, -part.Height);
             Raylib.DrawTexturePro(texture, source, new Rectangle(part.Left, part.Top, part.Width, part.Height), default, 0f, Color.White);
@@ -68,14 +65,5 @@ internal sealed class CanvasLayer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    public void Dispose() => Release();
-
-    private void Release()
-    {
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _hasTarget = false;
-        }
-    }
+    public void Dispose() => _layer.Dispose();
 }

@@ -36,7 +36,7 @@ internal sealed class CanvasRecording
     /// <summary>For each item, the area it draws on, as the bounds given to <see cref="Record"/> measured it.</summary>
     public IReadOnlyList<RectArea> Bounds => _bounds;
 
-    /// <summary>The canvas area of the window, in window pixels, that the items are clipped to.</summary>
+    /// <summary>The canvas area of the window, in window pixels; when it moves, everything is drawn anew.</summary>
     public RectArea Clip => _clip;
 
     /// <summary>

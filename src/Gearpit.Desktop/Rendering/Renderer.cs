@@ -15,8 +15,8 @@ namespace Gearpit.Desktop.Rendering;
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
 /// free shows the backdrop rather than bars, with the field's ground and its still sprites (all from
 /// the still layer); then, clipped to the field's frame, the play field's other sprites and its
-/// effects over them; then, clipped to the canvas, each canvas on top, shown from its
-/// layer and drawn into it again only when what it draws changed; last, over the whole window, the ad
+/// effects over them; then each canvas on top, shown from its window-sized layer and drawn into it
+/// again only when what it draws changed; last, over the whole window, the ad
 /// stand-in's video while one plays.
 /// </summary>
 internal sealed class Renderer : IDisposable
@@ -65,7 +65,7 @@ internal sealed class Renderer : IDisposable
         var frame = screen.FieldFrame;
         var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
         var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
-        _world.DrawStill(new StillGround(backdrop, left, top, width, height));
+        _world.DrawStill(new StillGround(backdrop, screen.WindowWidth, screen.WindowHeight, left, top, width, height));
         _clip.Begin(left, top, width, height);
         _world.DrawMoving(FieldScene.CrateOrder, _drawCracks);
         _effects.DrawOver();
@@ -106,7 +106,7 @@ internal sealed class Renderer : IDisposable
                 _clip.End();
             }
 
-            _canvasLayer.EndRedraw(_canvasItems.Bounds, clip);
+            _canvasLayer.EndRedraw(_canvasItems.Bounds);
         }
 
         _canvasLayer.Show();

@@ -1,4 +1,5 @@
 using Gearpit.Platform.Graphics;
+using Gearpit.Platform.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -20,8 +21,7 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
     private SpriteRenderer?[] _previous = [];
     private SpriteDraw[] _previousDraws = [];
     private int[] _stillFrames = [];
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private readonly WindowTexture _layer = new();
     private int _held;
     private bool _stale = true;
     private int _redraws;
@@ -73,13 +73,8 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
         }
 
         Array.Clear(_previous, count, _previous.Length - count);
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
+        if (_layer.Ensure(ground.WindowWidth, ground.WindowHeight))
         {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            _hasTarget = true;
             _stale = true;
         }
 
@@ -96,7 +91,7 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
     /// <summary>Shows the layer over the whole window; it is opaque, so blending would only cost.</summary>
     public void Draw()
     {
-        var texture = _target.Texture;
+        var texture = _layer.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), default, Color.White);
@@ -107,19 +102,17 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
     /// <summary>How many sprites the layer holds and how often it was drawn again, for the end-of-run log line.</summary>
     public string Summary() => $"still layer: {_held} sprites, drawn {_redraws} times";
 
-    public void Dispose() => Release();
+    public void Dispose() => _layer.Dispose();
 
     private void Redraw(SpriteDraw[] draws, int count)
     {
         _redraws++;
         clip.Suspend();
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_layer.Target);
         // Opaque from the start, so the layer can be shown without blending.
         Raylib.ClearBackground(StillGround.FieldColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var window = new Rectangle(0f, 0f, _target.Texture.Width, _target.Texture.Height);
-        var backdrop = _ground.Backdrop;
-        Raylib.DrawTexturePro(backdrop, new Rectangle(0f, 0f, backdrop.Width, -backdrop.Height), window, default, 0f, Color.White);
+        TextureDraw.Whole(_ground.Backdrop, flipped: true, new RectArea(0f, 0f, _ground.WindowWidth, _ground.WindowHeight), Color.White);
         Raylib.BeginScissorMode(_ground.FieldLeft, _ground.FieldTop, _ground.FieldWidth, _ground.FieldHeight);
         Raylib.DrawRectangle(_ground.FieldLeft, _ground.FieldTop, _ground.FieldWidth, _ground.FieldHeight, StillGround.FieldColor);
         for (var i = 0; i < count; i++)
@@ -143,14 +136,5 @@ internal sealed class StillLayer(ScreenClip clip) : IDisposable
         Array.Resize(ref _previous, count * 2);
         Array.Resize(ref _previousDraws, count * 2);
         Array.Resize(ref _stillFrames, count * 2);
-    }
-
-    private void Release()
-    {
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _hasTarget = false;
-        }
     }
 }

@@ -33,15 +33,10 @@ internal sealed class TextRenderer(FontShelf fonts)
     /// <summary>One layout for drawing and measuring, so the area measured is the area drawn on.</summary>
     private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
+        // Text items are only made for labels with a text, a size and an ink that show.
         var size = item.FontPixels;
-        var text = item.Text ?? "";
-        if (size < 1f || item.Tint.A <= 0f || text.Length == 0)
-        {
-            return default;
-        }
-
         var rect = item.Area;
-        var lines = Prepare((Label)item.Source, text).Lines;
+        var lines = Prepare((Label)item.Source, item.Text!).Lines;
         if (item.ShrinkToFit)
         {
             size = FittedSize(item.Bold, lines, rect, size);
