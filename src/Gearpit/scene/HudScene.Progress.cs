@@ -53,7 +53,6 @@ public static partial class HudScene
         show.AddComponent<LevelUpCelebration>(c =>
         {
             c.banner = banner;
-            c.bannerSize = BannerText.Size;
             c.sparks = sparks;
         });
     }

@@ -74,7 +74,7 @@ public static partial class HudScene
         return plate.AddComponent<DeveloperLogView>(v => v.text = text);
     }
 
-    private static void BuildSettings(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog)
+    private static void BuildSettings(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog, SoundSwitch soundSwitch, UpgradeTooltip tooltip)
     {
         var panel = Widgets.Area(runtime, canvas, "SettingsPanel", SettingsX, SettingsY, SettingsWidth, SettingsHeight);
 
@@ -116,9 +116,9 @@ public static partial class HudScene
             p.fullMusicVolume = GameScene.MusicVolume;
             p.fullEffectsVolume = SoundEffects.Volume;
             p.note = note;
-            p.soundSwitch = Group(canvas, "Hud").Children.Single(child => child.Name == "Mute").RequireComponent<SoundSwitch>();
+            p.soundSwitch = soundSwitch;
             p.developerLog = developerLog.Owner;
-            p.tooltip = canvas.RequireComponent<UpgradeTooltip>();
+            p.tooltip = tooltip;
         });
 
         musicDown.AddListener(() => settings.StepMusic(-1));
@@ -151,8 +151,8 @@ public static partial class HudScene
     {
         var y = RowTop + row * RowHeight;
         Widgets.Text(runtime, panel, name + "Caption", caption ?? name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
-        var button = Widgets.LabelledButton(runtime, panel, name, "", ChoiceX, y, ChoiceWidth, RowButtonHeight, ChoiceColor, ChoiceText);
-        return (button, button.Owner.Children.Single(child => child.Name == "Label").RequireComponent<Label>());
+        var button = Widgets.LabelledButton(runtime, panel, name, "", ChoiceX, y, ChoiceWidth, RowButtonHeight, ChoiceColor, ChoiceText, out var value);
+        return (button, value);
     }
 
     private static void BuildKeyList(GameRuntime runtime, SceneObject panel, float top)

@@ -11,7 +11,7 @@ public static partial class HudScene
 {
     private const float MuteSide = 96f;
 
-    private static void BuildSoundSwitch(GameRuntime runtime, SceneObject hud)
+    private static SoundSwitch BuildSoundSwitch(GameRuntime runtime, SceneObject hud)
     {
         var mute = Widgets.PressArea(runtime, hud, "Mute", "icon:sound", 676f, 24f, MuteSide, MuteSide, SoftColor);
         var soundSwitch = mute.Owner.AddComponent<SoundSwitch>(s =>
@@ -21,5 +21,6 @@ public static partial class HudScene
             s.mutedSprite = new Sprite("icon:muted", new Vector2(MuteSide, MuteSide));
         });
         mute.AddListener(soundSwitch.Toggle);
+        return soundSwitch;
     }
 }

@@ -13,7 +13,7 @@ public static partial class HudScene
     private const float TipWidth = 640f;
     private const float TipHeight = 236f;
 
-    private static void BuildTooltip(GameRuntime runtime, SceneObject canvas, UpgradeTiles upgrades)
+    private static UpgradeTooltip BuildTooltip(GameRuntime runtime, SceneObject canvas, UpgradeTiles upgrades)
     {
         var box = Widgets.Picture(runtime, canvas, "Tooltip", "panel", 0f, 0f, TipWidth, TipHeight, PageColor).Owner;
         var does = Widgets.Text(runtime, box, "Does", "", 20f, 18f, TipWidth - 40f, 50f, new TextStyle(36f, TextAlign.Left, false, Color.White));
@@ -21,7 +21,7 @@ public static partial class HudScene
         var price = Widgets.Text(runtime, box, "Price", "", 20f, 160f, TipWidth - 40f, 54f, new TextStyle(40f, TextAlign.Left, true, SoftColor));
         does.ShrinkToFit = true;
         change.ShrinkToFit = true;
-        canvas.AddComponent<UpgradeTooltip>(t =>
+        return canvas.AddComponent<UpgradeTooltip>(t =>
         {
             t.box = box;
             t.does = does;

@@ -1,3 +1,4 @@
+using Gearpit.Extras;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
@@ -50,7 +51,7 @@ public static partial class HudScene
         var hud = BuildHud(runtime, canvas);
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
-        BuildTooltip(runtime, canvas, upgrades);
+        var tooltip = BuildTooltip(runtime, canvas, upgrades);
         var developerLog = BuildDeveloperLog(runtime, canvas);
         BuildBonus(runtime, canvas);
         BuildSkins(runtime, canvas);
@@ -59,7 +60,7 @@ public static partial class HudScene
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
         BuildRatePrompt(runtime, canvas);
-        BuildSettings(runtime, canvas, settingsButton, developerLog);
+        BuildSettings(runtime, canvas, settingsButton, developerLog, hud.Sound, tooltip);
         BuildCelebration(runtime, canvas);
         ArrangeLandscape(canvas);
 
@@ -109,9 +110,9 @@ public static partial class HudScene
         bar.FillAmount = 0f;
         var count = BuildLevelCaption(runtime, bar);
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
-        BuildSoundSwitch(runtime, hud);
-        return new HudWidgets(money, moneyShort, level, bar, count, levelUp);
+        var sound = BuildSoundSwitch(runtime, hud);
+        return new HudWidgets(money, moneyShort, level, bar, count, levelUp, sound);
     }
 
-    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Label Count, Button LevelUp);
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Label Count, Button LevelUp, SoundSwitch Sound);
 }

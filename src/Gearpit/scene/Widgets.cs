@@ -73,10 +73,14 @@ internal static class Widgets
     }
 
     /// <summary>A button with one centred caption, named "Label".</summary>
-    public static Button LabelledButton(GameRuntime runtime, SceneObject parent, string name, string caption, float x, float y, float width, float height, Color tint, TextStyle style)
+    public static Button LabelledButton(GameRuntime runtime, SceneObject parent, string name, string caption, float x, float y, float width, float height, Color tint, TextStyle style) =>
+        LabelledButton(runtime, parent, name, caption, x, y, width, height, tint, style, out _);
+
+    /// <summary>A button with its caption, which <paramref name="label"/> gives for a caption that changes.</summary>
+    public static Button LabelledButton(GameRuntime runtime, SceneObject parent, string name, string caption, float x, float y, float width, float height, Color tint, TextStyle style, out Label label)
     {
         var button = PressArea(runtime, parent, name, "button", x, y, width, height, tint);
-        Text(runtime, button.Owner, "Label", caption, 0f, 0f, width, height, style);
+        label = Text(runtime, button.Owner, "Label", caption, 0f, 0f, width, height, style);
         return button;
     }
 

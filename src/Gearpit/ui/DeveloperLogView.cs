@@ -16,13 +16,10 @@ public sealed class DeveloperLogView : Component
     public const int MostCharacters = 64;
 
     public Label text = null!;
-    public int lineCount = LogTail.ShownLines;
 
     private readonly StringBuilder _builder = new();
-    private string[] _lines = [];
+    private readonly string[] _lines = new string[LogTail.ShownLines];
     private long _shownVersion = -1;
-
-    protected override void OnCreate() => _lines = new string[lineCount];
 
     protected override void OnFrame()
     {

@@ -22,9 +22,10 @@ public sealed class LevelUpCelebration : Component
     public static LevelUpCelebration instance { get => SharedInstance<LevelUpCelebration>.Value!; set => SharedInstance<LevelUpCelebration>.Value = value; }
 
     public Label banner = null!;
-    public float bannerSize;
     public IReadOnlyList<Image> sparks = [];
 
+    private float _bannerSize;
+    private UIRect[] _sparkRects = [];
     private Vector2[] _sparkStarts = [];
     private float _age;
 
@@ -40,7 +41,10 @@ public sealed class LevelUpCelebration : Component
     protected override void OnCreate()
     {
         instance = this;
-        _sparkStarts = [.. sparks.Select(s => s.Owner.RequireComponent<UIRect>().Offset)];
+        // The banner's own size is the one it swells to.
+        _bannerSize = banner.FontSize;
+        _sparkRects = [.. sparks.Select(s => s.Owner.RequireComponent<UIRect>())];
+        _sparkStarts = [.. _sparkRects.Select(r => r.Offset)];
         Owner.SetActive(false);
     }
 
@@ -59,7 +63,7 @@ public sealed class LevelUpCelebration : Component
     private void Show(float age)
     {
         var fade = 1f - age / Duration;
-        banner.FontSize = bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
+        banner.FontSize = _bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
         banner.Color = banner.Color with { A = fade };
         for (var i = 0; i < sparks.Count; i++)
         {
@@ -68,7 +72,7 @@ public sealed class LevelUpCelebration : Component
             var speed = SparkSpeed * (i % 2 == 0 ? 1f : 0.7f);
             var travel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * age + new Vector2(0f, SparkFall * age * age / 2f);
             var spark = sparks[i];
-            spark.Owner.RequireComponent<UIRect>().Offset = _sparkStarts[i] + travel;
+            _sparkRects[i].Offset = _sparkStarts[i] + travel;
             spark.Tint = spark.Tint with { A = fade };
         }
     }

@@ -32,12 +32,8 @@ public sealed partial class SettingsPanel
     private void WriteStatistics()
     {
         _sinceStatistics = 0f;
-        if (statisticValues.Length < 6 || OyunYoneticisi.instance?.Lifetime is not { } lifetime || BoxManager.instance is not { } boxes)
-        {
-            return;
-        }
-
-        var field = boxes.statistics;
+        var lifetime = OyunYoneticisi.instance.Lifetime;
+        var field = BoxManager.instance.statistics;
         statisticValues[0].Text = DurationText(lifetime.PlaySeconds);
         statisticValues[1].Text = lifetime.CratesBroken(field.Splits).ToString("N0", CultureInfo.InvariantCulture);
         statisticValues[2].Text = lifetime.CratesCollected(field.Collected).ToString("N0", CultureInfo.InvariantCulture);
