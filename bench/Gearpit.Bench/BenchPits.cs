@@ -2,7 +2,7 @@ using Gearpit.Platform.Settings;
 
 namespace Gearpit.Bench;
 
-/// <summary>The saves the pit benchmarks play: a fresh game past its tutorial, and the late game's fullest pit.</summary>
+/// <summary>The saves the pit benchmarks play: a fresh game past its tutorial, one far up a single upgrade, and the late game's fullest pit.</summary>
 internal static class BenchPits
 {
     public static MemorySettingsStore Fresh()
@@ -11,6 +11,10 @@ internal static class BenchPits
         settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
         return settings;
     }
+
+    public static MemorySettingsStore SpeedLevel40() => Level("HizSeviyesi", 40);
+
+    public static MemorySettingsStore GravityLevel30() => Level("YercekimiSeviyesi", 30);
 
     /// <summary>Every upgrade far up: the most crates, teeth and speed the pit sees.</summary>
     public static MemorySettingsStore Fullest()
@@ -24,6 +28,13 @@ internal static class BenchPits
 
         settings.SetInt("DisSayisiSeviyesi", 30);
         settings.SetInt("DisBoyutuSeviyesi", 30);
+        return settings;
+    }
+
+    private static MemorySettingsStore Level(string key, int level)
+    {
+        var settings = Fresh();
+        settings.SetInt(key, level);
         return settings;
     }
 }

@@ -3,9 +3,9 @@ using Gearpit.Platform.Settings;
 
 namespace Gearpit.Bench;
 
-/// <summary>The services of a measured run: the headless defaults (a save in memory, a manual clock) and a fixed seed.</summary>
+/// <summary>The services of a measured run: the headless defaults (a save in memory, a manual clock) and a fixed seed, 1 unless one is given.</summary>
 internal static class BenchServices
 {
-    public static RuntimeServices Create(ISettingsStore? settings = null) =>
-        new RuntimeServicesBuilder { Settings = settings, Seed = 1 }.Build();
+    public static RuntimeServices Create(ISettingsStore? settings = null, int seed = 1) =>
+        new RuntimeServicesBuilder { Settings = settings, Seed = seed }.Build();
 }

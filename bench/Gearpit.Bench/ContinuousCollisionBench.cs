@@ -30,8 +30,8 @@ public static class ContinuousCollisionBench
     private static readonly (string Name, Func<MemorySettingsStore> Save, int Minutes)[] Pits =
     [
         ("fullest pit", BenchPits.Fullest, 5),
-        ("speed level 40", () => Level("HizSeviyesi", 40), 5),
-        ("gravity level 30", () => Level("YercekimiSeviyesi", 30), 5),
+        ("speed level 40", BenchPits.SpeedLevel40, 5),
+        ("gravity level 30", BenchPits.GravityLevel30, 5),
     ];
 
     private static readonly Alternative[] Alternatives =
@@ -69,13 +69,6 @@ public static class ContinuousCollisionBench
         }
     }
 
-    private static MemorySettingsStore Level(string key, int level)
-    {
-        var settings = BenchPits.Fresh();
-        settings.SetInt(key, level);
-        return settings;
-    }
-
     private static bool IsBullet(Body body) => body.Tag is RigidBody { IsBullet: true };
 
     private static void Mark(Body body, bool skip, bool bullet)
@@ -93,7 +86,7 @@ public static class ContinuousCollisionBench
         var stepTime = TimeSpan.Zero;
         foreach (var seed in Seeds)
         {
-            var runtime = new GameRuntime(new RuntimeServicesBuilder { Settings = save(), Seed = seed }.Build());
+            var runtime = new GameRuntime(BenchServices.Create(save(), seed));
             runtime.LoadScene(GameScene.Build);
             runtime.World.SubSteps = alternative.SubSteps;
             var world = runtime.World.Aether;

@@ -24,8 +24,8 @@ public static class HeapBench
     private static readonly (string Name, Func<MemorySettingsStore> Save, bool Autoplay)[] Pits =
     [
         ("fresh autoplay", BenchPits.Fresh, true),
-        ("speed level 40", () => Level("HizSeviyesi", 40), false),
-        ("gravity level 30", () => Level("YercekimiSeviyesi", 30), false),
+        ("speed level 40", BenchPits.SpeedLevel40, false),
+        ("gravity level 30", BenchPits.GravityLevel30, false),
         ("fullest pit", BenchPits.Fullest, false),
     ];
 
@@ -52,16 +52,9 @@ public static class HeapBench
         }
     }
 
-    private static MemorySettingsStore Level(string key, int level)
-    {
-        var settings = BenchPits.Fresh();
-        settings.SetInt(key, level);
-        return settings;
-    }
-
     private static (long Bytes, long Library, long Steps, long Gen0) Measure(ISettingsStore settings, int seed, bool autoplay, AllocationSamples samples)
     {
-        var runtime = new GameRuntime(new RuntimeServicesBuilder { Settings = settings, Seed = seed }.Build());
+        var runtime = new GameRuntime(BenchServices.Create(settings, seed));
         runtime.LoadScene(GameScene.Build);
         var player = autoplay ? new Autoplayer() : null;
         using var scope = runtime.Enter();

@@ -1,9 +1,8 @@
 namespace Gearpit.Platform.Logging;
 
 /// <summary>
-/// The latest lines of the log, for showing in the window: a fixed ring of <see cref="Capacity"/>
-/// lines, the oldest forgotten as new ones come, each passed on to the next log unchanged. Writing
-/// may come from any thread; <see cref="Version"/> changes with every line, so a reader that keeps
+/// The latest lines of the log, for showing in the window: a fixed ring of lines, the oldest
+/// forgotten as new ones come, each passed on to the next log unchanged. Writing may come from any thread; <see cref="Version"/> changes with every line, so a reader that keeps
 /// the version it showed rebuilds nothing while no line comes.
 /// </summary>
 public sealed class LogTail(int capacity, ILog? next = null) : ILog
@@ -14,8 +13,6 @@ public sealed class LogTail(int capacity, ILog? next = null) : ILog
     private readonly string[] _lines = new string[capacity > 0 ? capacity : throw new ArgumentOutOfRangeException(nameof(capacity))];
     private readonly Lock _gate = new();
     private long _written;
-
-    public int Capacity => _lines.Length;
 
     /// <summary>How many lines were ever written: a new value means a new line.</summary>
     public long Version => Interlocked.Read(ref _written);

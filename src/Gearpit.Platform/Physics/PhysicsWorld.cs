@@ -51,13 +51,6 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     /// <summary>The shapes of removed colliders, kept for new ones of the same shape.</summary>
     internal FixturePool Fixtures { get; } = new();
 
-    /// <summary>Whether removed shapes are kept for new ones (as played), or every one made new.</summary>
-    internal bool KeepsRemoved
-    {
-        get => Fixtures.Enabled;
-        set => Fixtures.Enabled = value;
-    }
-
     /// <summary>
     /// Bytes the physics library allocated inside its own steps (its continuous-collision check makes
     /// arrays there that no setting of ours reaches), so the benchmarks can tell the game's share apart.

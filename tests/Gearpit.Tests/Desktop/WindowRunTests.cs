@@ -487,7 +487,6 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString() == "Canvas/Boosters/X3/VideoIcon");
     }
 
-    /// <summary>Waits for the game's window; gives the virtual screen it is on and its id.</summary>
     /// <summary>The display and the window of a game started under twm, once it is ready.</summary>
     private async Task<(string[] Display, string Window)> WindowOf(DesktopProcess game, string screenFile = "screen")
     {

@@ -158,8 +158,7 @@ public sealed class SaveCopyTests : IDisposable
         var game = new GameRuntime(services.Build());
         game.LoadScene(GameScene.Build);
         game.Tick(Frame);
-        game.Input.PressKey(Key.Escape);
-        game.Tick(Frame);
+        game.Tap(Key.Escape);
         return (game, folder, clipboard);
     }
 

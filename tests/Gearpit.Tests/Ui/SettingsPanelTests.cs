@@ -24,9 +24,9 @@ public sealed class SettingsPanelTests
     public void Esc_opens_and_closes_the_panel_and_never_quits_and_the_gear_button_and_close_do_the_same()
     {
         var game = Playing();
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         Assert.True(game.Runtime.Shown(Panel));
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         Assert.False(game.Runtime.Shown(Panel));
         Assert.False(game.Runtime.HasQuit);
 
@@ -47,14 +47,14 @@ public sealed class SettingsPanelTests
     public void A_key_with_the_panel_open_or_closed_over_the_prize_panel(Key key, bool panelOpen, string expected)
     {
         var game = Playing(money: 1e9, fullBar: true);
-        Tap(game.Runtime, Key.L);
+        game.Runtime.Tap(Key.L);
         Assert.True(game.Runtime.Shown(Prize));
         if (panelOpen)
         {
-            Tap(game.Runtime, Key.Escape);
+            game.Runtime.Tap(Key.Escape);
         }
 
-        Tap(game.Runtime, key);
+        game.Runtime.Tap(key);
 
         Assert.Equal(expected, $"speed {game.Manager.HizSeviyesi}, level {game.Manager.GameLevel}, prize {(game.Runtime.Shown(Prize) ? "shown" : "hidden")}");
         Assert.Equal(panelOpen, game.Runtime.Shown(Panel));
@@ -67,9 +67,9 @@ public sealed class SettingsPanelTests
         var store = new MemorySettingsStore();
         var game = Playing(store, window: window);
 
-        Tap(game.Runtime, Key.WindowMode);
+        game.Runtime.Tap(Key.WindowMode);
         Assert.Equal((true, "fullscreen"), (window.IsFullscreen, store.GetString(PlayerSettings.WindowModeKey, "")));
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         Assert.Equal("Full screen", game.Runtime.Text(Panel + "/Window/Label"));
         game.Runtime.ClickOn(Panel + "/Window");
         Assert.Equal((false, "windowed", "Window"), (window.IsFullscreen, store.GetString(PlayerSettings.WindowModeKey, ""), game.Runtime.Text(Panel + "/Window/Label")));
@@ -87,7 +87,7 @@ public sealed class SettingsPanelTests
         var window = new HeadlessWindowMode { FullscreenFailure = "no monitor was found" };
         var store = new MemorySettingsStore();
         var game = Playing(store, window: window);
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
 
         game.Runtime.ClickOn(Panel + "/Window");
 
@@ -118,7 +118,7 @@ public sealed class SettingsPanelTests
         var audio = new RecordingAudio();
         var store = new MemorySettingsStore();
         var game = Playing(store, audio: audio);
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
 
         for (var i = 0; i < 3; i++)
         {
@@ -139,7 +139,7 @@ public sealed class SettingsPanelTests
         // The sound row is the HUD's sound switch, with its own key; the row follows the mute key too.
         game.Runtime.ClickOn(Panel + "/Sound");
         Assert.Equal(("Muted", true, 1), (game.Runtime.Text(Panel + "/Sound/Label"), audio.IsMuted, store.GetInt(SoundSwitch.SettingKey, 0)));
-        Tap(game.Runtime, Key.Mute);
+        game.Runtime.Tap(Key.Mute);
         Assert.Equal(("On", false), (game.Runtime.Text(Panel + "/Sound/Label"), audio.IsMuted));
         Assert.Equal(GameScene.MusicVolume * 0.7f, audio.MusicVolume, 5);
     }
@@ -155,7 +155,7 @@ public sealed class SettingsPanelTests
             UIManager.instance.infoPanel.OpenPanel("Earned", 2_500_000, null, null);
         }
 
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         game.Runtime.ClickOn(Panel + "/Numbers");
         Assert.Equal(("1.23e8", "$2.50e6", "Scientific  1.23e7"), (game.Runtime.Text("Canvas/Hud/MoneyShort"), game.Runtime.Text(Prize + "/Price"), game.Runtime.Text(Panel + "/Numbers/Label")));
         game.Runtime.ClickOn(Panel + "/Numbers");
@@ -191,7 +191,7 @@ public sealed class SettingsPanelTests
         var store = new MemorySettingsStore();
         store.SetString(key, saved);
         var game = Playing(store);
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
 
         var row = key switch
         {
@@ -213,7 +213,7 @@ public sealed class SettingsPanelTests
     {
         var store = new RecordingSettingsStore();
         var game = Playing(store);
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         var before = store.Writes.Count;
 
         foreach (var row in new[] { "MusicDown", "MusicUp", "EffectsDown", "EffectsUp", "Sound", "Window", "Numbers", "DeveloperLog" })
@@ -221,7 +221,7 @@ public sealed class SettingsPanelTests
             game.Runtime.ClickOn(Panel + "/" + row);
         }
 
-        Tap(game.Runtime, Key.WindowMode);
+        game.Runtime.Tap(Key.WindowMode);
         Assert.Equal(
             [PlayerSettings.DeveloperLogKey, PlayerSettings.EffectsVolumeKey, PlayerSettings.MusicVolumeKey, PlayerSettings.NotationKey, PlayerSettings.WindowModeKey, SoundSwitch.SettingKey],
             store.Writes.Skip(before).Distinct().Order(StringComparer.Ordinal));
@@ -237,7 +237,7 @@ public sealed class SettingsPanelTests
         store.SetString(LifetimeStatistics.BestLevelKey, "9");
         store.SetString(LifetimeStatistics.SecondsAwayPaidKey, "3600");
         var game = Playing(store);
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
 
         var listed = Enumerable.Range(1, KeyListing.Entries.Count)
             .Select(i => (game.Runtime.Text($"{Panel}/Keys/Key{i}"), game.Runtime.Text($"{Panel}/Keys/Does{i}")));
@@ -254,7 +254,7 @@ public sealed class SettingsPanelTests
         var recent = new LogTail(LogTail.ShownLines);
         var game = Playing(recentLog: recent);
         Assert.False(game.Runtime.Shown("Canvas/DeveloperLog"));
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         game.Runtime.ClickOn(Panel + "/DeveloperLog");
         Assert.True(game.Runtime.Shown("Canvas/DeveloperLog"));
 
@@ -278,7 +278,7 @@ public sealed class SettingsPanelTests
     public void Every_text_on_the_panel_s_page_keeps_a_contrast_of_at_least_4_5_to_1_on_it()
     {
         var game = Playing();
-        Tap(game.Runtime, Key.Escape);
+        game.Runtime.Tap(Key.Escape);
         var page = game.Runtime.Tint(Panel + "/Frame");
 
         var faint = new List<string>();
@@ -303,12 +303,6 @@ public sealed class SettingsPanelTests
                 Walk(child, path + "/" + child.Name);
             }
         }
-    }
-
-    internal static void Tap(GameRuntime runtime, Key key)
-    {
-        runtime.Input.PressKey(key);
-        runtime.Tick(Frame);
     }
 
     internal static PanelGame Playing(ISettingsStore? store = null, double money = 0, bool fullBar = false, IWindowMode? window = null, IAudio? audio = null, LogTail? recentLog = null)

@@ -18,11 +18,11 @@ public sealed class ShortcutKeysTests
     public void Each_number_key_buys_its_upgrade_once_and_only_with_the_money_for_it(Key key, string upgrade)
     {
         var poor = Playing(0);
-        Tap(poor, key);
+        poor.Runtime.Tap(key);
         Assert.Equal(Levels(1, 1, 1, 1, 1, 1), Levels(poor));
 
         var rich = Playing(1e9);
-        Tap(rich, key);
+        rich.Runtime.Tap(key);
 
         Assert.Equal(Raised(upgrade), Levels(rich));
         Assert.True(rich.Manager.money < 1e9);
@@ -32,16 +32,16 @@ public sealed class ShortcutKeysTests
     public void The_level_key_opens_the_prize_panel_only_on_a_full_bar_and_the_enter_key_collects_it()
     {
         var filling = TestGame.Start(Saved(("BuSeviyedeYokEdilenBlokSayisi", 99), ("IS_TUTORIAL_COMPLETED", 1)));
-        Tap(filling, Key.L);
+        filling.Runtime.Tap(Key.L);
         Assert.False(filling.Runtime.Shown(Panel));
 
         var full = TestGame.Start(Saved(("BuSeviyedeYokEdilenBlokSayisi", 100), ("IS_TUTORIAL_COMPLETED", 1)));
-        Tap(full, Key.Enter);
+        full.Runtime.Tap(Key.Enter);
         Assert.Equal(1, full.Manager.GameLevel);
-        Tap(full, Key.L);
+        full.Runtime.Tap(Key.L);
         Assert.True(full.Runtime.Shown(Panel));
 
-        Tap(full, Key.Enter);
+        full.Runtime.Tap(Key.Enter);
 
         Assert.False(full.Runtime.Shown(Panel));
         Assert.Equal((2, 503.0), (full.Manager.GameLevel, full.Manager.money));
@@ -56,16 +56,10 @@ public sealed class ShortcutKeysTests
             UIManager.instance.infoPanel.OpenPanel("Earned\nwhile you were away:", 5, null, null);
         }
 
-        Tap(game, Key.Digit1);
+        game.Runtime.Tap(Key.Digit1);
 
         Assert.Equal(Levels(1, 1, 1, 1, 1, 1), Levels(game));
         Assert.Equal(1e9, game.Manager.money);
-    }
-
-    private static void Tap(TestGame game, Key key)
-    {
-        game.Runtime.Input.PressKey(key);
-        game.Runtime.Tick(Frame);
     }
 
     private static TestGame Playing(double money)

@@ -1,4 +1,5 @@
 using System.Text;
+using Gearpit.Platform.Input;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.Settings;
@@ -41,6 +42,13 @@ internal static class UiProbe
     public static void ClickOn(this GameRuntime runtime, string path)
     {
         runtime.Input.Click(runtime.Widget<UIRect>(path).ScreenRect.Center);
+        runtime.Tick(Frame);
+    }
+
+    /// <summary>Presses <paramref name="key"/> and plays the frame that reads it.</summary>
+    public static void Tap(this GameRuntime runtime, Key key)
+    {
+        runtime.Input.PressKey(key);
         runtime.Tick(Frame);
     }
 

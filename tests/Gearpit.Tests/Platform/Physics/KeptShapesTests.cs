@@ -4,8 +4,8 @@ using Gearpit.Field;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Scene;
-using Gearpit.Platform.Settings;
 using Gearpit.Scene;
+using Gearpit.Tests.Ui;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -120,7 +120,7 @@ public sealed class KeptShapesTests
     private static Fixture Made(bool keep, float size, float density, bool trigger, float friction, out GameRuntime runtime, out Fixture old)
     {
         runtime = PhysicsScene.NewRuntime();
-        runtime.World.KeepsRemoved = keep;
+        runtime.World.Fixtures.Enabled = keep;
         SceneObject first = null!;
         runtime.LoadScene(r =>
         {
@@ -157,18 +157,11 @@ public sealed class KeptShapesTests
 
     private static (long Reused, long Made, long Collected, string Crates) PlayFullPit(bool keep)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
-        settings.SetInt("GameLevel", 10);
-        foreach (var level in new[] { "HizSeviyesi", "GucSeviyesi", "YercekimiSeviyesi", "MarketingLevel" })
-        {
-            settings.SetInt(level, 40);
-        }
-
-        settings.SetInt("DisSayisiSeviyesi", 30);
-        settings.SetInt("DisBoyutuSeviyesi", 30);
+        var settings = UiProbe.Saved(
+            ("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", 10), ("HizSeviyesi", 40), ("GucSeviyesi", 40), ("YercekimiSeviyesi", 40),
+            ("MarketingLevel", 40), ("DisSayisiSeviyesi", 30), ("DisBoyutuSeviyesi", 30));
         var runtime = TestRuntime.Create(settings, seed: 7);
-        runtime.World.KeepsRemoved = keep;
+        runtime.World.Fixtures.Enabled = keep;
         runtime.LoadScene(GameScene.Build);
         runtime.RunFor(20);
         using var scope = runtime.Enter();
