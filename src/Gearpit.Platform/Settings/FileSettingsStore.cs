@@ -6,7 +6,8 @@ namespace Gearpit.Platform.Settings;
 
 /// <summary>
 /// The desktop's save: one JSON object in <c>settings.json</c> inside the data folder, integers as
-/// numbers and texts as strings. Reads come from memory; every change is written through at once by
+/// numbers and texts as strings. Reads come from memory; every change is written through at once (or,
+/// within a hold of writes, together with the others when it ends) by
 /// writing a flushed temporary file and renaming it over the save, the previous save kept as
 /// <c>settings.json.bak</c>, then flushing the folder that holds the rename, so an abrupt end or a
 /// power cut at any moment leaves a complete file behind.
@@ -33,6 +34,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     // Set when a write failed, to its reason: memory is then ahead of the disk and the next write must not be skipped.
     private string? _writeFailure;
     private bool _disposed;
+
+    // While above 0, changes wait in memory until the outermost hold ends (HoldWrites).
+    private int _holds;
+    private bool _heldChanges;
 
     /// <summary>Opens (or starts) the save in <paramref name="dataDir"/>, creating the folder if needed.</summary>
     /// <param name="rules">What the game writes under each of its keys (null: no rules); a value it could not have written is replaced and logged, and the file kept aside first.</param>
@@ -72,7 +77,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         _entries[key] = new SettingsFileFormat.Entry(value, null);
-        Save();
+        Store();
     }
 
     public string GetString(string key, string defaultValue) =>
@@ -89,7 +94,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         _entries[key] = new SettingsFileFormat.Entry(0, value);
-        Save();
+        Store();
+    }
+
+    public IDisposable HoldWrites()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _holds++;
+        return new WriteHold(this);
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
@@ -105,7 +117,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         _entries.Clear();
-        Save();
+        Store();
     }
 
     /// <summary>The whole save as one line of text, for a file or the clipboard; <see cref="TryImport"/> takes it back.</summary>
@@ -183,7 +195,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        if (_writeFailure is not null)
+        if (_writeFailure is not null || _heldChanges)
         {
             Save();
         }
@@ -328,6 +340,27 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    // A change reaches the disk at once, or when the outermost hold ends.
+    private void Store()
+    {
+        if (_holds > 0)
+        {
+            _heldChanges = true;
+            return;
+        }
+
+        Save();
+    }
+
+    private void EndHold()
+    {
+        if (--_holds == 0 && _heldChanges && !_disposed)
+        {
+            _heldChanges = false;
+            Save();
+        }
+    }
+
     private bool Save()
     {
         try
@@ -372,5 +405,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         return true;
+    }
+
+    private sealed class WriteHold(FileSettingsStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                store.EndHold();
+            }
+        }
     }
 }

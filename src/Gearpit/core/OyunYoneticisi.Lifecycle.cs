@@ -63,8 +63,7 @@ public sealed partial class OyunYoneticisi
     {
         if (paused)
         {
-            saveLastState();
-            saveLeaveTime();
+            SaveNow();
             return;
         }
 
@@ -76,20 +75,20 @@ public sealed partial class OyunYoneticisi
         isComingFromVideoWatching = false;
     }
 
-    protected override void OnQuit()
-    {
-        saveLastState();
-        saveLeaveTime();
-    }
+    protected override void OnQuit() => SaveNow();
 
     /// <summary>
-    /// The same writes as a pause, made while the game goes on: every autosave period, and before the
-    /// save is copied or replaced, so the copy and the backup hold this moment's game and its leave time.
+    /// The writes of a pause and of the quit, made while the game goes on too: every autosave period,
+    /// and before the save is copied or replaced, so the copy and the backup hold this moment's game and
+    /// its leave time. They reach the disk as one write.
     /// </summary>
     public void SaveNow()
     {
-        saveLastState();
-        saveLeaveTime();
+        using (Runtime.Settings.HoldWrites())
+        {
+            saveLastState();
+            saveLeaveTime();
+        }
     }
 
     /// <summary>Stores the money (its whole part) and the boxes counted in this level.</summary>

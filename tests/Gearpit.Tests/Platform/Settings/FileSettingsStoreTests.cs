@@ -109,6 +109,45 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_made_while_writes_are_held_reach_the_disk_in_one_write_when_the_outermost_hold_ends()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        using (store.HoldWrites())
+        {
+            store.SetInt("a", 2);
+            using (store.HoldWrites())
+            {
+                store.SetString("b", "two");
+            }
+
+            // The inner hold's end writes nothing while the outer one holds.
+            Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
+            Assert.False(ReadSaved(SavePath).TryGetProperty("b", out _));
+        }
+
+        var saved = ReadSaved(SavePath);
+        Assert.Equal((2, "two"), (saved.GetProperty("a").GetInt32(), saved.GetProperty("b").GetString()));
+        // One write for both: the backup is the save from before the hold.
+        var backup = ReadSaved(BackupPath);
+        Assert.Equal(1, backup.GetProperty("a").GetInt32());
+        Assert.False(backup.TryGetProperty("b", out _));
+    }
+
+    [Fact]
+    public void Changes_still_held_when_the_store_closes_are_written()
+    {
+        using (var store = Open())
+        {
+            _ = store.HoldWrites();
+            store.SetInt("a", 3);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("a", 0));
+    }
+
+    [Fact]
     public void A_write_cut_off_before_the_rename_leaves_the_old_save_in_use()
     {
         using (var store = Open())
