@@ -22,9 +22,11 @@ internal sealed class TestGame
     public OyunYoneticisi Manager { get; }
     public ISettingsStore Settings => Runtime.Settings;
 
-    public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null, IAdService? ads = null)
+    /// <param name="configure">Sets the services that differ from the headless ones (a window mode, an audio device…).</param>
+    public static TestGame Start(ISettingsStore? settings = null, IRandom? random = null, IAdService? ads = null, Func<RuntimeServicesBuilder, RuntimeServicesBuilder>? configure = null)
     {
         var services = TestRuntime.Services(settings, ads: ads) with { Random = random };
+        services = configure?.Invoke(services) ?? services;
         var runtime = new GameRuntime(services.Build());
         runtime.LoadScene(GameScene.Build);
         using var scope = runtime.Enter();

@@ -154,9 +154,7 @@ public sealed class SaveCopyTests : IDisposable
         folder.Settings.SetInt(nameof(OyunYoneticisi.GameLevel), level);
         folder.Settings.SetString(nameof(OyunYoneticisi.HafizadakiPara), MoneyText.Format(money));
         var clipboard = new MemoryClipboard();
-        var services = TestRuntime.Services(folder.Settings) with { SaveTransfer = folder, Clipboard = clipboard, Audio = audio };
-        var game = new GameRuntime(services.Build());
-        game.LoadScene(GameScene.Build);
+        var game = TestGame.Start(folder.Settings, configure: services => services with { SaveTransfer = folder, Clipboard = clipboard, Audio = audio }).Runtime;
         game.Tick(Frame);
         game.Tap(Key.Escape);
         return (game, folder, clipboard);

@@ -4,7 +4,6 @@ using Gearpit.Platform.Audio;
 using Gearpit.Platform.Display;
 using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
-using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Platform.Settings;
@@ -305,7 +304,7 @@ public sealed class SettingsPanelTests
         }
     }
 
-    internal static PanelGame Playing(ISettingsStore? store = null, double money = 0, bool fullBar = false, IWindowMode? window = null, IAudio? audio = null, LogTail? recentLog = null)
+    internal static TestGame Playing(ISettingsStore? store = null, double money = 0, bool fullBar = false, IWindowMode? window = null, IAudio? audio = null, LogTail? recentLog = null)
     {
         store ??= new MemorySettingsStore();
         store.SetInt(nameof(UIManager.IS_TUTORIAL_COMPLETED), 1);
@@ -314,29 +313,12 @@ public sealed class SettingsPanelTests
             store.SetInt(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi), 100);
         }
 
-        var services = TestRuntime.Services(store) with { WindowMode = window, Audio = audio, RecentLog = recentLog };
-        var runtime = new GameRuntime(services.Build());
-        runtime.LoadScene(GameScene.Build);
-        runtime.Tick(Frame);
-        using var scope = runtime.Enter();
-        OyunYoneticisi.instance.money = money;
+        var game = TestGame.Start(store, configure: services => services with { WindowMode = window, Audio = audio, RecentLog = recentLog });
+        game.Runtime.Tick(Frame);
+        using var scope = game.Enter();
+        game.Manager.money = money;
         UIManager.instance.updateMoney(money);
         UIManager.instance.checkButtonStates();
-        return new PanelGame(runtime);
-    }
-
-    internal sealed record PanelGame(GameRuntime Runtime)
-    {
-        /// <summary>The manager of the scene now running (a pasted save builds a new one).</summary>
-        public OyunYoneticisi Manager
-        {
-            get
-            {
-                using var scope = Runtime.Enter();
-                return OyunYoneticisi.instance;
-            }
-        }
-
-        public RuntimeScope Enter() => Runtime.Enter();
+        return game;
     }
 }
