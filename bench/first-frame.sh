@@ -3,7 +3,7 @@
 #
 #   bench/first-frame.sh [STARTS] [BUILD...]
 #
-# Each BUILD is a folder holding a built Gearpit.Desktop.dll (default: this tree's Release build).
+# Each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build).
 # The builds take turns, STARTS times each (default 10), each from a fresh copy of a late-game save
 # under xvfb-run (software GL). The time runs from just before dotnet is started to the moment the
 # ready file (written once the first frame is shown) appears, watched every few milliseconds, so it
@@ -29,7 +29,7 @@ for start in $(seq 1 "$starts"); do
         rm -rf "$work/data" && mkdir "$work/data"
         printf '%s\n' "$save" > "$work/data/settings.json"
         xvfb-run -a -s "-screen 0 1280x1024x24" bash -c 'date +%s%N > "$1/t0"; shift; exec "$@"' _ "$work" \
-            dotnet "$build/Gearpit.Desktop.dll" --data-dir "$work/data" --seed 1 --after 1 >/dev/null 2>&1 &
+            dotnet "$build/gearpit.dll" --data-dir "$work/data" --seed 1 --after 1 >/dev/null 2>&1 &
         runner=$!
         while [ ! -f "$work/data/gearpit.pid" ] && kill -0 "$runner" 2>/dev/null; do sleep 0.002; done
         shown=$(date +%s%N)

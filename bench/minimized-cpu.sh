@@ -3,7 +3,7 @@
 #
 #   bench/minimized-cpu.sh [SECONDS] [BUILD...]
 #
-# Each BUILD is a folder holding a built Gearpit.Desktop.dll (default: this tree's Release build).
+# Each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build).
 # Each plays a played pit under xvfb-run with twm (a window needs a manager to be minimized); once
 # the window is up for 5 s it is measured shown for SECONDS (default 20), then minimized and measured
 # again. Figures are the process's user and system time over the span, in % of one core. With
@@ -39,7 +39,7 @@ for build in "${builds[@]}"; do
         }
         twm -f "$work/twmrc" >/dev/null 2>&1 &
         flags=(); [ "$unfocused" = 1 ] && flags=(--pause-unfocused)
-        dotnet "$build/Gearpit.Desktop.dll" --data-dir "$work/data" --seed 1 "${flags[@]}" >"$work/out" 2>&1 &
+        dotnet "$build/gearpit.dll" --data-dir "$work/data" --seed 1 "${flags[@]}" >"$work/out" 2>&1 &
         while [ ! -f "$work/data/gearpit.pid" ]; do sleep 0.1; done
         pid=$(cat "$work/data/gearpit.pid")
         window=$(xdotool search --name "^Gearpit$" | head -1)

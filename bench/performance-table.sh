@@ -5,7 +5,7 @@
 #   bench/performance-table.sh [SECONDS] [ROUNDS] [STARTS] [BUILD...]
 #
 # SECONDS (default 30) and ROUNDS (default 3) go to window.sh, STARTS (default 10) to first-frame.sh;
-# each BUILD is a folder holding a built Gearpit.Desktop.dll (default: this tree's Release build, built
+# each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build, built
 # first). Prints the lines of both scripts, then a Markdown table with a column per build: the range
 # over the rounds of fps, p99, CPU per frame and allocation per frame, and min / median / max of the
 # first frame.

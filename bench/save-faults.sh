@@ -17,5 +17,5 @@ cd "$(dirname "$0")/.."
 kills=${1:-240}
 fuzz=${2:-2000}
 bound_seconds=${3:-3600}
-dotnet build -c Release src/Gearpit.Desktop -v quiet -nologo >&2
-dotnet run -c Release bench/save-faults/save-faults.cs -- src/Gearpit.Desktop/bin/Release/net10.0/Gearpit.Desktop.dll "$kills" "$fuzz" "$bound_seconds"
+dotnet build -c Release src/Gearpit.Tools -v quiet -nologo >&2
+dotnet run -c Release bench/save-faults/save-faults.cs -- src/Gearpit.Tools/bin/Release/net10.0/gearpit-tools.dll "$kills" "$fuzz" "$bound_seconds"

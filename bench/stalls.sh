@@ -29,7 +29,7 @@ cases=(
     "late-game-autoplay|yes|\"GameLevel\": 10, \"HizSeviyesi\": 40, \"GucSeviyesi\": 40, \"YercekimiSeviyesi\": 30, \"DisSayisiSeviyesi\": 9, \"DisBoyutuSeviyesi\": 11, \"MarketingLevel\": 20"
 )
 
-dotnet build -c Release src/Gearpit.Desktop -v quiet -nologo >&2
+dotnet build -c Release src/Gearpit.Tools -v quiet -nologo >&2
 
 runs="$out/runs.txt"
 : >"$runs"
@@ -50,7 +50,7 @@ run_one() {
     local args=(simulate --seconds "$seconds" --seed "$seed")
     [ "$autoplay" = yes ] && args+=(--autoplay)
     [ -d "$out/$name-$seed" ] && args+=(--data-dir "$out/$name-$seed")
-    dotnet run -c Release --no-build --project src/Gearpit.Desktop -- "${args[@]}" >"$out/$name-$seed.json" 2>"$out/$name-$seed.err"
+    dotnet run -c Release --no-build --project src/Gearpit.Tools -- "${args[@]}" >"$out/$name-$seed.json" 2>"$out/$name-$seed.err"
     echo "done: $name seed $seed" >&2
 }
 export -f run_one

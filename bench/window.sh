@@ -3,7 +3,7 @@
 #
 #   bench/window.sh [SECONDS] [ROUNDS] [BUILD...]
 #
-# Each BUILD is a folder holding a built Gearpit.Desktop.dll (default: this tree's Release build,
+# Each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build,
 # built first). The builds take turns, ROUNDS times each (default 3), so a busy machine weighs on
 # all alike. Each run plays SECONDS (default 30) of game time from a fresh copy of the save and
 # prints its average fps, p99 frame time, the process's CPU time (all its threads, the software
@@ -30,7 +30,7 @@ for round in $(seq 1 "$rounds"); do
     for build in "${builds[@]}"; do
         rm -rf "$work/data" && mkdir "$work/data"
         printf '%s\n' "$save" > "$work/data/settings.json"
-        out=$(xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -f "cpu %U %S" dotnet "$build/Gearpit.Desktop.dll" --data-dir "$work/data" --seed 1 --after "$seconds" 2>&1 || true)
+        out=$(xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -f "cpu %U %S" dotnet "$build/gearpit.dll" --data-dir "$work/data" --seed 1 --after "$seconds" 2>&1 || true)
         fps=$(grep -o 'average [0-9.]* fps' <<<"$out" | grep -o '[0-9.]*' || echo '?')
         p99=$(sed -n 's/.*p99 frame \([0-9.]*\) ms.*/\1/p' <<<"$out")
         first=$(grep -o 'first frame [0-9]*' <<<"$out" | grep -o '[0-9]*' || echo '?')

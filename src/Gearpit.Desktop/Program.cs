@@ -2,11 +2,9 @@ using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
-using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
-using Gearpit.PromoServe;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;
@@ -15,16 +13,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "simulate")
-        {
-            return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
-        }
-
-        if (args.Length > 0 && args[0] == "promo-serve")
-        {
-            return PromoServeProgram.Run(args[1..]);
-        }
-
         if (args.Length > 0 && args[0] == "export-save")
         {
             return SaveTransferProgram.Export(args[1..], Console.Out, Console.Error);

@@ -66,7 +66,7 @@ public sealed class GameHost
     {
         var log = _folder.Log;
         var seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
-        log.Write(LogLevel.Info, $"Gearpit starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}{(_options.PromoServer is { } promo ? $", promotion server {promo.GetLeftPart(UriPartial.Authority)}" : "")}.");
+        log.Write(LogLevel.Info, $"Gearpit {BuildVersion.Text} starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}{(_options.PromoServer is { } promo ? $", promotion server {promo.GetLeftPart(UriPartial.Authority)}" : "")}.");
         var startUp = new StartUpTimes();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Gearpit.Headless.Launch;
 using Gearpit.Ui;
 
@@ -12,8 +11,6 @@ public static class CommandLine
 
     public static string Usage { get; } = """
         Usage: gearpit [options]
-               gearpit simulate [options]    play without a window and print a summary (simulate --help)
-               gearpit promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
                gearpit export-save FILE [--data-dir DIR]    write the save to FILE as one line of text
                gearpit import-save FILE [--data-dir DIR]    replace the save with FILE's, the current one kept as a backup
           (from the source: dotnet run --project src/Gearpit.Desktop -- [options])
@@ -49,18 +46,7 @@ public static class CommandLine
     /// <summary>The widest line of the usage.</summary>
     private const int HelpWidth = 100;
 
-    public static string VersionText
-    {
-        get
-        {
-            var assembly = typeof(CommandLine).Assembly;
-            var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                ?? assembly.GetName().Version?.ToString()
-                ?? "unknown";
-            // The build appends "+<commit>"; players want the release number.
-            return "gearpit " + version.Split('+')[0];
-        }
-    }
+    public static string VersionText => "gearpit " + BuildVersion.Text;
 
     /// <summary>Every option of the window's command line and the setting it gives.</summary>
     internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>()

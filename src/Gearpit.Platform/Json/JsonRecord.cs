@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Gearpit.Platform.Json;
@@ -13,11 +12,9 @@ namespace Gearpit.Platform.Json;
 /// </summary>
 public static class JsonRecord
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsOf = new();
-
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
-    public static bool TryRead<T>(string json, out T? record, out string refusal)
+    public static bool TryRead<[DynamicallyAccessedMembers(RecordFields<T>.Members)] T>(string json, out T? record, out string refusal)
         where T : class, new()
     {
         record = null;
@@ -42,7 +39,7 @@ public static class JsonRecord
             }
 
             var filled = new T();
-            foreach (var field in Fields(typeof(T)))
+            foreach (var field in RecordFields<T>.All)
             {
                 if (!root.TryGetProperty(field.Name, out var member) || member.ValueKind == JsonValueKind.Null)
                 {
@@ -74,19 +71,6 @@ public static class JsonRecord
         return member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out var number) ? number : null;
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldsOf.GetOrAdd(type, static t =>
-    {
-        var fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance);
-        foreach (var field in fields)
-        {
-            if (field.FieldType != typeof(string) && field.FieldType != typeof(int))
-            {
-                throw new NotSupportedException($"{t.Name}.{field.Name} is a {field.FieldType.Name}; a JSON record holds text and whole numbers only.");
-            }
-        }
-
-        return fields;
-    });
 
     private static string Kind(JsonValueKind kind) => kind switch
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Scene;
 
@@ -16,6 +17,11 @@ namespace Gearpit.Platform.Loop;
 /// Hidden objects get no frame, physics-step or contact hooks, and their routines stop. A hook that a
 /// component does not override costs nothing: the runtime only lists the components that override it.
 /// </summary>
+/// <remarks>
+/// The runtime finds the overridden hooks by looking at the component's type; the annotation tells the
+/// trimmer, which then keeps every component's methods for that look.
+/// </remarks>
+[DynamicallyAccessedMembers(HookScan.Members)]
 public abstract class Component
 {
     private SceneObject? _owner;

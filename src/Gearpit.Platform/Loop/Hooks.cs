@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gearpit.Platform.Loop;
@@ -16,11 +17,15 @@ internal enum Hooks
 
 internal static class HookScan
 {
+    /// <summary>What the scan reads of a component's type, kept for it by the trimmer.</summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-    public static Hooks Of(Type type) => Cache.GetOrAdd(type, Scan);
+    public static Hooks Of([DynamicallyAccessedMembers(Members)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, Scan(type));
 
-    private static Hooks Scan(Type type)
+    private static Hooks Scan([DynamicallyAccessedMembers(Members)] Type type)
     {
         var hooks = Hooks.None;
         Add(nameof(Component.OnFrame), Hooks.Frame);

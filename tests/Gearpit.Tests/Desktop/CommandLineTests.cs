@@ -1,7 +1,8 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Simulation;
+using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Ads;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 
 namespace Gearpit.Tests.Desktop;
 

@@ -31,7 +31,13 @@ internal sealed class DesktopProcess : IDisposable
     public static string? MissingForMinimize { get; } =
         FindOnPath("twm") is null ? "twm" : FindOnPath("xdotool") is null ? "xdotool" : null;
 
-    public static string Program => Path.Combine(AppContext.BaseDirectory, "Gearpit.Desktop.dll");
+    /// <summary>The player's program, the game.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "gearpit.dll");
+
+    /// <summary>The developers' program, which holds <see cref="ToolVerbs"/>.</summary>
+    public static string ToolsProgram => Path.Combine(AppContext.BaseDirectory, "gearpit-tools.dll");
+
+    private static readonly string[] ToolVerbs = ["simulate", "promo-serve"];
 
     public bool HasExited => _process.HasExited;
 
@@ -51,7 +57,7 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>Starts the program in a window on a fresh virtual screen.</summary>
     public static DesktopProcess StartInWindow(params string[] args) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."), ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), Program, .. args]);
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."), ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), ProgramFor(args), .. args]);
 
     /// <summary>
     /// Starts the program in a window managed by twm (a window needs a manager to be minimized), and
@@ -62,18 +68,18 @@ internal sealed class DesktopProcess : IDisposable
         [
             "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c",
             "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0\"; twm -f \"$1\" 2>&1 & shift; exec \"$@\"",
-            screenFile, twmConfig, Dotnet(), Program, .. args,
+            screenFile, twmConfig, Dotnet(), ProgramFor(args), .. args,
         ]);
 
     /// <summary>Starts the program with no screen, for what it does before opening a window.</summary>
-    public static DesktopProcess StartHeadless(params string[] args) => Start(Dotnet(), [Program, .. args]);
+    public static DesktopProcess StartHeadless(params string[] args) => Start(Dotnet(), [ProgramFor(args), .. args]);
 
     /// <summary>
     /// Starts the program with no screen as the user nobody, through util-linux's setpriv: for a test run
     /// as root (who may read and write anything) that needs the program to meet a refusal of the system.
     /// </summary>
     public static DesktopProcess StartAsNobody(params string[] args) =>
-        Start("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), Program, .. args]);
+        Start("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), ProgramFor(args), .. args]);
 
     /// <summary>Waits for the end of the run; fails the test if it takes longer than <see cref="Patience"/>.</summary>
     public async Task<int> ExitCode()
@@ -151,6 +157,9 @@ internal sealed class DesktopProcess : IDisposable
             await Task.Delay(100);
         }
     }
+
+    /// <summary>The program a command line is for: the developers' verbs start the developers' program, the rest the game.</summary>
+    private static string ProgramFor(string[] args) => args.Length > 0 && ToolVerbs.Contains(args[0]) ? ToolsProgram : Program;
 
     private static DesktopProcess Start(string file, IEnumerable<string> args)
     {

@@ -1,12 +1,24 @@
+using Gearpit.Headless.Launch;
+
 namespace Gearpit.Tests.Desktop;
 
 /// <summary>The program's answers that come before any window: usage, version and refusals.</summary>
 [Collection(ProgramRunsCollection.Name)]
 public sealed class ProgramExitTests
 {
+    [Fact]
+    public async Task The_version_names_the_release_and_the_commit_it_was_built_from()
+    {
+        using var run = DesktopProcess.StartHeadless("--version");
+
+        Assert.Equal(0, await run.ExitCode());
+        var line = run.Output.Trim();
+        Assert.Matches(@"^gearpit 0\.2\.0(\+[0-9a-f]{7}(-dirty)?)?$", line);
+        Assert.Equal("gearpit " + BuildVersion.Text, line);
+    }
+
     [Theory]
     [InlineData(0, "Usage: gearpit [options]", "--help")]
-    [InlineData(0, "gearpit 0.1.0", "--version")]
     [InlineData(2, "gearpit: --ads is simulated, instant or off, not 'maybe'", "--ads", "maybe")]
     [InlineData(2, "gearpit: unknown option --turbo", "--turbo")]
     [InlineData(2, "gearpit: --after needs a number of seconds of 0 or more, not '-1'", "--after", "-1")]

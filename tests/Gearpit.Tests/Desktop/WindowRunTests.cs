@@ -4,10 +4,11 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
+using Gearpit.Headless.Launch;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Extras;
 using Gearpit.Scene;
 using Gearpit.Tests.Ui;
@@ -206,7 +207,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     {
         using var game = InWindow("--data-dir", _dataDir);
         // The data folder is taken, and its owner note written, after the signals are listened to.
-        await game.WaitForOutput("Gearpit starts");
+        await game.WaitForOutput($"Gearpit {BuildVersion.Text} starts");
         var pid = int.Parse(File.ReadAllText(Path.Combine(_dataDir, DataDirectoryLock.OwnerFileName)).Trim(), CultureInfo.InvariantCulture);
 
         Signal(pid, "TERM");

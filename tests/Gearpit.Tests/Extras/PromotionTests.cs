@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Platform.Http;
 using Gearpit.Tests.Ui;
 

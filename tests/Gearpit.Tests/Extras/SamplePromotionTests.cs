@@ -1,7 +1,7 @@
 using Gearpit.Extras;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Json;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Desktop;
 
 namespace Gearpit.Tests.Extras;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Headless.Simulation;
+using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;

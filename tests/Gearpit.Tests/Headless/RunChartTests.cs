@@ -1,5 +1,6 @@
-using Gearpit.Headless.Plotting;
+using Gearpit.Tools.Plotting;
 using Gearpit.Headless.Simulation;
+using Gearpit.Tools.Simulate;
 using Gearpit.Tests.Desktop;
 using Gearpit.Tests.Platform;
 

@@ -1,11 +1,12 @@
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Headless.Simulation;
+using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Extras;
 
 namespace Gearpit.Tests.Headless;

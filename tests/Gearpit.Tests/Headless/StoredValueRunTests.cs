@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Headless.Simulation;
+using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Tests.Platform;

@@ -1,4 +1,4 @@
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 
 namespace Gearpit.Tests.PromoServe;
 

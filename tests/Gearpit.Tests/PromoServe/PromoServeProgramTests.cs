@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Gearpit.PromoServe;
+using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Desktop;
 using Gearpit.Tests.Extras;
 using Gearpit.Tests.Platform;
@@ -44,7 +44,7 @@ public sealed partial class PromoServeProgramTests
         using var server = DesktopProcess.StartHeadless(["promo-serve", .. args]);
 
         Assert.Equal(2, await server.ExitCode());
-        Assert.Contains("gearpit promo-serve: " + reason, server.Output);
+        Assert.Contains("gearpit-tools promo-serve: " + reason, server.Output);
     }
 
     [GeneratedRegex(@"serving .* at (http://\S+)")]

@@ -22,7 +22,7 @@ public sealed class SaveDurabilityTests : IDisposable
         File.WriteAllText(_dir.File(FileSettingsStore.FileName), "{\"GameLevel\": 2}");
         var trace = _dir.File("trace");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        using (var run = Process.Start(new ProcessStartInfo("strace", ["-f", "-y", "-e", "trace=rename,renameat,renameat2,fsync,fdatasync", "-o", trace, dotnet, DesktopProcess.Program, "simulate", "--seconds", "0.1", "--data-dir", _dir.Path])
+        using (var run = Process.Start(new ProcessStartInfo("strace", ["-f", "-y", "-e", "trace=rename,renameat,renameat2,fsync,fdatasync", "-o", trace, dotnet, DesktopProcess.ToolsProgram, "simulate", "--seconds", "0.1", "--data-dir", _dir.Path])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,17 +1,17 @@
 using System.Runtime.InteropServices;
 using Gearpit.Headless.Launch;
 
-namespace Gearpit.PromoServe;
+namespace Gearpit.Tools.PromoServe;
 
-/// <summary><c>gearpit promo-serve --dir DIR [--port N]</c>: serves a promotion folder until Ctrl+C or SIGTERM.</summary>
+/// <summary><c>gearpit-tools promo-serve --dir DIR [--port N]</c>: serves a promotion folder until Ctrl+C or SIGTERM.</summary>
 public static class PromoServeProgram
 {
     /// <summary>The line that names the address, printed once the server listens.</summary>
     public const string ServingAt = "promo-serve: serving ";
 
     public const string Usage = """
-        Usage: gearpit promo-serve --dir DIR [--port N]
-          (from the source: dotnet run --project src/Gearpit.Desktop -- promo-serve --dir DIR)
+        Usage: gearpit-tools promo-serve --dir DIR [--port N]
+          (from the source: dotnet run --project src/Gearpit.Tools -- promo-serve --dir DIR)
 
         Serves a cross-promotion on 127.0.0.1 (this machine only) until Ctrl+C or SIGTERM: DIR/record.json
         at the record path "/?game=126&platform=android" and the files of DIR/pictures under
@@ -43,7 +43,7 @@ public static class PromoServeProgram
             : null);
         if (refusal is not null)
         {
-            Console.Error.WriteLine("gearpit promo-serve: " + refusal);
+            Console.Error.WriteLine("gearpit-tools promo-serve: " + refusal);
             Console.Error.WriteLine(Usage);
             return ExitCode.BadCommandLine;
         }
@@ -63,7 +63,7 @@ public static class PromoServeProgram
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"gearpit promo-serve: cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
+            Console.Error.WriteLine($"gearpit-tools promo-serve: cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
             return ExitCode.Failed;
         }
 

@@ -1,13 +1,13 @@
 using Gearpit.Headless.Launch;
 
-namespace Gearpit.Headless.Simulation;
+namespace Gearpit.Tools.Simulate;
 
-/// <summary>Reads <c>gearpit simulate [options]</c>; pure, so every good and bad line is checked in tests.</summary>
+/// <summary>Reads <c>gearpit-tools simulate [options]</c>; pure, so every good and bad line is checked in tests.</summary>
 public static class SimulateCommandLine
 {
     public const string Usage = """
-        Usage: gearpit simulate [options]
-          (from the source: dotnet run --project src/Gearpit.Desktop -- simulate [options])
+        Usage: gearpit-tools simulate [options]
+          (from the source: dotnet run --project src/Gearpit.Tools -- simulate [options])
 
         Plays the game without a window, on real physics at fixed steps, as fast as the machine allows,
         shows progress on standard error and prints a JSON summary on standard output.

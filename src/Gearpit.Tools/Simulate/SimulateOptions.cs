@@ -1,6 +1,6 @@
 using Gearpit.Platform.Ads;
 
-namespace Gearpit.Headless.Simulation;
+namespace Gearpit.Tools.Simulate;
 
 /// <summary>What a headless run was asked to do.</summary>
 /// <param name="Seconds">Seconds of game time to play.</param>

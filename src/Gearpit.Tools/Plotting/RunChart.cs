@@ -1,7 +1,7 @@
 using Gearpit.Headless.Simulation;
 using ScottPlot;
 
-namespace Gearpit.Headless.Plotting;
+namespace Gearpit.Tools.Plotting;
 
 /// <summary>
 /// The chart of a headless run: money, game level and crates collected per minute over game time, each

@@ -1,4 +1,4 @@
-namespace Gearpit.PromoServe;
+namespace Gearpit.Tools.PromoServe;
 
 /// <summary>What <c>promo-serve</c> was asked to do.</summary>
 /// <param name="Dir">The folder with record.json and pictures/.</param>

@@ -1,4 +1,4 @@
-namespace Gearpit.PromoServe;
+namespace Gearpit.Tools.PromoServe;
 
 public enum PromoRequestKind
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Gearpit.Extras;
 
-namespace Gearpit.PromoServe;
+namespace Gearpit.Tools.PromoServe;
 
 /// <summary>
 /// What a request to the promotion server asks for, worked out from its raw target (the path and query

@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 
-namespace Gearpit.PromoServe;
+namespace Gearpit.Tools.PromoServe;
 
 /// <summary>
 /// A promotion server for development and tests, on Kestrel, listening on 127.0.0.1 only: the record

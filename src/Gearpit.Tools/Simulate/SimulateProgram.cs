@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Headless.Launch;
-using Gearpit.Headless.Plotting;
+using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
@@ -9,10 +9,11 @@ using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 using Gearpit.Scene;
+using Gearpit.Tools.Plotting;
 
-namespace Gearpit.Headless.Simulation;
+namespace Gearpit.Tools.Simulate;
 
-/// <summary><c>gearpit simulate</c>: a headless run from the command line to its JSON summary.</summary>
+/// <summary><c>gearpit-tools simulate</c>: a headless run from the command line to its JSON summary.</summary>
 public static class SimulateProgram
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
@@ -33,7 +34,7 @@ public static class SimulateProgram
 
         if (options is null)
         {
-            errors.WriteLine("gearpit simulate: " + error);
+            errors.WriteLine("gearpit-tools simulate: " + error);
             errors.WriteLine(SimulateCommandLine.Usage);
             return ExitCode.BadCommandLine;
         }
@@ -41,7 +42,7 @@ public static class SimulateProgram
         // From here on a signal is heard: it ends the run as its time running out would, through the quit hooks, with a summary.
         using var signals = new QuitSignals(signal =>
         {
-            errors.WriteLine($"gearpit simulate: {signal} came while a step did not return; leaving without saving.");
+            errors.WriteLine($"gearpit-tools simulate: {signal} came while a step did not return; leaving without saving.");
             Environment.Exit(ExitCode.Failed);
         });
         SaveFolder? folder = null;
@@ -53,7 +54,7 @@ public static class SimulateProgram
             }
             catch (DataFolderException e)
             {
-                errors.WriteLine("gearpit simulate: " + e.Message);
+                errors.WriteLine("gearpit-tools simulate: " + e.Message);
                 return ExitCode.For(e.Fault);
             }
         }
@@ -117,7 +118,7 @@ public static class SimulateProgram
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    errors.WriteLine($"gearpit simulate: cannot write the chart {options.Plot}: {e.Message.ReplaceLineEndings(" ")}");
+                    errors.WriteLine($"gearpit-tools simulate: cannot write the chart {options.Plot}: {e.Message.ReplaceLineEndings(" ")}");
                     return ExitCode.Failed;
                 }
             }
