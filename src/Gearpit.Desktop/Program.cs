@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         if (args.Length > 0 && args[0] == "export-save")
         {
             return SaveTransferProgram.Export(args[1..], Console.Out, Console.Error);

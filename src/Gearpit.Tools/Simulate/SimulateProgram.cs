@@ -16,8 +16,6 @@ namespace Gearpit.Tools.Simulate;
 /// <summary><c>gearpit-tools simulate</c>: a headless run from the command line to its JSON summary.</summary>
 public static class SimulateProgram
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <param name="output">Where the usage and the summary go; standard output from the command line.</param>
     /// <param name="errors">Where refusals, progress and the log's terminal lines go; standard error from the command line.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
@@ -123,7 +121,7 @@ public static class SimulateProgram
                 }
             }
 
-            output.WriteLine(JsonSerializer.Serialize(summary, Json));
+            output.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Default.SimulationSummary));
         }
 
         return ExitCode.Done;
