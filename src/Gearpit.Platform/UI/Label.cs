@@ -18,7 +18,7 @@ public sealed class Label : Component
     /// <summary>
     /// When set, a text too wide or too tall for the rectangle at <see cref="FontSize"/> is drawn just
     /// small enough to fit it, for texts whose length has no bound (an amount of money); the text
-    /// itself is never cut or changed.
+    /// itself is never cut or changed, unless <see cref="SmallestFontSize"/> stops the shrinking.
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
