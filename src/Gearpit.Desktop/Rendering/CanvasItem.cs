@@ -14,6 +14,7 @@ namespace Gearpit.Desktop.Rendering;
 /// <param name="Tint">An image's tint with its button's shade, a label's colour or a raw image's tint.</param>
 /// <param name="Recipe">An image's recipe; null draws a plain tinted rectangle.</param>
 /// <param name="FontPixels">A label's line height in window pixels.</param>
+/// <param name="SmallestFontPixels">The smallest line height a label that shrinks to fit is drawn at, in window pixels; 0 for none.</param>
 internal readonly record struct CanvasItem(
     CanvasItemKind Kind,
     Component Source,
@@ -27,4 +28,5 @@ internal readonly record struct CanvasItem(
     TextAlign Align = TextAlign.Center,
     bool Bold = false,
     bool ShrinkToFit = false,
+    float SmallestFontPixels = 0f,
     Picture? Picture = null);

@@ -157,7 +157,8 @@ internal sealed class CanvasRecording
         }
 
         _items.Add(new CanvasItem(CanvasItemKind.Text, label, area, label.Color, Text: label.Text, FontPixels: size,
-            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit));
+            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit,
+            SmallestFontPixels: label.ShrinkToFit ? Math.Min(label.SmallestFontSize * _runtime.Screen.Scale, size) : 0f));
     }
 
     private void AddPicture(RawImage raw, RectArea area)

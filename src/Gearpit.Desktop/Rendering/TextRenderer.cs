@@ -8,8 +8,9 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws labels: each line (split at '\n') aligned in the widget's rectangle, the block centred
 /// vertically, one line per font size; a label that shrinks to fit is drawn smaller where its text
-/// would overflow the rectangle. The UTF-8 form of a label's text is kept until the text
-/// changes, so an unchanged label costs no allocation.
+/// would overflow the rectangle, and cut with an ellipsis where even its smallest size would. The
+/// UTF-8 form of a label's text, and its fitting, are kept until the text changes, so an unchanged
+/// label costs no allocation.
 /// </summary>
 internal sealed class TextRenderer(FontShelf fonts)
 {
@@ -34,16 +35,12 @@ internal sealed class TextRenderer(FontShelf fonts)
     private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
         // Text items are only made for labels with a text, a size and an ink that show.
-        var size = item.FontPixels;
         var rect = item.Area;
-        var lines = Prepare((Label)item.Source, item.Text!).Lines;
-        if (item.ShrinkToFit)
+        var prepared = Prepare((Label)item.Source, item.Text!);
+        var (size, lines) = item.ShrinkToFit ? Fitted(item, prepared) : (item.FontPixels, prepared.Lines);
+        if (size < 1f)
         {
-            size = FittedSize(item.Bold, lines, rect, size);
-            if (size < 1f)
-            {
-                return default;
-            }
+            return default;
         }
 
         var font = fonts.For(item.Bold, size);
@@ -105,6 +102,33 @@ internal sealed class TextRenderer(FontShelf fonts)
     }
 
     /// <summary>
+    /// The size and lines of a label that shrinks to fit, cut to its rectangle where its smallest size
+    /// does not fit them. Kept with the text until the item's rectangle or sizes change, so drawing
+    /// and measuring it again costs no fitting.
+    /// </summary>
+    private (float Size, byte[][] Lines) Fitted(in CanvasItem item, PreparedText prepared)
+    {
+        var key = new FitKey(item.Area.Width, item.Area.Height, item.FontPixels, item.SmallestFontPixels, item.Bold);
+        if (prepared.Fit is { } kept && kept.Key == key)
+        {
+            return (kept.Size, kept.Lines);
+        }
+
+        var size = FittedSize(item.Bold, prepared.Lines, item.Area, item.FontPixels);
+        var lines = prepared.Lines;
+        if (size < item.SmallestFontPixels)
+        {
+            size = item.SmallestFontPixels;
+            var font = fonts.For(item.Bold, size);
+            var cut = LineCut.ToRoom(prepared.Texts(), (int)(item.Area.Height / size), item.Area.Width, line => Width(font, Terminated(line), size));
+            lines = [.. cut.Select(Terminated)];
+        }
+
+        prepared.Fit = new FittedText(key, size, lines);
+        return (size, lines);
+    }
+
+    /// <summary>
     /// The largest size up to <paramref name="size"/> at which every line fits the rectangle's width
     /// and the block its height. Widths grow with the size but not exactly in proportion (each baked
     /// size rounds its glyphs' advances), so a size scaled down is measured again.
@@ -126,19 +150,27 @@ internal sealed class TextRenderer(FontShelf fonts)
         return size;
     }
 
-    private static unsafe float Widest(Font font, byte[][] lines, float size)
+    private static float Widest(Font font, byte[][] lines, float size)
     {
         var widest = 0f;
         foreach (var line in lines)
         {
-            fixed (byte* utf8 = line)
-            {
-                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X);
-            }
+            widest = MathF.Max(widest, Width(font, line, size));
         }
 
         return widest;
     }
+
+    private static unsafe float Width(Font font, byte[] line, float size)
+    {
+        fixed (byte* utf8 = line)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X;
+        }
+    }
+
+    /// <summary>A line as NUL-terminated UTF-8, as Raylib reads text.</summary>
+    private static byte[] Terminated(string line) => Encoding.UTF8.GetBytes(line + "\0");
 
     private PreparedText Prepare(Label label, string text)
     {
@@ -156,7 +188,17 @@ internal sealed class TextRenderer(FontShelf fonts)
     {
         public string Source { get; } = source;
 
-        /// <summary>Each line as NUL-terminated UTF-8, as Raylib reads text.</summary>
-        public byte[][] Lines { get; } = source.Split('\n').Select(static line => Encoding.UTF8.GetBytes(line.TrimEnd('\r') + "\0")).ToArray();
+        public byte[][] Lines { get; } = [.. Texts(source).Select(Terminated)];
+
+        /// <summary>The last fitting of a label that shrinks to fit.</summary>
+        public FittedText? Fit { get; set; }
+
+        public string[] Texts() => Texts(Source);
+
+        private static string[] Texts(string source) => [.. source.Split('\n').Select(static line => line.TrimEnd('\r'))];
     }
+
+    private readonly record struct FitKey(float Width, float Height, float FontPixels, float SmallestFontPixels, bool Bold);
+
+    private sealed record FittedText(FitKey Key, float Size, byte[][] Lines);
 }

@@ -36,12 +36,13 @@ public sealed class OptionValue(string option, string text)
             ? port
             : Refuse<int>($"{option} needs a port from 0 to 65535, not '{text}'");
 
-    /// <summary>A number of seconds: above 0, or 0 or more when <paramref name="zeroAllowed"/>.</summary>
-    public double Seconds(bool zeroAllowed) =>
+    /// <summary>A number of seconds: above 0, or 0 or more when <paramref name="zeroAllowed"/>, and at most <paramref name="most"/> when given.</summary>
+    public double Seconds(bool zeroAllowed, double? most = null) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-        && double.IsFinite(seconds) && (zeroAllowed || seconds > 0)
+        && double.IsFinite(seconds) && (zeroAllowed || seconds > 0) && !(seconds > most)
             ? seconds
-            : Refuse<double>($"{option} needs a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}, not '{text}'");
+            : Refuse<double>(string.Create(CultureInfo.InvariantCulture,
+                $"{option} needs a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}{(most is { } limit ? $" up to {limit}" : "")}, not '{text}'"));
 
     /// <summary>A folder or file name, which is refused only when blank; <paramref name="what"/> words it ("a folder").</summary>
     public string Name(string what) => text.Trim().Length > 0 ? text : Refuse<string>($"{option} needs {what}")!;

@@ -18,7 +18,16 @@ public sealed class Label : Component
     /// <summary>
     /// When set, a text too wide or too tall for the rectangle at <see cref="FontSize"/> is drawn just
     /// small enough to fit it, for texts whose length has no bound (an amount of money); the text
-    /// itself is never cut or changed.
+    /// itself is never cut or changed, unless <see cref="SmallestFontSize"/> stops the shrinking.
     /// </summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>
+    /// With <see cref="ShrinkToFit"/>, the smallest line height (in canvas units) the text is shrunk
+    /// to, for a text from outside the game that no layout can promise room for (a promotion's
+    /// caption): past it the text is cut where it is drawn, a line too wide ends in an ellipsis and
+    /// the lines the rectangle has no room for are left out, the last one shown ending in an ellipsis.
+    /// 0 shrinks as far as the text needs.
+    /// </summary>
+    public float SmallestFontSize { get; set; }
 }

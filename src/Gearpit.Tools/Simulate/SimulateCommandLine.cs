@@ -17,6 +17,9 @@ public static class SimulateCommandLine
           --seed N           seed the game's random source with the integer N (default 1)
           --data-dir DIR     play on the save in DIR and save it at the end, so a later run goes on from there
                              (default: a save that lives only in memory; nothing is written)
+          --away SECONDS     start the clock this long after the save's leave time: the
+                             time away the run is offered (default: the real time since
+                             the save was written)
           --ads MODE         the ad stand-in: simulated (each video plays to its end), instant or off (default off)
           --autoplay         play like a patient player: buy the cheapest upgrade every second, level up when the bar is full,
                              collect what the info panel offers, answer the rate prompt "later"; with --ads instant also
@@ -41,7 +44,8 @@ public static class SimulateCommandLine
         .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
         .Option("--csv", static (options, value) => options with { Csv = value.Name("a file name") })
         .Option("--plot", static (options, value) => options with { Plot = value.Fitting(IsPngName, "a .png file name") })
-        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() });
+        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
+        .Option("--away", static (options, value) => options with { Away = value.Seconds(zeroAllowed: true, SimulateOptions.MostSecondsAway) });
 
     /// <summary>The options, or null with the reason; <paramref name="help"/> when the usage was asked for.</summary>
     public static SimulateOptions? Parse(IReadOnlyList<string> args, out bool help, out string? error)

@@ -12,6 +12,7 @@ namespace Gearpit.Tools.Simulate;
 /// <param name="Ads">The ad stand-in; off unless asked, so a run plays as it always has.</param>
 /// <param name="Verbose">Every log line reaches standard error, not only warnings and errors.</param>
 /// <param name="PromoServer">The promotion server to ask; null keeps the run off the network (the settings file's server is then not reached).</param>
+/// <param name="Away">The seconds away the save is offered at the start (see <see cref="RunClockStart"/>); null for the real time since it was written.</param>
 public sealed record SimulateOptions(
     double Seconds = SimulateOptions.DefaultSeconds,
     int Seed = 1,
@@ -21,7 +22,11 @@ public sealed record SimulateOptions(
     AdMode Ads = AdMode.Off,
     bool Verbose = false,
     Uri? PromoServer = null,
-    string? Plot = null)
+    string? Plot = null,
+    double? Away = null)
 {
     public const double DefaultSeconds = 60;
+
+    /// <summary>The longest time away a run models: ten years, far past every reward and unlock that counts time away.</summary>
+    public const double MostSecondsAway = 3650 * 86400;
 }

@@ -44,8 +44,10 @@ public static class SimulateProgram
             Environment.Exit(ExitCode.Failed);
         });
         SaveFolder? folder = null;
+        DateTime? writtenAt = null;
         if (options.DataDir is not null)
         {
+            writtenAt = RunClockStart.WrittenAt(options.DataDir);
             try
             {
                 folder = SaveFolder.Open(options.DataDir, options.Verbose, errors, SaveRules.All);
@@ -60,10 +62,8 @@ public static class SimulateProgram
         using (folder)
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
-            // The game's clock moves with the simulated time, through the seconds that lead up to now: a
-            // run plays faster than the real clock, and a leave time saved ahead of it would cancel the
-            // player's next offline reward.
-            var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(options.Seconds));
+            // The game's clock moves with the simulated time, from where the save's time away puts it.
+            var clock = new ManualClock(RunClockStart.For(options, folder?.Settings, writtenAt, DateTime.Now));
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,

@@ -40,6 +40,7 @@ public sealed partial class OyunYoneticisi
     public static string? LeaveTimeProblem(string text) =>
         text.Length == 0 || TryParseLeaveTime(text, out _) ? null : "is not a date and time";
 
-    private static bool TryParseLeaveTime(string text, out DateTime leaveTime) =>
+    /// <summary>Reads a leave time as the game writes it; also for tools that read a save without a game.</summary>
+    public static bool TryParseLeaveTime(string text, out DateTime leaveTime) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out leaveTime);
 }

@@ -72,7 +72,7 @@ public sealed partial class OyunYoneticisi
             verilecekOfflineOduluHesapla();
         }
 
-        isComingFromVideoWatching = false;
+        StopAwaitingReturn();
     }
 
     protected override void OnQuit() => SaveNow();

@@ -29,6 +29,30 @@ public sealed partial class OyunYoneticisi
     public const string OfflineRewardCaption = "Earned\nwhile you were away:";
 
     /// <summary>
+    /// Seconds of play within which a resume counts as the return from the subscribe link. A phone
+    /// pauses when the link opens, so its next resume is that return; a desktop goes on playing, and a
+    /// minimize hours later is time away like any other.
+    /// </summary>
+    public const float LinkReturnWait = 120f;
+
+    /// <summary>
+    /// The subscribe link is being opened: the next resume, the return from it, pays no offline reward,
+    /// unless <see cref="LinkReturnWait"/> seconds of play come first.
+    /// </summary>
+    public void AwaitReturnFromLink()
+    {
+        isComingFromVideoWatching = true;
+        CancelInvoke(StopAwaitingReturn);
+        Invoke(StopAwaitingReturn, LinkReturnWait);
+    }
+
+    private void StopAwaitingReturn()
+    {
+        CancelInvoke(StopAwaitingReturn);
+        isComingFromVideoWatching = false;
+    }
+
+    /// <summary>
     /// Offers the reward for the time since the leave time, unless the info panel is already open, the
     /// tutorial is not done, or less than <see cref="MinSecondsAway"/> passed. A player past level 1
     /// counts as having done the tutorial.

@@ -29,7 +29,7 @@ public sealed partial class OyunYoneticisi : Component
     /// <summary>The money in memory; may hold a fraction; saved only by <see cref="saveLastState"/>.</summary>
     public double money;
 
-    /// <summary>When true, the next resume skips the offline reward check once.</summary>
+    /// <summary>When true, the next resume skips the offline reward check once; set by <see cref="AwaitReturnFromLink"/>.</summary>
     public bool isComingFromVideoWatching;
 
     private readonly string OYUNDAN_SON_CIKIS_ZAMANI = LeaveTimeKey;

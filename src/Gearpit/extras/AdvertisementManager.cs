@@ -19,9 +19,6 @@ namespace Gearpit.Extras;
 /// </summary>
 public sealed partial class AdvertisementManager : Component
 {
-    /// <summary>The longest caption text taken from a record; the rest is cut off.</summary>
-    public const int MaxCaptionLength = 40;
-
     public static AdvertisementManager instance { get => SharedInstance<AdvertisementManager>.Value!; set => SharedInstance<AdvertisementManager>.Value = value; }
 
     /// <summary>The banner picture, with a button on its object; its rectangle's size is the frame the banner is fitted into.</summary>
@@ -161,20 +158,10 @@ public sealed partial class AdvertisementManager : Component
         Runtime.Log.Write(LogLevel.Warning, $"Promotion: {what} ({(why.Length > 0 ? why : "no picture came")}); it is left out.");
 
     /// <summary>
-    /// The record's caption as one short line: control characters (line breaks included) become spaces
-    /// and the text is cut at <see cref="MaxCaptionLength"/> characters, so a hostile record cannot fill
-    /// the screen or make the label costly to draw.
+    /// The record's caption as the player reads it, whole: its line breaks stay, each written "\n", and
+    /// other control characters, which no font draws, become spaces. The record's size cap bounds its
+    /// length; the caption's label shrinks it to its box and cuts off what even then has no room.
     /// </summary>
-    private static string Caption(string text)
-    {
-        var line = string.Concat(text.Select(static c => char.IsControl(c) ? ' ' : c));
-        if (line.Length <= MaxCaptionLength)
-        {
-            return line;
-        }
-
-        // Never splits a surrogate pair.
-        var cut = char.IsHighSurrogate(line[MaxCaptionLength - 1]) ? MaxCaptionLength - 1 : MaxCaptionLength;
-        return line[..cut];
-    }
+    private static string Caption(string text) =>
+        string.Concat(text.ReplaceLineEndings("\n").Select(static c => c != '\n' && char.IsControl(c) ? ' ' : c));
 }

@@ -26,7 +26,7 @@ public sealed class RATESCRIPT : Component
     /// <summary>Requests for the prompt in this run, refused ones included.</summary>
     public int oyunBittiSayisi;
 
-    /// <summary>The store page opened when the player accepts; the game has none, so the link service refuses it and nothing opens.</summary>
+    /// <summary>The store page opened when the player accepts; the game has none, so accepting opens nothing.</summary>
     private readonly string oyunlinki_1 = "";
 
     /// <summary>Times the prompt was shown in this run.</summary>
@@ -75,7 +75,10 @@ public sealed class RATESCRIPT : Component
         if (deger == Rate)
         {
             HASRATED = Rate;
-            Runtime.Links.Open(oyunlinki_1);
+            if (oyunlinki_1.Length > 0)
+            {
+                Runtime.Links.Open(oyunlinki_1);
+            }
         }
     }
 }

@@ -53,6 +53,9 @@ public static class PromotionScene
         var miniImage = mini.AddComponent<RawImage>();
         mini.AddComponent<Button>();
         var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 640f, 50f, new TextStyle(34f, TextAlign.Right, true, CaptionColor));
+        // The record's text has no length of the game's choosing: two lines fit at the smallest size.
+        caption.ShrinkToFit = true;
+        caption.SmallestFontSize = 24f;
 
         var manager = canvas.AddComponent<AdvertisementManager>(m =>
         {

@@ -90,7 +90,7 @@ public sealed class SkinGearMaddesi : Component
         if (IsSubscribeSkin && Skins.SUBSCRIBED_TO_YOUTUBE == 0)
         {
             // Coming back from the channel's page is no time away: the resume after it pays no offline reward.
-            OyunYoneticisi.instance.isComingFromVideoWatching = true;
+            OyunYoneticisi.instance.AwaitReturnFromLink();
             Runtime.Log.Write(LogLevel.Developer, " $$$ Youtube Subscribe clicked.");
             Invoke(unlockSkin, SubscribeUnlockDelay);
             Runtime.Links.Open(ChannelLink);

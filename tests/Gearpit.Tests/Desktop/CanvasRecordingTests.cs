@@ -55,6 +55,7 @@ public sealed class CanvasRecordingTests
     private static readonly Dictionary<string, Action<Widgets>> UndrawnChanges = new()
     {
         ["label text set to an equal text"] = w => w.Label.Text = string.Concat("$1,", "000"),
+        ["smallest size of a label that does not shrink"] = w => w.Label.SmallestFontSize = 20f,
         ["fill amount of an image that is not filled"] = w => w.Image.FillAmount = 0.5f,
         ["tint of an image in a hidden panel"] = w => w.HiddenImage.Tint = new Color(1f, 0f, 0f),
         ["sprite of a fully transparent image"] = w => w.Clear.Sprite = new Sprite("gem", Vector2.One),

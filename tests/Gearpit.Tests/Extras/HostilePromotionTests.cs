@@ -106,16 +106,16 @@ public sealed class HostilePromotionTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_caption_full_of_line_breaks_and_length_becomes_one_short_line()
+    public async Task A_caption_is_shown_whole_with_its_line_breaks_and_its_other_control_characters_as_spaces()
     {
-        var caption = string.Concat(Enumerable.Repeat("Tap\nme\u0007 ", 20_000));
+        var caption = string.Concat(Enumerable.Repeat("Tap\r\nme\u0007 ", 20_000));
         Serve(Json($$"""{"url":"https://example.com/x","yayinDurum":"true","icon":"icon.png","yazi":{{System.Text.Json.JsonSerializer.Serialize(caption)}}}"""));
         Picture(Icon, 64, 64);
         var game = PromotionGame.Start(_server.Address);
         await game.Settle();
 
         var shown = game.Runtime.Text(PromotionGame.Caption);
-        Assert.Equal("Play " + caption[..Gearpit.Extras.AdvertisementManager.MaxCaptionLength].Replace('\n', ' ').Replace('\u0007', ' '), shown);
+        Assert.Equal("Play " + caption.Replace("\r\n", "\n").Replace('\u0007', ' '), shown);
     }
 
     [Fact]

@@ -56,19 +56,19 @@ public sealed class RatePromptTests : IDisposable
     }
 
     [Fact]
-    public void Accepting_hands_the_empty_store_link_to_the_link_service_which_opens_nothing()
+    public void Accepting_records_the_answer_and_asks_the_platform_to_open_nothing_while_the_store_link_is_empty()
     {
         Play(_ => { });
         var links = new RecordingLinkOpener();
 
-        Play(run =>
+        var save = Play(run =>
         {
             Assert.True(CollectBonus(run));
             run.ClickOn(Prompt + "/Rate");
         }, links);
 
-        Assert.Equal([""], links.Asked);
-        Assert.Empty(links.Opened);
+        Assert.Equal(RATESCRIPT.Rate, save.GetInt("HASRATED", 0));
+        Assert.Empty(links.Asked);
     }
 
     [Fact]

@@ -31,13 +31,15 @@ public sealed class SimulateTests : IDisposable
     [InlineData(new[] { "--ads", "instant" }, 60.0, 1, null, false, null, AdMode.Instant, false)]
     [InlineData(new[] { "--ads", "simulated", "--autoplay" }, 60.0, 1, null, true, null, AdMode.Simulated, false)]
     [InlineData(new[] { "--verbose", "--seconds", "2" }, 2.0, 1, null, false, null, AdMode.Off, true)]
-    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv, AdMode ads, bool verbose)
+    [InlineData(new[] { "--away", "0" }, 60.0, 1, null, false, null, AdMode.Off, false, 0.0)]
+    [InlineData(new[] { "--away", "315360000", "--data-dir", "saves" }, 60.0, 1, "saves", false, null, AdMode.Off, false, 315360000.0)]
+    public void Good_lines_give_their_options(string[] args, double seconds, int seed, string? dataDir, bool autoplay, string? csv, AdMode ads, bool verbose, double? away = null)
     {
         var options = SimulateCommandLine.Parse(args, out var help, out var error);
 
         Assert.Null(error);
         Assert.False(help);
-        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv, ads, verbose), options);
+        Assert.Equal(new SimulateOptions(seconds, seed, dataDir, autoplay, csv, ads, verbose, Away: away), options);
     }
 
     [Theory]
@@ -52,6 +54,8 @@ public sealed class SimulateTests : IDisposable
     [InlineData("--ads maybe", "--ads is simulated, instant or off, not 'maybe'")]
     [InlineData("--verbose --verbose", "--verbose is given twice")]
     [InlineData("--plot run.csv", "--plot needs a .png file name, not 'run.csv'")]
+    [InlineData("--away -1", "--away needs a number of seconds of 0 or more up to 315360000, not '-1'")]
+    [InlineData("--away 315360001", "--away needs a number of seconds of 0 or more up to 315360000, not '315360001'")]
     public void Bad_lines_are_refused_with_their_reason(string line, string reason)
     {
         var options = SimulateCommandLine.Parse(line.Split(' '), out _, out var error);
@@ -193,6 +197,35 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(1, played.GetProperty("offline_rewards_paid").GetInt32());
         Assert.InRange(played.GetProperty("lifetime").GetProperty("seconds_away_paid").GetDouble(), 3590, 3610);
         Assert.True(played.GetProperty("money").GetDouble() >= 100);
+    }
+
+    [Fact]
+    public void A_run_on_a_save_left_by_a_run_is_offered_the_time_away_since_the_save_was_written_though_its_leave_time_lies_ahead()
+    {
+        Simulate("--seconds", "60", "--autoplay", "--data-dir", _dataDir);
+
+        var chained = Simulate("--seconds", "60", "--autoplay", "--data-dir", _dataDir, "--away", "7200");
+
+        Assert.Equal(1, chained.GetProperty("offline_rewards_paid").GetInt32());
+        Assert.InRange(chained.GetProperty("lifetime").GetProperty("seconds_away_paid").GetDouble(), 7198, 7202);
+        // Two hours modelled in moments: the save's leave time now lies ahead of the real clock.
+        var save = Path.Combine(_dataDir, FileSettingsStore.FileName);
+        Assert.True(SavedLeaveTime() > DateTime.Now.AddHours(1.5), $"The leave time {SavedLeaveTime():O} is not two hours ahead.");
+
+        // Written an hour ago: the next run is offered that hour, counted on from the leave time.
+        File.SetLastWriteTime(save, DateTime.Now.AddHours(-1));
+        var leftAt = SavedLeaveTime();
+        var later = Simulate("--seconds", "2", "--autoplay", "--data-dir", _dataDir);
+
+        Assert.Equal(1, later.GetProperty("offline_rewards_paid").GetInt32());
+        Assert.InRange(later.GetProperty("lifetime").GetProperty("seconds_away_paid").GetDouble(), 7198 + 3598, 7202 + 3602);
+        Assert.InRange(SavedLeaveTime(), leftAt.AddSeconds(3600), leftAt.AddSeconds(3605));
+    }
+
+    private DateTime SavedLeaveTime()
+    {
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, FileSettingsStore.FileName))).RootElement;
+        return DateTime.Parse(saved.GetProperty(OyunYoneticisi.LeaveTimeKey).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static JsonElement Simulate(params string[] args)

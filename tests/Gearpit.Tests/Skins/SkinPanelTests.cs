@@ -118,6 +118,28 @@ public sealed class SkinPanelTests
         }
     }
 
+    /// <summary>
+    /// A desktop does not pause for the opened link: the skipped reward is meant for coming back from
+    /// it, not for a minimize hours later.
+    /// </summary>
+    [Theory]
+    [InlineData(110, false)]
+    [InlineData(125, true)]
+    public void Without_a_pause_for_the_subscribe_link_two_minutes_of_play_end_the_skipped_reward(double played, bool paid)
+    {
+        var game = Start(Save());
+        game.Runtime.ClickOn(HudScene.SkinButtonPath);
+        game.Runtime.ClickOn(Item(3));
+        game.Runtime.ClickOn(HudScene.SkinPanelClosePath);
+        game.Runtime.RunFor(played);
+
+        game.Runtime.SetPaused(true);
+        game.Clock.Now += TimeSpan.FromHours(3);
+        game.Runtime.SetPaused(false);
+
+        Assert.Equal(paid, game.Runtime.Shown("Canvas/InfoPanel"));
+    }
+
     [Fact]
     public void A_condition_met_since_the_last_pass_is_recorded_by_a_tap_and_shown_by_the_next_pass_without_the_marker()
     {
