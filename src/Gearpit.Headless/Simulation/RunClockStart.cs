@@ -14,8 +14,9 @@ namespace Gearpit.Headless.Simulation;
 /// </summary>
 public static class RunClockStart
 {
-    public static DateTime For(SimulateOptions options, ISettingsStore? save, DateTime? writtenAt, DateTime now) =>
-        For(options.Seconds, options.Away, LeaveTime(save), writtenAt, now);
+    /// <summary>Where the clock of a run of <paramref name="seconds"/> on <paramref name="save"/> starts.</summary>
+    public static DateTime For(double seconds, double? away, ISettingsStore? save, DateTime? writtenAt, DateTime now) =>
+        For(seconds, away, LeaveTime(save), writtenAt, now);
 
     /// <param name="seconds">The run's length in seconds of game time.</param>
     /// <param name="away">The seconds away to offer; null for the real time since the save was written.</param>

@@ -63,7 +63,7 @@ public static class SimulateProgram
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
             // The game's clock moves with the simulated time, from where the save's time away puts it.
-            var clock = new ManualClock(RunClockStart.For(options, folder?.Settings, writtenAt, DateTime.Now));
+            var clock = new ManualClock(RunClockStart.For(options.Seconds, options.Away, folder?.Settings, writtenAt, DateTime.Now));
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,
