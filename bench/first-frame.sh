@@ -3,7 +3,8 @@
 #
 #   bench/first-frame.sh [STARTS] [BUILD...]
 #
-# Each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build).
+# Each BUILD is a folder holding a built gearpit.dll, run through dotnet, or an unpacked package's
+# folder holding the gearpit binary, run as it is (default: this tree's Release build).
 # The builds take turns, STARTS times each (default 10), each from a fresh copy of a late-game save
 # under xvfb-run (software GL). The time runs from just before dotnet is started to the moment the
 # ready file (written once the first frame is shown) appears, watched every few milliseconds, so it
@@ -26,10 +27,11 @@ save='{"GameLevel": 10, "HizSeviyesi": 40, "GucSeviyesi": 40, "YercekimiSeviyesi
 for start in $(seq 1 "$starts"); do
     for i in "${!builds[@]}"; do
         build=${builds[$i]}
+        if [ -f "$build/gearpit.dll" ]; then program=(dotnet "$build/gearpit.dll"); else program=("$build/gearpit"); fi
         rm -rf "$work/data" && mkdir "$work/data"
         printf '%s\n' "$save" > "$work/data/settings.json"
         xvfb-run -a -s "-screen 0 1280x1024x24" bash -c 'date +%s%N > "$1/t0"; shift; exec "$@"' _ "$work" \
-            dotnet "$build/gearpit.dll" --data-dir "$work/data" --seed 1 --after 1 >/dev/null 2>&1 &
+            "${program[@]}" --data-dir "$work/data" --seed 1 --after 1 >/dev/null 2>&1 &
         runner=$!
         while [ ! -f "$work/data/gearpit.pid" ] && kill -0 "$runner" 2>/dev/null; do sleep 0.002; done
         shown=$(date +%s%N)
