@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Gearpit.Headless.Launch;
@@ -111,12 +110,12 @@ public sealed class ReleasePackageTests(ITestOutputHelper output) : IDisposable
     public async Task The_trimmed_ready_to_run_game_plays_the_same_seeded_game_as_this_build()
     {
         var published = _dir.File("published");
-        var (exit, printed) = await Run("dotnet", ["publish", Path.Combine(RepositoryRoot(), "tests/Gearpit.TrimCheck"), "-c", "Release", "-r", "linux-x64",
+        var (exit, printed) = await ReleaseFiles.Run("dotnet", ["publish", Path.Combine(ReleaseFiles.RepositoryRoot(), "tests/Gearpit.TrimCheck"), "-c", "Release", "-r", "linux-x64",
             "--self-contained", "-p:PublishSingleFile=true", "-p:DebugType=none", "-o", published, "-nologo", "-v", "quiet"]);
         Assert.True(exit == 0, printed);
 
-        var (trimmedExit, trimmed) = await Run(Path.Combine(published, "gearpit-trim-check"), ["240", "7", _dir.File("trimmed")]);
-        var (ordinaryExit, ordinary) = await Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "gearpit-trim-check.dll"), "240", "7", _dir.File("ordinary")]);
+        var (trimmedExit, trimmed) = await ReleaseFiles.Run(Path.Combine(published, "gearpit-trim-check"), ["240", "7", _dir.File("trimmed")]);
+        var (ordinaryExit, ordinary) = await ReleaseFiles.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "gearpit-trim-check.dll"), "240", "7", _dir.File("ordinary")]);
 
         Assert.Equal((0, 0), (trimmedExit, ordinaryExit));
         Assert.Contains("\"small_crates_collected\"", ordinary);
@@ -137,35 +136,6 @@ public sealed class ReleasePackageTests(ITestOutputHelper output) : IDisposable
         string[] command = args[0] == "--version"
             ? ["/usr/bin/env", "-i", $"PATH={bin}", $"HOME={_dir.Path}", gearpit, .. args]
             : [DesktopProcess.XvfbRun!, "-a", "-s", "-screen 0 1280x1024x24", "/usr/bin/env", "-u", "DOTNET_ROOT", "-u", "DOTNET_HOST_PATH", "-u", "DOTNET_ROOT_X64", $"PATH={bin}", gearpit, .. args];
-        return await Run(command[0], command[1..]);
-    }
-
-    private static async Task<(int Exit, string Printed)> Run(string file, string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var standardOutput = process.StandardOutput.ReadToEndAsync();
-        var standardError = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(5));
-        await process.WaitForExitAsync(timeout.Token);
-        return (process.ExitCode, await standardOutput + await standardError);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Gearpit.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The tests do not run inside the repository: no Gearpit.slnx above " + AppContext.BaseDirectory);
+        return await ReleaseFiles.Run(command[0], command[1..]);
     }
 }
