@@ -73,6 +73,7 @@ public sealed class GameHost
         // No multisampling: the baked art is smooth already, and under a software rasteriser it doubles the cost of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         var (width, height) = _options.Window ?? (WindowWidth, WindowHeight);
+        var icon = Task.Run(WindowIcon.Draw);
         Raylib.InitWindow(width, height, "Gearpit");
         if (!Raylib.IsWindowReady())
         {
@@ -81,6 +82,7 @@ public sealed class GameHost
         }
 
         XErrors.Catch();
+        WindowIcon.Set(icon.Result);
         startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);
