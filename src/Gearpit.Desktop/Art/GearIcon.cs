@@ -5,7 +5,7 @@ namespace Gearpit.Desktop.Art;
 
 /// <summary>
 /// The game's icon: the steel gear of the first skin, seen face on, with fewer and bigger teeth than
-/// in the pit so it still reads as a gear at 16 pixels, and its six face holes cut through. Drawn on
+/// in the pit so it still reads as a gear at a task bar's sizes, and its six face holes cut through. Drawn on
 /// the CPU (no window is needed), with 4 × 4 samples a pixel for smooth edges; the window icon and the
 /// release's icon files are all drawn here.
 /// </summary>
@@ -20,12 +20,14 @@ public static class GearIcon
     /// <summary>The gear's reach (tooth tips) as a share of half the picture; the rest is a margin.</summary>
     public const float Reach = 0.96f;
 
-    /// <summary>Radii as shares of the reach.</summary>
-    public const float ToothBase = 0.72f;
+    /// <summary>The radius the face holes' centres lie on, as a share of the reach.</summary>
     public const float HoleRing = 0.355f;
-    public const float HoleRadius = 0.085f;
+
+    /// <summary>The radius of the hub (its nut and collar), as a share of the reach.</summary>
     public const float HubRadius = 0.24f;
 
+    private const float ToothBase = 0.72f;
+    private const float HoleRadius = 0.085f;
     private const int Samples = 4;
     private const float ToothBaseHalfDegrees = 360f / Teeth * 0.33f;
     private const float ToothTipHalfDegrees = ToothBaseHalfDegrees * 0.7f;
