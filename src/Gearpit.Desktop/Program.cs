@@ -68,13 +68,6 @@ public static class Program
         }
 
         using var folder = opened;
-        if (WindowPrerequisites.MissingOnThisMachine() is { } missing)
-        {
-            // Nothing was played: the folder is only let go (its lock with it), nothing written in it.
-            Console.Error.WriteLine("gearpit: cannot open a window: " + missing);
-            return ExitCode.Failed;
-        }
-
         try
         {
             var promotionServer = parsed.Options.PromoServer;
