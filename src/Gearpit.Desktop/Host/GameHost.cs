@@ -27,6 +27,7 @@ namespace Gearpit.Desktop.Host;
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
 /// <item>Restart the music if it came to its end; after the first frame, log the start-up times and write the ready file.</item>
 /// </list>
+/// Before all of it, on Linux, what the window needs is checked (<see cref="WindowPrerequisites"/>): Raylib would crash without it.
 /// Ending runs the quit hooks (they save), writes the widget list if asked, logs the frame figures and closes the window.
 /// A failure on the way, in a game hook or in the host, also ends the run through the quit hooks
 /// (<see cref="GameRuntime.Fail"/>).
@@ -64,6 +65,13 @@ public sealed class GameHost
     /// <summary>Plays until the window closes, a signal comes or the timed run ends; gives the exit code.</summary>
     public int Run()
     {
+        if (WindowPrerequisites.MissingOnThisMachine() is { } missing)
+        {
+            // Nothing was played, so nothing is saved: the data folder is let go as it was found.
+            Console.Error.WriteLine("gearpit: cannot open a window: " + missing);
+            return ExitCode.Failed;
+        }
+
         var log = _folder.Log;
         var seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
         log.Write(LogLevel.Info, $"Gearpit {BuildVersion.Text} starts: data folder {_folder.Path}, seed {seed}, ads {_options.Ads.ToString().ToLowerInvariant()}{(_options.Dev ? ", developer keys on" : "")}{(_options.PromoServer is { } promo ? $", promotion server {promo.GetLeftPart(UriPartial.Authority)}" : "")}.");
@@ -73,7 +81,9 @@ public sealed class GameHost
         // No multisampling: the baked art is smooth already, and under a software rasteriser it doubles the cost of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         var (width, height) = _options.Window ?? (WindowWidth, WindowHeight);
+        var icon = Task.Run(WindowIcon.Draw);
         Raylib.InitWindow(width, height, "Gearpit");
+        X11Display.LetGo();
         if (!Raylib.IsWindowReady())
         {
             log.Write(LogLevel.Error, "Cannot open a window (is there a display?).");
@@ -81,6 +91,7 @@ public sealed class GameHost
         }
 
         XErrors.Catch();
+        WindowIcon.Set(icon.Result);
         startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
         using var audio = RaylibAudio.Open(log);

@@ -7,9 +7,9 @@ namespace Gearpit.Desktop.Rendering;
 /// Fonts baked at the pixel sizes the labels need. Raylib bakes a font at its load size, so each size
 /// (rounded up to 4 pixels, and drawn scaled to the exact size with a bilinear filter) is loaded once,
 /// with the characters beyond ASCII that the game shows. Where no font file is found, or one fails to
-/// load, Raylib's built-in font stands in and the log says so once.
+/// load, Raylib's built-in font stands in and the log says so once (and, for none found, what was looked for).
 /// </summary>
-internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log) : IDisposable
+internal sealed class FontShelf(FontFiles files, ILog log) : IDisposable
 {
     private const int SizeStep = 4;
     private const int LargestBakedSize = 192;
@@ -27,7 +27,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
             return font;
         }
 
-        font = Load(bold ? boldFile ?? regularFile : regularFile, size);
+        font = Load(bold ? files.Bold ?? files.Regular : files.Regular, size);
         _fonts.Add((bold, size), font);
         return font;
     }
@@ -57,7 +57,7 @@ internal sealed class FontShelf(string? regularFile, string? boldFile, ILog log)
         var builtIn = Raylib.GetFontDefault();
         if (file is null)
         {
-            Report("No system font was found through fc-match; text uses the built-in font.");
+            Report($"No system font was found ({files.Sought}); text uses the built-in font.");
             return builtIn;
         }
 

@@ -45,7 +45,7 @@ internal sealed class Renderer : IDisposable
     {
         _runtime = runtime;
         _art = new RecipeTextures(SpriteArt.CreateDefault(log), _clip);
-        _fonts = new FontShelf(FontLocator.Find(FontLocator.Regular), FontLocator.Find(FontLocator.Bold), log);
+        _fonts = new FontShelf(FontLocator.ForThisMachine().Find(), log);
         _text = new TextRenderer(_fonts);
         _still = new StillLayer(_clip);
         _world = new WorldRenderer(runtime, _art, _still);

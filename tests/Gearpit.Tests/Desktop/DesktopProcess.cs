@@ -56,8 +56,11 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program in a window on a fresh virtual screen.</summary>
-    public static DesktopProcess StartInWindow(params string[] args) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."), ["-a", "-s", "-screen 0 1280x1024x24", Dotnet(), ProgramFor(args), .. args]);
+    public static DesktopProcess StartInWindow(params string[] args) => StartOnScreen("-screen 0 1280x1024x24", args);
+
+    /// <summary>Starts the program in a window on a fresh virtual screen started with <paramref name="serverOptions"/>.</summary>
+    public static DesktopProcess StartOnScreen(string serverOptions, params string[] args) =>
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing."), ["-a", "-s", serverOptions, Dotnet(), ProgramFor(args), .. args]);
 
     /// <summary>
     /// Starts the program in a window managed by twm (a window needs a manager to be minimized), and
@@ -73,6 +76,10 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>Starts the program with no screen, for what it does before opening a window.</summary>
     public static DesktopProcess StartHeadless(params string[] args) => Start(Dotnet(), [ProgramFor(args), .. args]);
+
+    /// <summary>Starts the program with no screen and <paramref name="environment"/>'s variables set, or removed where null.</summary>
+    public static DesktopProcess StartHeadless(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(Dotnet(), [ProgramFor(args), .. args], environment);
 
     /// <summary>
     /// Starts the program with no screen as the user nobody, through util-linux's setpriv: for a test run
@@ -161,7 +168,7 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The program a command line is for: the developers' verbs start the developers' program, the rest the game.</summary>
     private static string ProgramFor(string[] args) => args.Length > 0 && ToolVerbs.Contains(args[0]) ? ToolsProgram : Program;
 
-    private static DesktopProcess Start(string file, IEnumerable<string> args)
+    private static DesktopProcess Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -173,6 +180,18 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException($"Cannot start {file}."));

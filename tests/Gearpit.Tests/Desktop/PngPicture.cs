@@ -29,9 +29,11 @@ internal sealed class PngPicture
     /// <summary>The pixels row by row, <see cref="Channels"/> bytes each, with the filters undone.</summary>
     public byte[] Samples { get; }
 
-    public static PngPicture Read(string file)
+    public static PngPicture Read(string file) => Decode(File.ReadAllBytes(file), file);
+
+    /// <summary>Reads a PNG file held in memory; <paramref name="file"/> names it in failures.</summary>
+    public static PngPicture Decode(byte[] bytes, string file)
     {
-        var bytes = File.ReadAllBytes(file);
         Assert.True(bytes.AsSpan().StartsWith(Signature), $"{file} is not a PNG file.");
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
@@ -75,6 +77,9 @@ internal sealed class PngPicture
         var at = (y * Width + x) * Channels;
         return (Samples[at], Samples[at + 1], Samples[at + 2]);
     }
+
+    /// <summary>The opacity at column <paramref name="x"/>, row <paramref name="y"/> from the top: 255 where the picture has no alpha.</summary>
+    public byte Alpha(int x, int y) => Channels == 4 ? Samples[(y * Width + x) * 4 + 3] : (byte)255;
 
     /// <summary>The spread (standard deviation) of the colour samples, from 0 (one flat colour) to 1.</summary>
     public double ColourSpread()
