@@ -223,7 +223,7 @@ public sealed class GameHost
         {
             try
             {
-                UiSnapshot.Write(_runtime, snapshot);
+                UiSnapshot.Write(_runtime, snapshot, _renderer is { } renderer ? renderer.Shown : null);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -27,4 +27,5 @@ internal readonly record struct CanvasItem(
     TextAlign Align = TextAlign.Center,
     bool Bold = false,
     bool ShrinkToFit = false,
-    Picture? Picture = null);
+    Picture? Picture = null,
+    string? ShortText = null);

@@ -157,7 +157,7 @@ internal sealed class CanvasRecording
         }
 
         _items.Add(new CanvasItem(CanvasItemKind.Text, label, area, label.Color, Text: label.Text, FontPixels: size,
-            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit));
+            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit, ShortText: label.ShortText));
     }
 
     private void AddPicture(RawImage raw, RectArea area)

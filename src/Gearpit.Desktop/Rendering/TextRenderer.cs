@@ -8,8 +8,9 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws labels: each line (split at '\n') aligned in the widget's rectangle, the block centred
 /// vertically, one line per font size; a label that shrinks to fit is drawn smaller where its text
-/// would overflow the rectangle. The UTF-8 form of a label's text is kept until the text
-/// changes, so an unchanged label costs no allocation.
+/// would overflow the rectangle, and a label with a short form shows that form rather than shrink
+/// below a readable size. The UTF-8 form of a label's texts is kept until the text changes, so an
+/// unchanged label costs no allocation.
 /// </summary>
 internal sealed class TextRenderer(FontShelf fonts)
 {
@@ -21,6 +22,7 @@ internal sealed class TextRenderer(FontShelf fonts)
     private const float GlyphReach = 0.4f;
 
     private readonly Dictionary<Label, PreparedText> _prepared = [];
+    private readonly Dictionary<Label, PreparedText> _preparedShort = [];
     private readonly List<Label> _gone = [];
     private long _frame;
 
@@ -30,20 +32,46 @@ internal sealed class TextRenderer(FontShelf fonts)
     /// <summary>An area that holds every pixel the label's text draws on (empty when none), without drawing it.</summary>
     public RectArea Measure(in CanvasItem item) => Lay(item, draw: false);
 
+    /// <summary>What <paramref name="label"/> shows drawn in <paramref name="rect"/> at <paramref name="fontPixels"/>, as <see cref="Draw"/> draws it.</summary>
+    public ShownText Shown(Label label, RectArea rect, float fontPixels)
+    {
+        var item = new CanvasItem(CanvasItemKind.Text, label, rect, label.Color, Text: label.Text, FontPixels: fontPixels,
+            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit, ShortText: label.ShortText);
+        var (prepared, size) = Choose(item);
+        var width = size < 1f ? 0f : Widest(fonts.For(item.Bold, size), prepared.Lines, size);
+        return new ShownText(prepared.Source, fontPixels > 0f ? size / fontPixels : 0f, width);
+    }
+
+    /// <summary>The text a label draws (its short form where the whole would shrink below a readable size) and the size it draws it at.</summary>
+    private (PreparedText Text, float Size) Choose(in CanvasItem item)
+    {
+        var label = (Label)item.Source;
+        var text = Prepare(_prepared, label, item.Text!);
+        if (!item.ShrinkToFit)
+        {
+            return (text, item.FontPixels);
+        }
+
+        var size = FittedSize(item.Bold, text.Lines, item.Area, item.FontPixels);
+        if (size >= item.FontPixels * Label.ReadableScale || item.ShortText is not { } shortText)
+        {
+            return (text, size);
+        }
+
+        var shortForm = Prepare(_preparedShort, label, shortText);
+        return (shortForm, FittedSize(item.Bold, shortForm.Lines, item.Area, item.FontPixels));
+    }
+
     /// <summary>One layout for drawing and measuring, so the area measured is the area drawn on.</summary>
     private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
         // Text items are only made for labels with a text, a size and an ink that show.
-        var size = item.FontPixels;
         var rect = item.Area;
-        var lines = Prepare((Label)item.Source, item.Text!).Lines;
-        if (item.ShrinkToFit)
+        var (text, size) = Choose(item);
+        var lines = text.Lines;
+        if (size < 1f)
         {
-            size = FittedSize(item.Bold, lines, rect, size);
-            if (size < 1f)
-            {
-                return default;
-            }
+            return default;
         }
 
         var font = fonts.For(item.Bold, size);
@@ -99,6 +127,7 @@ internal sealed class TextRenderer(FontShelf fonts)
         foreach (var label in _gone)
         {
             _prepared.Remove(label);
+            _preparedShort.Remove(label);
         }
 
         _gone.Clear();
@@ -140,15 +169,15 @@ internal sealed class TextRenderer(FontShelf fonts)
         return widest;
     }
 
-    private PreparedText Prepare(Label label, string text)
+    private static PreparedText Prepare(Dictionary<Label, PreparedText> cache, Label label, string text)
     {
-        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
+        if (cache.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
         {
             return prepared;
         }
 
         prepared = new PreparedText(text);
-        _prepared[label] = prepared;
+        cache[label] = prepared;
         return prepared;
     }
 

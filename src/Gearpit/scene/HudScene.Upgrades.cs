@@ -17,6 +17,7 @@ public static partial class HudScene
     // Seven tiles and six gaps leave 11 units on either side of the 1080 width.
     private const float TileMargin = 11f;
     private const float TileTop = 16f;
+    private const float TileTextMargin = 10f;
 
     private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
@@ -40,11 +41,14 @@ public static partial class HudScene
         var x = TileMargin + column * (TileWidth + TileGap);
         var button = Widgets.PressArea(runtime, panel, name, "button", x, TileTop, TileWidth, TileHeight, DisabledColor);
         var tile = button.Owner;
-        Widgets.Text(runtime, tile, "Caption", caption, 0f, 8f, TileWidth, 46f, CaptionText).ShrinkToFit = true;
+        // Texts keep clear of the tile's rounded edge and the price plate's by a margin.
+        Widgets.Text(runtime, tile, "Caption", caption, TileTextMargin, 8f, TileWidth - 2f * TileTextMargin, 46f, CaptionText).ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "Icon", icon, 18f, 60f, 110f, 110f);
-        var valueLabel = Widgets.Text(runtime, tile, "Value", value, 0f, 180f, TileWidth, 60f, ValueText);
+        var valueLabel = Widgets.Text(runtime, tile, "Value", value, TileTextMargin, 180f, TileWidth - 2f * TileTextMargin, 60f, ValueText);
+        valueLabel.ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor);
-        var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f, 256f, TileWidth - 16f, 80f, PriceText);
+        var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f + TileTextMargin, 256f, TileWidth - 16f - 2f * TileTextMargin, 80f, PriceText);
+        priceLabel.ShrinkToFit = true;
         return new UpgradeTile(button, valueLabel, priceLabel);
     }
 

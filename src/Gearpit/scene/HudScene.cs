@@ -104,11 +104,11 @@ public static partial class HudScene
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
         // "Level 1000" and beyond would run into the bar.
         level.ShrinkToFit = true;
-        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, 740f, 40f, BarBackColor);
-        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
+        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, LevelBarWidth, 40f, BarBackColor);
+        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, LevelBarWidth, 40f, BarFillColor);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var count = BuildLevelCaption(runtime, bar);
+        var count = BuildLevelCaption(runtime, hud, 300f + LevelBarWidth + LevelCaptionGap, 166f);
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
         var sound = BuildSoundSwitch(runtime, hud);
         return new HudWidgets(money, moneyShort, level, bar, count, levelUp, sound);

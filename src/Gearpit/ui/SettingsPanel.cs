@@ -49,7 +49,7 @@ public sealed partial class SettingsPanel : Component
     /// <summary>The amount each notation is shown with on its row.</summary>
     private const double NotationSample = 12_345_678;
 
-    private static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering"];
+    private static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering", "Letters, point"];
 
     private PlayerSettings _settings = null!;
     private bool _shownMuted;
@@ -107,10 +107,10 @@ public sealed partial class SettingsPanel : Component
         WriteRows();
     }
 
-    /// <summary>The next notation in turn: letters, scientific, engineering; every shown amount is written again at once.</summary>
+    /// <summary>The next notation in turn: letters, scientific, engineering, letters with a point; every shown amount is written again at once.</summary>
     public void NextNotation()
     {
-        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % 3);
+        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % NotationNames.Length);
         ApplyNotation();
         UIManager.instance.RefreshShownAmounts();
         tooltip.Rewrite();

@@ -191,14 +191,14 @@ public sealed class LevelUpTests
     public void The_bar_shows_the_count_so_far_and_a_level_up_plays_the_celebration_once_through()
     {
         var game = StartWithCount(100);
-        Assert.Equal("100 / 100", game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.Equal("100 / 100", game.Runtime.Text("Canvas/Hud/Count"));
         Assert.False(game.Runtime.Shown(Celebration));
 
         game.Runtime.Press(LevelUp);
         game.Runtime.Press(Collect);
         game.Runtime.Tick(Frame);
 
-        Assert.Equal("0 / " + game.Manager.numberOfRequiredBlockDestruction.ToSymbol(false), game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.Equal("0 / " + game.Manager.numberOfRequiredBlockDestruction.ToSymbol(false), game.Runtime.Text("Canvas/Hud/Count"));
         Assert.True(game.Runtime.Shown(Celebration));
         Assert.Equal("Level 2!", game.Runtime.Text(Celebration + "/Banner"));
         var start = game.Runtime.Widget<UIRect>(Celebration + "/Spark0").Offset;
