@@ -1,3 +1,4 @@
+using Gearpit.Core;
 using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
@@ -110,6 +111,11 @@ public sealed class GameHost
             // Only the simulated stand-in has videos to draw.
             _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
             _runtime.LoadScene(_buildScene);
+            if (services.Ads is SimulatedAdService standIn)
+            {
+                using var scope = _runtime.Enter();
+                standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
+            }
             startUp.Mark("scene");
             var presses = new FrameKeyPresses();
             var input = new InputForwarder(_options.Dev, presses);

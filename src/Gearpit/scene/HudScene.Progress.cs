@@ -42,7 +42,9 @@ public static partial class HudScene
     {
         var width = ScreenLayout.CanvasSize.X;
         var show = Widgets.Area(runtime, canvas, "Celebration", 0f, CelebrationY, width, BannerHeight);
+        var plate = Widgets.Picture(runtime, show, "Plate", "panel", 0f, 0f, width, BannerHeight, PlateColor);
         var banner = Widgets.Text(runtime, show, "Banner", "", 0f, 0f, width, BannerHeight, BannerText);
+        banner.ShrinkToFit = true;
         var sparks = new Image[SparkCount];
         for (var i = 0; i < SparkCount; i++)
         {
@@ -53,6 +55,7 @@ public static partial class HudScene
         show.AddComponent<LevelUpCelebration>(c =>
         {
             c.banner = banner;
+            c.plate = plate;
             c.sparks = sparks;
         });
     }

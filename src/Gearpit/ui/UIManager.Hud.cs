@@ -57,9 +57,11 @@ public sealed partial class UIManager
     /// Shows <paramref name="amount"/> in full ("$1,234,567") while every digit is real, else in the
     /// player's notation ("$52D"), with the notation's text as the short form for a window too narrow
     /// for the whole; and, from 1000 on, shortened below ("1,23M", or as the player's notation writes it).
+    /// A prize counting up shows the part already counted in.
     /// </summary>
     public void updateMoney(double amount)
     {
+        amount = CountedUp(amount);
         if (Math.Abs(amount) < WholeDigitsBound)
         {
             moneyText.Text = "$" + amount.ToString("N0", CultureInfo.InvariantCulture);

@@ -29,6 +29,7 @@ public sealed partial class UIManager
         var prize = FormulHesaplayicisi.instance._getLevelCompletePrizeValue();
         var game = OyunYoneticisi.instance;
         game.collectMoney(prize + prize, false);
+        CountUpIntoMoney(prize + prize);
         game.levelUped();
         levelProgressBar.FillAmount = 0f;
         SetTint(levelUpButton, disabledColor);
@@ -38,7 +39,9 @@ public sealed partial class UIManager
     {
         // Computed again for the level that is still current, so it equals the amount the panel shows.
         var game = OyunYoneticisi.instance;
-        game.collectMoney(FormulHesaplayicisi.instance._getLevelCompletePrizeValue(), false);
+        var prize = FormulHesaplayicisi.instance._getLevelCompletePrizeValue();
+        game.collectMoney(prize, false);
+        CountUpIntoMoney(prize);
         game.levelUped();
         levelProgressBar.FillAmount = 0f;
         SetTint(levelUpButton, disabledColor);

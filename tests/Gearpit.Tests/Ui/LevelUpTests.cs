@@ -209,6 +209,24 @@ public sealed class LevelUpTests
         Assert.False(game.Runtime.Shown(Celebration));
     }
 
+    [Fact]
+    public void The_banner_holds_on_its_dark_band_before_it_fades_and_the_prize_counts_up_into_the_money_label()
+    {
+        var game = StartWithCount(100);
+        game.Runtime.Press(LevelUp);
+        game.Runtime.Press(Collect);
+        game.Runtime.Tick(Frame);
+
+        Assert.NotEqual("$503", game.Runtime.Text("Canvas/Hud/Money"));
+        Assert.Equal(FirstPrize, game.Manager.money);
+        game.Runtime.RunFor(LevelUpCelebration.FadeFrom - 0.1);
+        Assert.Equal(1f, game.Runtime.Widget<Label>(Celebration + "/Banner").Color.A);
+        Assert.True(game.Runtime.Tint(Celebration + "/Plate").A > 0.8f);
+        Assert.Equal("$503", game.Runtime.Text("Canvas/Hud/Money"));
+        game.Runtime.RunFor(LevelUpCelebration.Duration - LevelUpCelebration.FadeFrom + 0.2);
+        Assert.False(game.Runtime.Shown(Celebration));
+    }
+
     private TestGame StartWithCount(int count) =>
         TestGame.Start(Saved(("BuSeviyedeYokEdilenBlokSayisi", count), ("IS_TUTORIAL_COMPLETED", 1)), ads: _ads);
 }
