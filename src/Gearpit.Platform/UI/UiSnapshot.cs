@@ -10,7 +10,8 @@ namespace Gearpit.Platform.UI;
 
 /// <summary>
 /// The widgets shown now, in drawing order, as JSON: for each image, label, button and raw image its
-/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels;
+/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels
+/// (a modal panel is listed first as a "panel" of its own rectangle);
 /// then each shown sprite of the play field with its recipe and centre in window pixels.
 /// Lets a test or a tool check what the player sees without reading pixels. A host that draws text
 /// adds, for each label, what it draws: the text or its short form, its scale and its width.
@@ -52,6 +53,12 @@ public static class UiSnapshot
         if (node.GetComponent<UIRect>() is not { } rect)
         {
             return;
+        }
+
+        if (node.GetComponent<ModalPanel>() is not null)
+        {
+            Begin(json, node, "panel", rect);
+            json.WriteEndObject();
         }
 
         foreach (var component in node.Components)

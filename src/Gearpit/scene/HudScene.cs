@@ -51,11 +51,13 @@ public static partial class HudScene
         var hud = BuildHud(runtime, canvas);
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
-        var tooltip = BuildTooltip(runtime, canvas, upgrades);
+        // Drawn in this order: the developer log under the tooltips, and the settings button under the
+        // skin panel, which covers it while it is open.
         var developerLog = BuildDeveloperLog(runtime, canvas);
+        var tooltip = BuildTooltip(runtime, canvas, upgrades);
         BuildBonus(runtime, canvas);
-        BuildSkins(runtime, canvas);
         var settingsButton = BuildSettingsButton(runtime, canvas);
+        BuildSkins(runtime, canvas);
         BuildSaveWarning(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);

@@ -22,6 +22,15 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;
 
+    /// <summary>A rich late game: amounts far beyond what a double holds in whole digits, and every tile at a high level.</summary>
+    private const string LateSave = """
+        {
+          "IS_TUTORIAL_COMPLETED": 1, "HASRATED": 1, "GAME_OPEN_COUNT": 3, "SON_SECILEN_SKIN_NO": 2, "TAMAMLANAN_SKINLER": "_1_2_",
+          "HafizadakiPara": "123456789012345678901234", "GameLevel": 300, "HizSeviyesi": 100, "GucSeviyesi": 200,
+          "YercekimiSeviyesi": 20, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 8, "MarketingLevel": 40, "BuSeviyedeYokEdilenBlokSayisi": 40
+        }
+        """;
+
     private readonly List<DesktopProcess> _games = [];
 
     private string ReadyPath => Path.Combine(_dataDir, ReadyFile.FileName);
@@ -337,6 +346,39 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/InfoPanel/Collect");
         Assert.DoesNotContain("\"GameLevel\"", File.ReadAllText(settings));
         Assert.DoesNotContain("Gearpit ends (Escape", ReadLog(log));
+    });
+
+    [WindowFact]
+    public Task Every_shown_text_fits_its_box_at_a_readable_size_and_nothing_is_drawn_over_a_panel_fresh_late_and_in_landscape() => Watched(async () =>
+    {
+        (string Name, bool Late, string[] Window)[] states = [("fresh", false, []), ("late", true, []), ("landscape", true, ["--window", "1280x720"])];
+        var runs = states.Select(async state =>
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(_dataDir, state.Name)).FullName;
+            if (state.Late)
+            {
+                File.WriteAllText(Path.Combine(dir, "settings.json"), LateSave);
+            }
+
+            var snapshot = Path.Combine(dir, "widgets.json");
+            using var game = InWindow(["--data-dir", dir, "--after", "2", "--ui-snapshot", snapshot, .. state.Window]);
+            Assert.Equal(0, await game.ExitCode());
+            return (state.Name, Json: File.ReadAllText(snapshot));
+        });
+
+        foreach (var (name, json) in await Task.WhenAll(runs))
+        {
+            var labels = WidgetsIn(json).Where(w => w.TryGetProperty("shown", out _)).ToList();
+            Assert.NotEmpty(labels);
+            var faults = labels
+                .Select(w => (Path: w.GetProperty("path").GetString(), Shown: w.GetProperty("shown"), Width: w.GetProperty("rect").GetProperty("w").GetDouble()))
+                .Where(l => l.Shown.GetProperty("width").GetDouble() > l.Width + 1 || l.Shown.GetProperty("scale").GetDouble() < Label.ReadableScale)
+                .Select(l => $"{name}: {l.Path} draws \"{l.Shown.GetProperty("text").GetString()}\" {l.Shown.GetProperty("width").GetDouble():0} px wide at {l.Shown.GetProperty("scale").GetDouble():0.00} in {l.Width:0} px");
+            Assert.Empty(faults);
+            Assert.Empty(WidgetOverlapTests.DrawnOverPanels(WidgetOverlapTests.WidgetsOf(json)));
+        }
+
+        Assert.StartsWith("$", WidgetsIn(File.ReadAllText(Path.Combine(_dataDir, "late", "widgets.json"))).Single(w => w.GetProperty("path").GetString() == "Canvas/Hud/Money").GetProperty("shown").GetProperty("text").GetString());
     });
 
     [WindowFact(Minimizes = true)]
