@@ -46,6 +46,7 @@ public sealed partial class OyunYoneticisi
     protected override void OnFrame()
     {
         Lifetime.AddPlayTime(Runtime.Time.DeltaTime);
+        Income.Advance(Runtime.Time.DeltaTime);
         var input = Runtime.Input;
         if (input.KeyPressed(Key.M))
         {

@@ -47,8 +47,9 @@ public static partial class HudScene
         var valueLabel = Widgets.Text(runtime, tile, "Value", value, TileTextMargin, 180f, TileWidth - 2f * TileTextMargin, 60f, ValueText);
         valueLabel.ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor);
-        var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f + TileTextMargin, 256f, TileWidth - 16f - 2f * TileTextMargin, 80f, PriceText);
+        var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f, 256f, TileWidth - 16f, 80f, PriceText);
         priceLabel.ShrinkToFit = true;
+        AddTileFeedback(runtime, tile);
         return new UpgradeTile(button, valueLabel, priceLabel);
     }
 

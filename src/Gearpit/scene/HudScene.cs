@@ -55,6 +55,7 @@ public static partial class HudScene
         // skin panel, which covers it while it is open.
         var developerLog = BuildDeveloperLog(runtime, canvas);
         var tooltip = BuildTooltip(runtime, canvas, upgrades);
+        var notices = BuildNotices(runtime, canvas);
         BuildBonus(runtime, canvas);
         var settingsButton = BuildSettingsButton(runtime, canvas);
         BuildSkins(runtime, canvas);
@@ -73,6 +74,9 @@ public static partial class HudScene
             upgrades.AssignTo(m);
             m.moneyText = hud.Money;
             m.moneyShortenText = hud.MoneyShort;
+            m.incomeRateText = hud.Rate;
+            m.levelNotice = notices.Level;
+            m.upgradeNotice = notices.Upgrades;
             m.levelProgressBar = hud.Bar;
             m.levelCountText = hud.Count;
             m.levelUpButton = hud.LevelUp;
@@ -102,7 +106,9 @@ public static partial class HudScene
         // The full amount can run to hundreds of digits: it shrinks to fit its box, which ends short of
         // the mute button and the level-up button.
         money.ShrinkToFit = true;
-        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 300f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var rate = Widgets.Text(runtime, hud, "Rate", "", 350f, 104f, 420f, 52f, new TextStyle(42f, TextAlign.Right, true, GoldColor));
+        rate.ShrinkToFit = true;
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
         // "Level 1000" and beyond would run into the bar.
         level.ShrinkToFit = true;
@@ -113,8 +119,8 @@ public static partial class HudScene
         var count = BuildLevelCaption(runtime, hud, 300f + LevelBarWidth + LevelCaptionGap, 166f);
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
         var sound = BuildSoundSwitch(runtime, hud);
-        return new HudWidgets(money, moneyShort, level, bar, count, levelUp, sound);
+        return new HudWidgets(money, moneyShort, rate, level, bar, count, levelUp, sound);
     }
 
-    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Label Count, Button LevelUp, SoundSwitch Sound);
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Rate, Label Level, Image Bar, Label Count, Button LevelUp, SoundSwitch Sound);
 }

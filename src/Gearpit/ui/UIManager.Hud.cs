@@ -32,6 +32,7 @@ public sealed partial class UIManager
         }
 
         marketingUpgradeValueText.ShowAmount(formulas._getMarketingUpgradeValue());
+        incomeRateText.ShowAmount(game.Income.PerSecond, "$", "/s");
 
         var money = game.money;
         SetTint(speedButton, PriceTint(money, formulas._getHizYukseltmeValue()));

@@ -7,11 +7,13 @@ namespace Gearpit.Ui;
 /// <summary>The level-up flow: a full bar opens the info panel with the level's prize, paid plain or doubled after a video.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>Opens the level-up panel, but only when the bar is full.</summary>
+    /// <summary>Opens the level-up panel, but only when the bar is full; else says how many crates are left.</summary>
     public void levelUpButtonClicked()
     {
         if (levelProgressBar.FillAmount < 1f)
         {
+            var game = OyunYoneticisi.instance;
+            levelNotice.Say(PurchaseWords.CratesLeft(Math.Max(1d, game.numberOfRequiredBlockDestruction - game.numberOfDestroyedBLockInThisLevel), NumberNotationChoice.Current));
             return;
         }
 

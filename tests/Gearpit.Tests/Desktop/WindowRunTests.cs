@@ -382,6 +382,25 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
+    public Task A_click_on_a_tile_the_player_cannot_afford_shakes_it_and_says_what_is_missing() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "IS_TUTORIAL_COMPLETED": 1, "HASRATED": 1 }""");
+        var power = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start(UiProbe.Saved(("IS_TUTORIAL_COMPLETED", 1))).Runtime)), "Canvas/Upgrades/Power", "button").GetProperty("rect"));
+        var last = Path.Combine(_dataDir, "last.json");
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
+
+        XDoTool(display, ["mousemove", "--window", window, .. power, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+        await Task.Delay(700);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var said = Widget(Widgets(last), "Canvas/UpgradeNotice/Text", "label").GetProperty("text").GetString();
+        Assert.StartsWith("Need $", said);
+        Assert.Contains(" more", said, StringComparison.Ordinal);
+    });
+
+    [WindowFact(Minimizes = true)]
     public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
         var first = Path.Combine(_dataDir, "first.json");

@@ -57,12 +57,13 @@ public sealed class SkinPanelTests
     {
         var game = Start(Save(level: 2));
         game.Runtime.ClickOn(HudScene.SkinButtonPath);
-        var screen = game.Runtime.Snapshot();
+        var screen = game.Runtime.StateSnapshot();
         var lines = DeveloperLines(game);
 
         game.Runtime.ClickOn(Item(5));
 
-        Assert.Equal(screen, game.Runtime.Snapshot());
+        Assert.Equal(screen, game.Runtime.StateSnapshot());
+        Assert.Equal("Reach level 5 to unlock this skin.", game.Runtime.Notice(Panel + "/Notice"));
         Assert.Equal(lines, DeveloperLines(game));
         Assert.Equal(1, game.Store.GetInt(Selected, 1));
         Assert.Equal(game.Dressed(1), game.Gears());

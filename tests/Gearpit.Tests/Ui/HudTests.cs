@@ -155,9 +155,9 @@ public sealed class HudTests
         Assert.Equal("2", game.Runtime.Text(Upgrades + "Power/Value"));
         Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(Upgrades + "Power"));
         Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Gravity"));
-        var afterPurchase = game.Runtime.Snapshot();
+        var afterPurchase = game.Runtime.StateSnapshot();
         game.Runtime.RunFor(1.5);
-        Assert.Equal(afterPurchase, game.Runtime.Snapshot());
+        Assert.Equal(afterPurchase, game.Runtime.StateSnapshot());
     }
 
     [Fact]
@@ -183,12 +183,13 @@ public sealed class HudTests
         var game = TestGame.Start();
         game.Manager.money = 1e12;
         game.Runtime.RunFor(1.5);
-        var before = game.Runtime.Snapshot();
+        var before = game.Runtime.StateSnapshot();
 
         game.Runtime.Press(Upgrades + "Reducer");
         game.Runtime.RunFor(1);
 
-        Assert.Equal(before, game.Runtime.Snapshot());
+        Assert.Equal(before, game.Runtime.StateSnapshot());
+        Assert.Equal("The reducer is coming soon.", game.Runtime.Notice("Canvas/UpgradeNotice"));
         Assert.Equal(1e12, game.Manager.money);
         Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Reducer"));
         Assert.Equal("-", game.Runtime.Text(Upgrades + "Reducer/Value"));
