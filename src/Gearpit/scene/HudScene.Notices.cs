@@ -12,11 +12,11 @@ public static partial class HudScene
     private static readonly TextStyle NoticeText = new(40f, TextAlign.Center, true, Color.White);
 
     /// <summary>
-    /// The level-up's notice at the top of the field, under the bar, and the upgrades' just above the
-    /// floor: over the field, which they cover only while they speak.
+    /// The level-up's notice at the top of the field, under the bar, and the upgrades' above the tile
+    /// tooltips (which the pointer on a tile brings up): over the field, which they cover only while they speak.
     /// </summary>
     private static (Notice Level, Notice Upgrades) BuildNotices(GameRuntime runtime, SceneObject canvas) =>
-        (BuildNotice(runtime, canvas, "LevelNotice", 200f, 250f, 840f, 76f), BuildNotice(runtime, canvas, "UpgradeNotice", 40f, PanelTop - 100f, 1000f, 84f));
+        (BuildNotice(runtime, canvas, "LevelNotice", 200f, 250f, 840f, 76f), BuildNotice(runtime, canvas, "UpgradeNotice", 40f, PanelTop - 340f, 1000f, 84f));
 
     /// <summary>A notice of its own plate at the given place in <paramref name="parent"/>, hidden until it has something to say.</summary>
     private static Notice BuildNotice(GameRuntime runtime, SceneObject parent, string name, float x, float y, float width, float height)

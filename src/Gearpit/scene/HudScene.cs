@@ -107,7 +107,7 @@ public static partial class HudScene
         // the mute button and the level-up button.
         money.ShrinkToFit = true;
         var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 300f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
-        var rate = Widgets.Text(runtime, hud, "Rate", "", 350f, 104f, 420f, 52f, new TextStyle(42f, TextAlign.Right, true, GoldColor));
+        var rate = Widgets.Text(runtime, hud, "Rate", "", 340f, 104f, 430f, 52f, new TextStyle(42f, TextAlign.Left, true, GoldColor));
         rate.ShrinkToFit = true;
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
         // "Level 1000" and beyond would run into the bar.
