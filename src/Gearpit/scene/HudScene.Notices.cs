@@ -15,8 +15,15 @@ public static partial class HudScene
     /// The level-up's notice at the top of the field, under the bar, and the upgrades' above the tile
     /// tooltips (which the pointer on a tile brings up): over the field, which they cover only while they speak.
     /// </summary>
-    private static (Notice Level, Notice Upgrades) BuildNotices(GameRuntime runtime, SceneObject canvas) =>
-        (BuildNotice(runtime, canvas, "LevelNotice", 200f, 250f, 840f, 76f), BuildNotice(runtime, canvas, "UpgradeNotice", 40f, PanelTop - 340f, 1000f, 84f));
+    private static (Notice Level, Notice Upgrades) BuildNotices(GameRuntime runtime, SceneObject canvas)
+    {
+        var level = BuildNotice(runtime, canvas, "LevelNotice", 200f, 250f, 840f, 76f);
+        var upgrades = BuildNotice(runtime, canvas, "UpgradeNotice", 40f, PanelTop - 340f, 1000f, 84f);
+        // In landscape each stands in the column of what it speaks of.
+        Widgets.InLandscape(level.Owner, LeftColumn + 40f, 250f, 1000f, 76f);
+        Widgets.InLandscape(upgrades.Owner, RightColumn + 40f, PanelTop - 340f, 1000f, 84f);
+        return (level, upgrades);
+    }
 
     /// <summary>A notice of its own plate at the given place in <paramref name="parent"/>, hidden until it has something to say.</summary>
     private static Notice BuildNotice(GameRuntime runtime, SceneObject parent, string name, float x, float y, float width, float height)

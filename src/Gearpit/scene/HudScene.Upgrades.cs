@@ -36,6 +36,15 @@ public static partial class HudScene
             Tile(runtime, panel, 6, "Marketing", "Market", "icon:marketing", "", ""));
     }
 
+    /// <summary>The toggle of how many levels a press buys, under the floor's left end (in landscape above the upgrades in their column).</summary>
+    private static Button BuildBuyAmount(GameRuntime runtime, SceneObject canvas, out Label caption)
+    {
+        var button = Widgets.LabelledButton(runtime, canvas, "BuyAmount", "Buy \u00d71", 20f, PanelTop - 96f, 230f, 80f, SoftColor, ButtonText with { Size = 38f }, out caption);
+        caption.ShrinkToFit = true;
+        Widgets.InLandscape(button.Owner, RightColumn + 20f, PanelTop - 96f, 230f, 80f);
+        return button;
+    }
+
     private static UpgradeTile Tile(GameRuntime runtime, SceneObject panel, int column, string name, string caption, string icon, string value, string price)
     {
         var x = TileMargin + column * (TileWidth + TileGap);
@@ -64,6 +73,9 @@ public static partial class HudScene
         UpgradeTile ToothSize,
         UpgradeTile Marketing)
     {
+        /// <summary>The six tiles that buy, without the reducer.</summary>
+        public IReadOnlyList<Button> Buttons => [Speed.Button, Power.Button, Gravity.Button, ToothCount.Button, ToothSize.Button, Marketing.Button];
+
         public void AssignTo(UIManager m)
         {
             m.speedButton = Speed.Button;
@@ -93,13 +105,13 @@ public static partial class HudScene
 
         public void BindTo(UIManager m)
         {
-            Speed.Button.AddListener(m.speedUpgradeButtonClicked);
-            Power.Button.AddListener(m.powerUpgradeButtonClicked);
+            Speed.Button.AddListener(() => m.BuyChosen(m.speedUpgradeButtonClicked));
+            Power.Button.AddListener(() => m.BuyChosen(m.powerUpgradeButtonClicked));
             Reducer.Button.AddListener(m.reduceUpgradeButtonClicked);
-            Gravity.Button.AddListener(m.gravityUpgradeButtonClicked);
-            ToothCount.Button.AddListener(m.toothCountUpgradeButtonClicked);
-            ToothSize.Button.AddListener(m.toothSizeUpgradeButtonClicked);
-            Marketing.Button.AddListener(m.marketingUpgradeButtonClicked);
+            Gravity.Button.AddListener(() => m.BuyChosen(m.gravityUpgradeButtonClicked));
+            ToothCount.Button.AddListener(() => m.BuyChosen(m.toothCountUpgradeButtonClicked));
+            ToothSize.Button.AddListener(() => m.BuyChosen(m.toothSizeUpgradeButtonClicked));
+            Marketing.Button.AddListener(() => m.BuyChosen(m.marketingUpgradeButtonClicked));
         }
     }
 }

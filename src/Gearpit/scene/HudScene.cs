@@ -56,6 +56,7 @@ public static partial class HudScene
         var developerLog = BuildDeveloperLog(runtime, canvas);
         var tooltip = BuildTooltip(runtime, canvas, upgrades);
         var notices = BuildNotices(runtime, canvas);
+        var buyAmount = BuildBuyAmount(runtime, canvas, out var buyAmountCaption);
         BuildBonus(runtime, canvas);
         var settingsButton = BuildSettingsButton(runtime, canvas);
         BuildSkins(runtime, canvas);
@@ -77,6 +78,7 @@ public static partial class HudScene
             m.incomeRateText = hud.Rate;
             m.levelNotice = notices.Level;
             m.upgradeNotice = notices.Upgrades;
+            m.buyAmountText = buyAmountCaption;
             m.levelProgressBar = hud.Bar;
             m.levelCountText = hud.Count;
             m.levelUpButton = hud.LevelUp;
@@ -95,7 +97,9 @@ public static partial class HudScene
         boosters.X2.Button.AddListener(ui.X2ButtonClicked);
         tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
         tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
-        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel);
+        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel, ui);
+        canvas.AddComponent<HoldToRepeat>(h => h.buttons = upgrades.Buttons);
+        buyAmount.AddListener(ui.NextBuyAmount);
     }
 
     /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>

@@ -33,6 +33,7 @@ public sealed partial class UIManager
 
         marketingUpgradeValueText.ShowAmount(formulas._getMarketingUpgradeValue());
         incomeRateText.ShowAmount(game.Income.PerSecond, "$", "/s");
+        WriteChosenAmounts();
 
         var money = game.money;
         SetTint(speedButton, PriceTint(money, formulas._getHizYukseltmeValue()));

@@ -57,6 +57,7 @@ public sealed partial class UIManager
         }
 
         tile.Owner.GetComponent<TileFeedback>()?.Bought(ShownAmount.Text(price, NumberNotationChoice.Current));
+        _purchases++;
         game.spendMoney(price);
         SoundEffects.Instance?.Play(GameSound.Purchase);
         raiseLevel(game);
@@ -66,6 +67,11 @@ public sealed partial class UIManager
 
     private void Refuse(Button tile, string why)
     {
+        if (_refusalsQuiet)
+        {
+            return;
+        }
+
         tile.Owner.GetComponent<TileFeedback>()?.Refused();
         upgradeNotice.Say(why);
     }
