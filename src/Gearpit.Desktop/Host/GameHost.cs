@@ -106,6 +106,7 @@ public sealed class GameHost
                 Clipboard = new RaylibClipboard(),
                 SaveTransfer = _folder,
                 RecentLog = _folder.Recent,
+                DeveloperKeys = _options.Dev,
             }.Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             // Only the simulated stand-in has videos to draw.

@@ -46,6 +46,9 @@ public sealed partial class SettingsPanel : Component
     public SceneObject developerLog = null!;
     public UpgradeTooltip tooltip = null!;
 
+    /// <summary>The question a paste asks before it replaces the game.</summary>
+    public SceneObject pasteConfirm = null!;
+
     /// <summary>The amount each notation is shown with on its row.</summary>
     private const double NotationSample = 12_345_678;
 
@@ -130,7 +133,9 @@ public sealed partial class SettingsPanel : Component
         instance = this;
         _settings = new PlayerSettings(Runtime.Settings, Runtime.Log);
         ApplyNotation();
-        developerLog.SetActive(_settings.DeveloperLog);
+        // The log is the developers': without their keys it stays hidden, whatever an earlier run chose.
+        developerLog.SetActive(_settings.DeveloperLog && Runtime.DeveloperKeys);
+        pasteConfirm.SetActive(false);
         panel.SetActive(false);
     }
 
