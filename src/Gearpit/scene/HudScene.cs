@@ -79,6 +79,7 @@ public static partial class HudScene
             m.levelNotice = notices.Level;
             m.upgradeNotice = notices.Upgrades;
             m.buyAmountText = buyAmountCaption;
+            m.boosterNotice = boosters.Notice;
             m.levelProgressBar = hud.Bar;
             m.levelCountText = hud.Count;
             m.levelUpButton = hud.LevelUp;

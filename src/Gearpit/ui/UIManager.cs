@@ -60,6 +60,9 @@ public sealed partial class UIManager : Component
 
     /// <summary>Says how many crates a level-up still waits for.</summary>
     public Notice levelNotice = null!;
+
+    /// <summary>Says why x2 waits while x3 runs.</summary>
+    public Notice? boosterNotice;
     public Image levelProgressBar = null!;
     public Label levelCountText = null!;
     public Button levelUpButton = null!;

@@ -540,11 +540,13 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         AssertCounting(Widgets(simulated), 170, 180);
     });
 
-    /// <summary>The x3 button counts down: its label shows a number within the bounds, its icon is hidden.</summary>
+    /// <summary>The x3 button counts down: its label shows minutes and seconds within the bounds, its icon is hidden.</summary>
     private static void AssertCounting(List<JsonElement> widgets, int lowest, int highest)
     {
         var timer = Widget(widgets, "Canvas/Boosters/X3/Timer", "label").GetProperty("text").GetString()!;
-        Assert.InRange(int.Parse(timer, CultureInfo.InvariantCulture), lowest, highest);
+        var clock = timer.Split(':');
+        Assert.Equal(2, clock.Length);
+        Assert.InRange(int.Parse(clock[0], CultureInfo.InvariantCulture) * 60 + int.Parse(clock[1], CultureInfo.InvariantCulture), lowest, highest);
         Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString() == "Canvas/Boosters/X3/VideoIcon");
     }
 
