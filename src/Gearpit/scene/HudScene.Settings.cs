@@ -97,7 +97,8 @@ public static partial class HudScene
             panel.Children.Single(child => child.Name == "DeveloperLogCaption").SetActive(false);
         }
 
-        var keysTop = RowTop + 6f * RowHeight + 20f;
+        // Without the developers' row the keys move up into its place.
+        var keysTop = RowTop + (runtime.DeveloperKeys ? 6f : 5f) * RowHeight + 20f;
         BuildKeyList(runtime, panel, keysTop);
         var statisticsTop = keysTop + 60f + KeyListing.ForPanel(runtime.DeveloperKeys).Count * ListLine + 20f;
         var statistics = BuildStatistics(runtime, panel, statisticsTop);

@@ -24,10 +24,10 @@ public static class KeyListing
     /// <summary>The keys the settings panel lists: the player's own, and the developers' only where they reach the game.</summary>
     public static IReadOnlyList<(string Keys, string Does)> ForPanel(bool developerKeys) =>
     [
-        .. Entries.Where(entry => entry.Keys != "M"),
-        .. developerKeys
-            ? new[] { ("Shift+M", "mutes"), ("M", "adds money"), ("D", "erases the save"), ("V", "asks for a video") }
-            : [("M", "mutes")],
+        .. Entries.SelectMany(entry => entry.Keys != "M"
+            ? [entry]
+            : developerKeys ? new[] { ("M", "adds money"), ("Shift+M", "mutes") } : [("M", "mutes")]),
+        .. developerKeys ? new[] { ("D", "erases the save"), ("V", "asks for a video") } : [],
     ];
 
     /// <summary>The list as <c>--help</c> writes it: "Keys: " and the entries, wrapped under one another within <paramref name="width"/> columns.</summary>
