@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Gearpit.Core;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
 using Gearpit.Platform.Logging;
@@ -71,7 +72,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
-    public Task A_huge_amount_of_money_is_shown_in_full_and_stays_clear_of_the_buttons_beside_it() => Watched(async () =>
+    public Task A_huge_amount_of_money_is_shown_in_the_notation_at_its_own_size_and_stays_clear_of_the_buttons_beside_it() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456789012345678901\", \"IS_TUTORIAL_COMPLETED\": 1}");
         var shot = Path.Combine(_dataDir, "shot.png");
@@ -82,8 +83,12 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         var widgets = Widgets(list);
         var money = Widget(widgets, "Canvas/Hud/Money", "label");
-        Assert.StartsWith("$123,456,789,012,345,", money.GetProperty("text").GetString());
+        // Past 2^53 a double's whole digits are no longer the player's: the label shows the notation's text.
+        var expected = "$" + ShownAmount.Text(123456789012345678901d, NumberNotation.Letters);
+        Assert.Equal(expected, money.GetProperty("text").GetString());
         Assert.True(money.GetProperty("shrinkToFit").GetBoolean());
+        Assert.Equal(expected, money.GetProperty("shown").GetProperty("text").GetString());
+        Assert.Equal(1.0, money.GetProperty("shown").GetProperty("scale").GetDouble());
         var (moneyX, moneyY, moneyWidth, moneyHeight) = RectOf(money);
         // The mute button stands between the money and the level-up button.
         var (buttonX, _, _, _) = RectOf(Widget(widgets, "Canvas/Hud/Mute", "button"));
