@@ -24,7 +24,6 @@ internal sealed class SponsoredVideoOverlay
 
     private static readonly Color Backdrop = new(6, 8, 12, 235);
     private static readonly Color Text = new(236, 240, 245, 255);
-    private static readonly Color Dim = new(160, 170, 185, 255);
     private static readonly Color ButtonHot = new(92, 102, 120, 255);
 
     private readonly SimulatedAdService _ads;
@@ -100,11 +99,6 @@ internal sealed class SponsoredVideoOverlay
         DrawCentred(Title, true, unit * 0.087f, screen.Y + screen.Height * 0.32f, width, Text);
         var seconds = ((int)MathF.Ceiling(video.SecondsLeft)).ToString(CultureInfo.InvariantCulture) + " s";
         DrawCentred(seconds, true, unit * 0.14f, screen.Y + screen.Height * 0.62f, width, Text);
-        if (video.IsRewarded)
-        {
-            DrawCentred("Watch to the end for the reward", false, unit * 0.052f, screen.Y + screen.Height + unit * 0.07f, width, Dim);
-        }
-
         DrawClose(CloseButton(width, height));
     }
 

@@ -10,7 +10,8 @@ namespace Gearpit.Desktop.Effects;
 /// <summary>
 /// "+$N" rising from the collector when it pays, N written as the HUD writes short amounts, in the
 /// player's notation. It climbs and fades within a second. Pays that come within a moment of each
-/// other add up in one "+$N", so a fast pit shows a readable count rather than a pile of texts. A fixed
+/// other add up in one "+$N", so a fast pit shows a readable count rather than a pile of texts; a "+$N"
+/// that would cover a younger one is drawn above it instead, so none is drawn over another. A fixed
 /// pool, where a new one takes the oldest slot; the text of each amount is made once and kept.
 /// </summary>
 internal sealed class PayEffects(FontShelf fonts)
@@ -36,6 +37,11 @@ internal sealed class PayEffects(FontShelf fonts)
     private readonly byte[]?[] _text = new byte[]?[Capacity];
     private readonly double[] _born = new double[Capacity];
     private readonly Dictionary<double, byte[]> _texts = [];
+
+    // The boxes drawn so far this frame, youngest first, in window pixels.
+    private readonly float[] _drawnLeft = new float[Capacity];
+    private readonly float[] _drawnRight = new float[Capacity];
+    private readonly float[] _drawnTop = new float[Capacity];
     private NumberNotation _notation;
     private int _next;
 
@@ -64,8 +70,11 @@ internal sealed class PayEffects(FontShelf fonts)
         var size = CanvasSize * screen.Scale;
         var font = fonts.For(true, size);
         var outline = MathF.Max(1f, size * 0.06f);
-        for (var slot = 0; slot < Capacity; slot++)
+        var lineHeight = size + 2f * outline;
+        // Youngest first, so each older "+$N" moves up out of the way of those below it.
+        for (var back = 1; back <= Capacity; back++)
         {
+            var slot = (_next + Capacity - back) % Capacity;
             var age = (float)(now - _born[slot]);
             if (_text[slot] is not { } text || age < 0f || age >= Lifetime)
             {
@@ -83,7 +92,8 @@ internal sealed class PayEffects(FontShelf fonts)
                 var width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X;
                 // Kept within the canvas area when the collector stands near its edge.
                 var x = Math.Clamp(centre.X - width / 2f, screen.Origin.X, MathF.Max(screen.Origin.X, screen.Origin.X + screen.ViewportSize.X - width - outline));
-                var topLeft = new Vector2(MathF.Round(x), MathF.Round(centre.Y - size / 2f));
+                var top = StackedTop(shown - 1, x, x + width + outline, centre.Y - size / 2f, lineHeight);
+                var topLeft = new Vector2(MathF.Round(x), MathF.Round(top));
                 var shade = Outline with { A = (byte)(220f * alpha) };
                 Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft + new Vector2(outline, outline), size, 0f, shade);
                 Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft - new Vector2(outline * 0.5f, outline * 0.5f), size, 0f, shade);
@@ -92,6 +102,39 @@ internal sealed class PayEffects(FontShelf fonts)
         }
 
         return shown;
+    }
+
+    /// <summary>
+    /// The highest top at or above <paramref name="top"/> where a box from <paramref name="left"/> to
+    /// <paramref name="right"/> covers none of the <paramref name="drawn"/> boxes drawn before it, which
+    /// it then joins.
+    /// </summary>
+    private float StackedTop(int drawn, float left, float right, float top, float lineHeight)
+    {
+        // Each pass moves the box above one box it covers; boxes drawn earlier are never moved again.
+        for (var pass = 0; pass < drawn; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < drawn; i++)
+            {
+                var covers = left < _drawnRight[i] && _drawnLeft[i] < right && top < _drawnTop[i] + lineHeight && _drawnTop[i] < top + lineHeight;
+                if (covers)
+                {
+                    top = _drawnTop[i] - lineHeight;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        _drawnLeft[drawn] = left;
+        _drawnRight[drawn] = right;
+        _drawnTop[drawn] = top;
+        return top;
     }
 
     /// <summary>The UTF-8 text of "+$N" for Raylib; the few amounts a pit pays recur, so each is made once.</summary>

@@ -6,7 +6,7 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The keys the window passes to the game. Only keys the game uses are passed, and the developer keys
 /// only with <c>--dev</c>: one stray D would erase a player's save. M mutes the sound; with <c>--dev</c>
-/// M adds money instead, and Shift+M mutes. The play keys (1–6, L, Enter, Space), Esc (the settings)
+/// M adds money instead, and Shift+M mutes. The play keys (1–6 and Shift with them, L, Enter, Space), Esc (the settings)
 /// and the window mode's F11 and Alt+Enter reach the game either way; Alt+Enter is the window mode's
 /// alone, so it never also collects the prize as Enter does.
 /// </summary>
@@ -14,12 +14,18 @@ public static class ForwardedKeys
 {
     private static readonly KeyRoute[] PlayKeys =
     [
-        new(KeyboardKey.One, ShiftState.Any, Key.Digit1),
-        new(KeyboardKey.Two, ShiftState.Any, Key.Digit2),
-        new(KeyboardKey.Three, ShiftState.Any, Key.Digit3),
-        new(KeyboardKey.Four, ShiftState.Any, Key.Digit4),
-        new(KeyboardKey.Five, ShiftState.Any, Key.Digit5),
-        new(KeyboardKey.Six, ShiftState.Any, Key.Digit6),
+        new(KeyboardKey.One, ShiftState.Up, Key.Digit1),
+        new(KeyboardKey.One, ShiftState.Down, Key.ShiftDigit1),
+        new(KeyboardKey.Two, ShiftState.Up, Key.Digit2),
+        new(KeyboardKey.Two, ShiftState.Down, Key.ShiftDigit2),
+        new(KeyboardKey.Three, ShiftState.Up, Key.Digit3),
+        new(KeyboardKey.Three, ShiftState.Down, Key.ShiftDigit3),
+        new(KeyboardKey.Four, ShiftState.Up, Key.Digit4),
+        new(KeyboardKey.Four, ShiftState.Down, Key.ShiftDigit4),
+        new(KeyboardKey.Five, ShiftState.Up, Key.Digit5),
+        new(KeyboardKey.Five, ShiftState.Down, Key.ShiftDigit5),
+        new(KeyboardKey.Six, ShiftState.Up, Key.Digit6),
+        new(KeyboardKey.Six, ShiftState.Down, Key.ShiftDigit6),
         new(KeyboardKey.L, ShiftState.Any, Key.L),
         new(KeyboardKey.Enter, ShiftState.Any, Key.Enter, Alt: ShiftState.Up),
         new(KeyboardKey.KpEnter, ShiftState.Any, Key.Enter, Alt: ShiftState.Up),

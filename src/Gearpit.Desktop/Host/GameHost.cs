@@ -1,3 +1,4 @@
+using Gearpit.Core;
 using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Rendering;
@@ -116,11 +117,17 @@ public sealed class GameHost
                 Clipboard = new RaylibClipboard(),
                 SaveTransfer = _folder,
                 RecentLog = _folder.Recent,
+                DeveloperKeys = _options.Dev,
             }.Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             // Only the simulated stand-in has videos to draw.
             _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
             _runtime.LoadScene(_buildScene);
+            if (services.Ads is SimulatedAdService standIn)
+            {
+                using var scope = _runtime.Enter();
+                standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
+            }
             startUp.Mark("scene");
             var presses = new FrameKeyPresses();
             var input = new InputForwarder(_options.Dev, presses);
@@ -234,7 +241,7 @@ public sealed class GameHost
         {
             try
             {
-                UiSnapshot.Write(_runtime, snapshot);
+                UiSnapshot.Write(_runtime, snapshot, _renderer is { } renderer ? renderer.Shown : null);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

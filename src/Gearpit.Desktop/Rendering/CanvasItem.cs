@@ -29,4 +29,5 @@ internal readonly record struct CanvasItem(
     bool Bold = false,
     bool ShrinkToFit = false,
     float SmallestFontPixels = 0f,
-    Picture? Picture = null);
+    Picture? Picture = null,
+    string? ShortText = null);

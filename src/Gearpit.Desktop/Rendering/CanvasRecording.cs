@@ -158,8 +158,12 @@ internal sealed class CanvasRecording
 
         _items.Add(new CanvasItem(CanvasItemKind.Text, label, area, label.Color, Text: label.Text, FontPixels: size,
             Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit,
-            SmallestFontPixels: label.ShrinkToFit ? Math.Min(label.SmallestFontSize * _runtime.Screen.Scale, size) : 0f));
+            SmallestFontPixels: SmallestFontPixels(label, _runtime.Screen.Scale, size), ShortText: label.ShortText));
     }
+
+    /// <summary>The smallest size in window pixels a label that shrinks to fit is drawn at (0: as small as its text needs).</summary>
+    public static float SmallestFontPixels(Label label, float scale, float fontPixels) =>
+        label.ShrinkToFit ? Math.Min(label.SmallestFontSize * scale, fontPixels) : 0f;
 
     private void AddPicture(RawImage raw, RectArea area)
     {

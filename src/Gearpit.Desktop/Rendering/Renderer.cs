@@ -59,6 +59,18 @@ internal sealed class Renderer : IDisposable
 
     public SponsoredVideoOverlay? Overlay { get; }
 
+    /// <summary>What a label shows as this renderer draws it, for the widget list; null for a label that draws nothing.</summary>
+    public ShownText? Shown(Label label)
+    {
+        var size = label.FontSize * _runtime.Screen.Scale;
+        if (size < 1f || label.Text.Length == 0 || label.Owner.GetComponent<UIRect>() is not { } rect)
+        {
+            return null;
+        }
+
+        return _text.Shown(label, rect.ScreenRect, size, CanvasRecording.SmallestFontPixels(label, _runtime.Screen.Scale, size));
+    }
+
     public void Draw()
     {
         var screen = _runtime.Screen;

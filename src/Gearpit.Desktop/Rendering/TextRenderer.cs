@@ -8,9 +8,10 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws labels: each line (split at '\n') aligned in the widget's rectangle, the block centred
 /// vertically, one line per font size; a label that shrinks to fit is drawn smaller where its text
-/// would overflow the rectangle, and cut with an ellipsis where even its smallest size would. The
-/// UTF-8 form of a label's text, and its fitting, are kept until the text changes, so an unchanged
-/// label costs no allocation.
+/// would overflow the rectangle, and cut with an ellipsis where even its smallest size would; a label
+/// with a short form shows that form rather than shrink below a readable size. The UTF-8 form of a
+/// label's texts, and their fitting, are kept until the text changes, so an unchanged label costs no
+/// allocation.
 /// </summary>
 internal sealed class TextRenderer(FontShelf fonts)
 {
@@ -22,6 +23,7 @@ internal sealed class TextRenderer(FontShelf fonts)
     private const float GlyphReach = 0.4f;
 
     private readonly Dictionary<Label, PreparedText> _prepared = [];
+    private readonly Dictionary<Label, PreparedText> _preparedShort = [];
     private readonly List<Label> _gone = [];
     private long _frame;
 
@@ -31,13 +33,46 @@ internal sealed class TextRenderer(FontShelf fonts)
     /// <summary>An area that holds every pixel the label's text draws on (empty when none), without drawing it.</summary>
     public RectArea Measure(in CanvasItem item) => Lay(item, draw: false);
 
+    /// <summary>What <paramref name="label"/> shows drawn in <paramref name="rect"/> at <paramref name="fontPixels"/>, as <see cref="Draw"/> draws it.</summary>
+    public ShownText Shown(Label label, RectArea rect, float fontPixels, float smallestFontPixels)
+    {
+        var item = new CanvasItem(CanvasItemKind.Text, label, rect, label.Color, Text: label.Text, FontPixels: fontPixels,
+            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit, SmallestFontPixels: smallestFontPixels, ShortText: label.ShortText);
+        var (text, size, lines) = Choose(item);
+        var width = size < 1f ? 0f : Widest(fonts.For(item.Bold, size), lines, size);
+        return new ShownText(text.Source, fontPixels > 0f ? size / fontPixels : 0f, width);
+    }
+
+    /// <summary>
+    /// The text a label draws (its short form where the whole would shrink below a readable size), the
+    /// size it draws it at and its lines as drawn (cut where even the smallest size does not fit them).
+    /// </summary>
+    private (PreparedText Text, float Size, byte[][] Lines) Choose(in CanvasItem item)
+    {
+        var label = (Label)item.Source;
+        var text = Prepare(_prepared, label, item.Text!);
+        if (!item.ShrinkToFit)
+        {
+            return (text, item.FontPixels, text.Lines);
+        }
+
+        var (size, lines) = Fitted(item, text);
+        if (size >= item.FontPixels * Label.ReadableScale || item.ShortText is not { } shortText)
+        {
+            return (text, size, lines);
+        }
+
+        var shortForm = Prepare(_preparedShort, label, shortText);
+        var (shortSize, shortLines) = Fitted(item, shortForm);
+        return (shortForm, shortSize, shortLines);
+    }
+
     /// <summary>One layout for drawing and measuring, so the area measured is the area drawn on.</summary>
     private unsafe RectArea Lay(in CanvasItem item, bool draw)
     {
         // Text items are only made for labels with a text, a size and an ink that show.
         var rect = item.Area;
-        var prepared = Prepare((Label)item.Source, item.Text!);
-        var (size, lines) = item.ShrinkToFit ? Fitted(item, prepared) : (item.FontPixels, prepared.Lines);
+        var (_, size, lines) = Choose(item);
         if (size < 1f)
         {
             return default;
@@ -96,6 +131,7 @@ internal sealed class TextRenderer(FontShelf fonts)
         foreach (var label in _gone)
         {
             _prepared.Remove(label);
+            _preparedShort.Remove(label);
         }
 
         _gone.Clear();
@@ -172,15 +208,15 @@ internal sealed class TextRenderer(FontShelf fonts)
     /// <summary>A line as NUL-terminated UTF-8, as Raylib reads text.</summary>
     private static byte[] Terminated(string line) => Encoding.UTF8.GetBytes(line + "\0");
 
-    private PreparedText Prepare(Label label, string text)
+    private static PreparedText Prepare(Dictionary<Label, PreparedText> cache, Label label, string text)
     {
-        if (_prepared.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
+        if (cache.TryGetValue(label, out var prepared) && string.Equals(prepared.Source, text, StringComparison.Ordinal))
         {
             return prepared;
         }
 
         prepared = new PreparedText(text);
-        _prepared[label] = prepared;
+        cache[label] = prepared;
         return prepared;
     }
 

@@ -7,15 +7,17 @@ namespace Gearpit.Platform.Ads;
 /// The desktop's stand-in for an ad network, on game time. An ad loads for <see cref="LoadSeconds"/>
 /// (at start and after each ad); then a rewarded video can be shown. It plays for
 /// <see cref="VideoSeconds"/>: watched to the end it calls back true, closed early false — once, never
-/// both. An interstitial is the same video without a reward, shown at most once every
-/// <see cref="InterstitialSpacingSeconds"/>. A request while nothing is ready is dropped with a log line
+/// both. An interstitial is the same video without a reward: none in the player's first
+/// <see cref="FirstInterstitialPlaySeconds"/> of play (a new player's first level-ups are theirs), then
+/// at most one every <see cref="InterstitialSpacingSeconds"/>. A request while nothing is ready is dropped with a log line
 /// and never called back. The window draws <see cref="Showing"/>; headless, every video runs to its end.
 /// </summary>
 public sealed class SimulatedAdService(ILog log) : IAdService, IRunsOnGameTime
 {
     public const float LoadSeconds = 3f;
     public const float VideoSeconds = 5f;
-    public const float InterstitialSpacingSeconds = 60f;
+    public const float InterstitialSpacingSeconds = 180f;
+    public const float FirstInterstitialPlaySeconds = 600f;
 
     private double _time;
     private double _loadedAt = LoadSeconds;
@@ -26,8 +28,12 @@ public sealed class SimulatedAdService(ILog log) : IAdService, IRunsOnGameTime
 
     public bool IsRewardedVideoReady => Showing is null && _time >= _loadedAt;
 
+    /// <summary>Seconds the player had played in earlier runs, counted toward the first interstitial's wait.</summary>
+    public double PlayedBefore { get; set; }
+
     public bool IsInterstitialReady =>
-        IsRewardedVideoReady && (_lastInterstitialAt is not { } last || _time - last >= InterstitialSpacingSeconds);
+        IsRewardedVideoReady && PlayedBefore + _time >= FirstInterstitialPlaySeconds
+        && (_lastInterstitialAt is not { } last || _time - last >= InterstitialSpacingSeconds);
 
     public void ShowRewardedVideo(Action<bool> onFinished)
     {

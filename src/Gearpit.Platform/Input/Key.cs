@@ -5,6 +5,9 @@ public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6,
+
+    /// <summary>Shift with a digit, not keys of their own: the window sends them for Shift+1 to Shift+6.</summary>
+    ShiftDigit1, ShiftDigit2, ShiftDigit3, ShiftDigit4, ShiftDigit5, ShiftDigit6,
     Space,
     Enter,
     Escape,

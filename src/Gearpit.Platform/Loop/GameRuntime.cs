@@ -67,6 +67,7 @@ public sealed partial class GameRuntime
     public IClipboard Clipboard => Services.Clipboard;
     public ISaveTransfer SaveTransfer => Services.SaveTransfer;
     public LogTail RecentLog => Services.RecentLog;
+    public bool DeveloperKeys => Services.DeveloperKeys;
 
     public FrameTime Time { get; }
     public InputState Input { get; } = new();

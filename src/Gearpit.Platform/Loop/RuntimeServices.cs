@@ -31,6 +31,7 @@ namespace Gearpit.Platform.Loop;
 /// Clipboard       the system's, through Raylib            MemoryClipboard                       MemoryClipboard
 /// SaveTransfer    the save folder (copy and paste save)   none (NoSaveTransfer)                 SaveFolder in a temp dir
 /// RecentLog       the save folder's latest log lines      an empty LogTail                      a LogTail the test feeds
+/// DeveloperKeys   with --dev                              no                                    as the test asks
 /// </code>
 /// Services that keep their own time (<see cref="IRunsOnGameTime"/>) are advanced by the runtime each
 /// tick, so each runtime needs its own.
@@ -47,7 +48,8 @@ public sealed record RuntimeServices(
     IWindowMode WindowMode,
     IClipboard Clipboard,
     ISaveTransfer SaveTransfer,
-    LogTail RecentLog)
+    LogTail RecentLog,
+    bool DeveloperKeys = false)
 {
     /// <summary>The services the runtime advances on game time.</summary>
     internal IRunsOnGameTime[] OnGameTime() =>

@@ -78,6 +78,9 @@ public sealed record RuntimeServicesBuilder
     /// <summary>The latest log lines, for the window's developer log; null keeps an empty one.</summary>
     public LogTail? RecentLog { get; init; }
 
+    /// <summary>The developers' keys reach the game (the window's --dev), so the settings panel lists them.</summary>
+    public bool DeveloperKeys { get; init; }
+
     /// <summary>The chosen services, each default made fresh, so two runtimes built from one builder share only what the host gave.</summary>
     public RuntimeServices Build()
     {
@@ -95,6 +98,7 @@ public sealed record RuntimeServicesBuilder
             WindowMode ?? new HeadlessWindowMode(),
             Clipboard ?? new MemoryClipboard(),
             SaveTransfer ?? new NoSaveTransfer(),
-            RecentLog ?? new LogTail(LogTail.ShownLines));
+            RecentLog ?? new LogTail(LogTail.ShownLines),
+            DeveloperKeys);
     }
 }

@@ -6,6 +6,9 @@ namespace Gearpit.Platform.UI;
 /// <summary>Text in its widget's rectangle, centred vertically; a line break starts a new line.</summary>
 public sealed class Label : Component
 {
+    /// <summary>The smallest part of its size a label with a <see cref="ShortText"/> shrinks its text to.</summary>
+    public const float ReadableScale = 0.7f;
+
     public string Text { get; set; } = "";
 
     /// <summary>The height of a line in canvas units.</summary>
@@ -30,4 +33,11 @@ public sealed class Label : Component
     /// 0 shrinks as far as the text needs.
     /// </summary>
     public float SmallestFontSize { get; set; }
+
+    /// <summary>
+    /// A shorter form of the same text (an amount's short notation), shown in place of
+    /// <see cref="Text"/> when a label that shrinks to fit would have to go below
+    /// <see cref="ReadableScale"/> of its size; null shrinks the text as far as it takes.
+    /// </summary>
+    public string? ShortText { get; set; }
 }

@@ -10,9 +10,11 @@ namespace Gearpit.Platform.UI;
 
 /// <summary>
 /// The widgets shown now, in drawing order, as JSON: for each image, label, button and raw image its
-/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels;
+/// path in the scene ("Canvas/Hud/Money"), its kind, what it shows and its rectangle in window pixels
+/// (a modal panel is listed first as a "panel" of its own rectangle);
 /// then each shown sprite of the play field with its recipe and centre in window pixels.
-/// Lets a test or a tool check what the player sees without reading pixels.
+/// Lets a test or a tool check what the player sees without reading pixels. A host that draws text
+/// adds, for each label, what it draws: the text or its short form, its scale and its width.
 /// </summary>
 public static class UiSnapshot
 {
@@ -23,13 +25,14 @@ public static class UiSnapshot
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string ToJson(GameRuntime runtime)
+    /// <param name="shown">How the host draws a label; null where nothing is drawn.</param>
+    public static string ToJson(GameRuntime runtime, Func<Label, ShownText?>? shown = null)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, Options))
         {
             json.WriteStartArray();
-            runtime.Ui.VisitInDrawOrder(node => WriteWidgets(json, node));
+            runtime.Ui.VisitInDrawOrder(node => WriteWidgets(json, node, shown));
             WriteSprites(json, runtime);
             json.WriteEndArray();
         }
@@ -38,18 +41,24 @@ public static class UiSnapshot
     }
 
     /// <summary>Writes <see cref="ToJson"/> to <paramref name="file"/>, making its folder if needed.</summary>
-    public static void Write(GameRuntime runtime, string file)
+    public static void Write(GameRuntime runtime, string file, Func<Label, ShownText?>? shown = null)
     {
         var path = Path.GetFullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, ToJson(runtime) + "\n");
+        File.WriteAllText(path, ToJson(runtime, shown) + "\n");
     }
 
-    private static void WriteWidgets(Utf8JsonWriter json, SceneObject node)
+    private static void WriteWidgets(Utf8JsonWriter json, SceneObject node, Func<Label, ShownText?>? shown)
     {
         if (node.GetComponent<UIRect>() is not { } rect)
         {
             return;
+        }
+
+        if (node.GetComponent<ModalPanel>() is not null)
+        {
+            Begin(json, node, "panel", rect);
+            json.WriteEndObject();
         }
 
         foreach (var component in node.Components)
@@ -72,6 +81,15 @@ public static class UiSnapshot
                     json.WriteString("align", label.Align.ToString().ToLowerInvariant());
                     json.WriteBoolean("bold", label.Bold);
                     json.WriteBoolean("shrinkToFit", label.ShrinkToFit);
+                    if (shown?.Invoke(label) is { } drawn)
+                    {
+                        json.WriteStartObject("shown");
+                        json.WriteString("text", drawn.Text);
+                        json.WriteNumber("scale", Math.Round(drawn.Scale, 3));
+                        json.WriteNumber("width", Math.Round(drawn.Width, 2));
+                        json.WriteEndObject();
+                    }
+
                     json.WriteEndObject();
                     break;
                 case Button button:

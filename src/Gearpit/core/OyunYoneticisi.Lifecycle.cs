@@ -40,12 +40,13 @@ public sealed partial class OyunYoneticisi
         CarkHiziniArttır();
         ChangeGravity();
         Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
-        InvokeRepeating(SaveNow, AutosavePeriod, AutosavePeriod);
+        InvokeRepeating(Autosave, AutosavePeriod, AutosavePeriod);
     }
 
     protected override void OnFrame()
     {
         Lifetime.AddPlayTime(Runtime.Time.DeltaTime);
+        Income.Advance(Runtime.Time.DeltaTime);
         var input = Runtime.Input;
         if (input.KeyPressed(Key.M))
         {
@@ -82,6 +83,16 @@ public sealed partial class OyunYoneticisi
     /// and before the save is copied or replaced, so the copy and the backup hold this moment's game and
     /// its leave time. They reach the disk as one write.
     /// </summary>
+    /// <summary>The periodic save; one that got through shows the "Saved" mark for a moment.</summary>
+    private void Autosave()
+    {
+        SaveNow();
+        if (Runtime.Settings.WriteFailure is null)
+        {
+            SavedMark.instance?.Show();
+        }
+    }
+
     public void SaveNow()
     {
         using (Runtime.Settings.HoldWrites())

@@ -27,6 +27,11 @@ public sealed partial class OyunYoneticisi
 
         money = Bounded(money + amount);
         Lifetime.AddEarned(amount);
+        if (isABlockDestroyed)
+        {
+            Income.Add(amount);
+        }
+
         UIManager.instance.updateMoney(money);
     }
 

@@ -7,7 +7,8 @@ namespace Gearpit.Core;
 
 /// <summary>
 /// The offline reward: half a second after the start and at every resume, the time since the leave
-/// time pays a share of the level's one-day prize, capped at one day, through the info panel.
+/// time pays a share of the level's one-day prize, capped at one day, through the info panel, which
+/// also says how long the player was away, whether the cap cut it and what an hour away pays.
 /// </summary>
 public sealed partial class OyunYoneticisi
 {
@@ -89,14 +90,18 @@ public sealed partial class OyunYoneticisi
         }
 
         var capped = elapsed >= MaxSecondsAway ? MaxSecondsAway : elapsed;
-        var reward = capped / MaxSecondsAway * FormulHesaplayicisi.instance._getOneDayIdlePrizeForLevel();
+        var dayPrize = FormulHesaplayicisi.instance._getOneDayIdlePrizeForLevel();
+        var reward = capped / MaxSecondsAway * dayPrize;
+        double? perHour = dayPrize / 24;
         if (reward < MinReward)
         {
             reward = Runtime.Random.Range(SmallRewardFrom, SmallRewardTo);
+            perHour = null;
         }
 
         var offer = new OfflineOffer(this, reward, capped);
         ui.infoPanel.OpenPanel(OfflineRewardCaption, reward, offer.Collect, offer.CollectX2);
+        ui.infoPanel.ShowTimeAway(elapsed, elapsed > MaxSecondsAway, perHour);
     }
 
     /// <summary>Offline rewards paid in this run: each plain collect, and each call of a collect-x2 video's callback.</summary>

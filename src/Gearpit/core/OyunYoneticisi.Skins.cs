@@ -8,9 +8,8 @@ namespace Gearpit.Core;
 public sealed partial class OyunYoneticisi
 {
     /// <summary>
-    /// Puts the selected skin's gear picture on both gears and its tint on every tooth they have now.
-    /// Teeth laid out later (a tooth-count upgrade) come from the tooth template with its own tint, and
-    /// keep it until the next skin change.
+    /// Puts the selected skin's gear picture on both gears and its tint on every tooth they have now;
+    /// a tooth-count upgrade calls it again after its rebuild.
     /// </summary>
     public void skinChanged()
     {

@@ -7,6 +7,9 @@ public sealed partial class OyunYoneticisi
 {
     public LifetimeStatistics Lifetime { get; private set; } = null!;
 
+    /// <summary>The pit's pay over the last half minute of play, for the HUD's rate.</summary>
+    public IncomeMeter Income { get; } = new();
+
     private void SaveLifetime()
     {
         var field = BoxManager.instance.statistics;

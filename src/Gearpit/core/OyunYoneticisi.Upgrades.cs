@@ -44,11 +44,15 @@ public sealed partial class OyunYoneticisi
         rightMachine.ChangeToothsSize();
     }
 
-    /// <summary>Buys one more tooth per gear: raises the level and rebuilds both rings.</summary>
+    /// <summary>
+    /// Buys one more tooth per gear: raises the level, rebuilds both rings and dresses the new teeth in
+    /// the selected skin, since teeth copied from the template carry its plain tint.
+    /// </summary>
     public void toothCountUpdated()
     {
         DisSayisiSeviyesi++;
         leftMachine.reArrangeTooths();
         rightMachine.reArrangeTooths();
+        skinChanged();
     }
 }

@@ -17,6 +17,7 @@ public static partial class HudScene
     private const float BoosterTop = 258f;
     private const float BoosterSide = 156f;
     private const float BoosterGap = 14f;
+    private const float BoosterTipWidth = 560f;
 
     /// <summary>A booster button's background when no booster runs.</summary>
     private static readonly Color BoosterIdleColor = new(113f / 255f, 120f / 255f, 128f / 255f);
@@ -29,10 +30,35 @@ public static partial class HudScene
     private static BoosterButtons BuildBoosters(GameRuntime runtime, SceneObject canvas)
     {
         var group = Widgets.Area(runtime, canvas, "Boosters", BoosterX, BoosterTop, BoosterSide, 2f * BoosterSide + BoosterGap);
-        return new BoosterButtons(
+        var boosters = new BoosterButtons(
             Booster(runtime, group, "X3", "x3", 0f),
             Booster(runtime, group, "X2", "x2", BoosterSide + BoosterGap));
+
+        // Beside the buttons, over the pit's edge, where they say what they do and why x2 waits.
+        var tip = Widgets.Picture(runtime, group, "Tip", "panel", BoosterSide + 16f, 0f, BoosterTipWidth, BoosterSide, PlateColor);
+        var tipText = Widgets.Text(runtime, tip.Owner, "Text", "", 16f, 0f, BoosterTipWidth - 32f, BoosterSide, new TextStyle(40f, TextAlign.Left, true, Color.White));
+        tipText.ShrinkToFit = true;
+        group.AddComponent<HoverTip>(h =>
+        {
+            h.box = tip.Owner;
+            h.text = tipText;
+            h.buttons =
+            [
+                (boosters.X3.Button, BoosterTip(UIManager.X3Multiplier, UIManager.X3Seconds)),
+                (boosters.X2.Button, BoosterTip(UIManager.X2Multiplier, UIManager.X2Seconds)),
+            ];
+        });
+        var notice = BuildNotice(runtime, group, "Notice", BoosterSide + 16f, BoosterSide + BoosterGap, BoosterTipWidth, BoosterSide);
+
+        // In landscape the buttons stand at the left column's right edge: the tip and the notice go left of them, off the field.
+        Widgets.InLandscape(tip.Owner, -BoosterTipWidth - 16f, 0f, BoosterTipWidth, BoosterSide);
+        Widgets.InLandscape(notice.Owner, -BoosterTipWidth - 16f, BoosterSide + BoosterGap, BoosterTipWidth, BoosterSide);
+        return boosters with { Notice = notice };
     }
+
+    /// <summary>"3× gear speed for 3:00".</summary>
+    private static string BoosterTip(int factor, int seconds) =>
+        factor.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\u00d7 gear speed for " + VideoButton.ClockText(seconds) + "\nafter a short video";
 
     private static BoosterButton Booster(GameRuntime runtime, SceneObject group, string name, string factor, float y)
     {
@@ -54,5 +80,8 @@ public static partial class HudScene
 
     private sealed record BoosterButton(Button Button, VideoButton Video);
 
-    private sealed record BoosterButtons(BoosterButton X3, BoosterButton X2);
+    private sealed record BoosterButtons(BoosterButton X3, BoosterButton X2)
+    {
+        public Notice Notice { get; init; } = null!;
+    }
 }

@@ -24,6 +24,8 @@ public static partial class HudScene
         Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, PageColor);
         var info = Widgets.Text(runtime, panel, "Info", "", 30f, 50f, 840f, 160f, new TextStyle(52f, TextAlign.Center, true, Color.White));
         var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, GoldColor));
+        var details = Widgets.Text(runtime, panel, "Details", "", 30f, 402f, 840f, 64f, new TextStyle(38f, TextAlign.Center, false, SoftColor));
+        details.ShrinkToFit = true;
         var collect = Widgets.LabelledButton(runtime, panel, "Collect", "Collect", 60f, 480f, 370f, 150f, EnabledColor, ButtonText);
         var collectX2 = Widgets.LabelledButton(runtime, panel, "CollectX2", "Collect x2", 470f, 480f, 370f, 150f, Color.White, ButtonText);
         var videoReason = Widgets.Text(runtime, panel, "NoVideo", "no video ready", 470f, 638f, 370f, 50f, new TextStyle(38f, TextAlign.Center, false, SoftColor));
@@ -34,6 +36,7 @@ public static partial class HudScene
             p.collect = collect;
             p.collectX2 = collectX2;
             p.videoReason = videoReason;
+            p.detailsText = details;
         });
         panel.SetActive(false);
         return manager;

@@ -5,11 +5,22 @@ using Gearpit.Ui;
 
 namespace Gearpit.Scene;
 
-/// <summary>The play keys: 1–6 buy the six upgrades (the reducer tile has none), L levels up, Enter collects.</summary>
+/// <summary>The play keys: 1–6 buy the six upgrades (the reducer tile has none), Shift with them as many as the money pays for, L levels up, Enter collects.</summary>
 public static partial class HudScene
 {
-    private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel) =>
-        canvas.AddComponent<ShortcutKeys>(keys => keys.bindings =
+    private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui) =>
+        canvas.AddComponent<ShortcutKeys>(keys =>
+        {
+            keys.mostBindings =
+            [
+                (Key.ShiftDigit1, upgrades.Speed.Button, ui.speedUpgradeButtonClicked),
+                (Key.ShiftDigit2, upgrades.Power.Button, ui.powerUpgradeButtonClicked),
+                (Key.ShiftDigit3, upgrades.Gravity.Button, ui.gravityUpgradeButtonClicked),
+                (Key.ShiftDigit4, upgrades.ToothCount.Button, ui.toothCountUpgradeButtonClicked),
+                (Key.ShiftDigit5, upgrades.ToothSize.Button, ui.toothSizeUpgradeButtonClicked),
+                (Key.ShiftDigit6, upgrades.Marketing.Button, ui.marketingUpgradeButtonClicked),
+            ];
+            keys.bindings =
         [
             (Key.Digit1, upgrades.Speed.Button),
             (Key.Digit2, upgrades.Power.Button),
@@ -19,5 +30,6 @@ public static partial class HudScene
             (Key.Digit6, upgrades.Marketing.Button),
             (Key.L, levelUp),
             (Key.Enter, infoPanel.collect),
-        ]);
+        ];
+        });
 }

@@ -10,13 +10,16 @@ namespace Gearpit.Scene;
 /// <summary>The "collected / target" caption on the level bar and the level-up celebration over the screen.</summary>
 public static partial class HudScene
 {
-    private const float CaptionPlateWidth = 240f;
+    /// <summary>The bar ends short of the HUD's right edge by the caption's width and a gap.</summary>
+    private const float LevelBarWidth = 740f - LevelCaptionWidth - LevelCaptionGap;
+    private const float LevelCaptionWidth = 230f;
+    private const float LevelCaptionGap = 12f;
     private const int SparkCount = 24;
     private const float SparkSize = 26f;
     private const float CelebrationY = 700f;
     private const float BannerHeight = 200f;
 
-    private static readonly TextStyle BarCaptionText = new(34f, TextAlign.Center, true, Color.White);
+    private static readonly TextStyle BarCaptionText = new(40f, TextAlign.Right, true, Color.White);
     private static readonly TextStyle BannerText = new(150f, TextAlign.Center, true, GoldColor);
 
     private static readonly Color[] SparkColors =
@@ -25,15 +28,12 @@ public static partial class HudScene
     ];
 
     /// <summary>
-    /// The caption sits on a dark plate in the bar's middle: white text there reads against the orange
-    /// fill and the grey back alike. A child of the bar, it moves wherever the bar is placed.
+    /// The caption stands beside the bar, on the HUD's dark plate, so it hides none of the fill and
+    /// white text reads there whatever the bar shows.
     /// </summary>
-    private static Label BuildLevelCaption(GameRuntime runtime, Image bar)
+    private static Label BuildLevelCaption(GameRuntime runtime, SceneObject hud, float x, float y)
     {
-        var size = bar.Owner.RequireComponent<UIRect>().Size;
-        var x = (size.X - CaptionPlateWidth) / 2f;
-        var plate = Widgets.Picture(runtime, bar.Owner, "CountPlate", "panel", x, 0f, CaptionPlateWidth, size.Y, PlateColor).Owner;
-        var caption = Widgets.Text(runtime, plate, "Count", "", 0f, 0f, CaptionPlateWidth, size.Y, BarCaptionText);
+        var caption = Widgets.Text(runtime, hud, "Count", "", x, y, LevelCaptionWidth, 60f, BarCaptionText);
         caption.ShrinkToFit = true;
         return caption;
     }
@@ -42,7 +42,9 @@ public static partial class HudScene
     {
         var width = ScreenLayout.CanvasSize.X;
         var show = Widgets.Area(runtime, canvas, "Celebration", 0f, CelebrationY, width, BannerHeight);
+        var plate = Widgets.Picture(runtime, show, "Plate", "panel", 0f, 0f, width, BannerHeight, PlateColor);
         var banner = Widgets.Text(runtime, show, "Banner", "", 0f, 0f, width, BannerHeight, BannerText);
+        banner.ShrinkToFit = true;
         var sparks = new Image[SparkCount];
         for (var i = 0; i < SparkCount; i++)
         {
@@ -53,6 +55,7 @@ public static partial class HudScene
         show.AddComponent<LevelUpCelebration>(c =>
         {
             c.banner = banner;
+            c.plate = plate;
             c.sparks = sparks;
         });
     }

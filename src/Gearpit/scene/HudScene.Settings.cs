@@ -90,10 +90,17 @@ public static partial class HudScene
         var (window, windowText) = ChoiceRow(runtime, panel, "Window", 3);
         var (numbers, numbersText) = ChoiceRow(runtime, panel, "Numbers", 4);
         var (log, logText) = ChoiceRow(runtime, panel, "DeveloperLog", 5, "Developer log");
+        if (!runtime.DeveloperKeys)
+        {
+            // The developers' row: a player has no use for the log.
+            log.Owner.SetActive(false);
+            panel.Children.Single(child => child.Name == "DeveloperLogCaption").SetActive(false);
+        }
 
-        var keysTop = RowTop + 6f * RowHeight + 20f;
+        // Without the developers' row the keys move up into its place.
+        var keysTop = RowTop + (runtime.DeveloperKeys ? 6f : 5f) * RowHeight + 20f;
         BuildKeyList(runtime, panel, keysTop);
-        var statisticsTop = keysTop + 60f + KeyListing.Entries.Count * ListLine + 20f;
+        var statisticsTop = keysTop + 60f + KeyListing.ForPanel(runtime.DeveloperKeys).Count * ListLine + 20f;
         var statistics = BuildStatistics(runtime, panel, statisticsTop);
 
         var saveTop = statisticsTop + 60f + 3f * ListLine + 30f;
@@ -102,6 +109,7 @@ public static partial class HudScene
         var note = Widgets.Text(runtime, panel, "Note", "", 40f, saveTop + 120f, SettingsWidth - 80f, 56f, NoteText);
         note.ShrinkToFit = true;
         var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - 360f) / 2f, SettingsHeight - 40f - 120f, 360f, 120f, EnabledColor, ButtonText);
+        var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
 
         var settings = canvas.AddComponent<SettingsPanel>(p =>
         {
@@ -119,7 +127,11 @@ public static partial class HudScene
             p.soundSwitch = soundSwitch;
             p.developerLog = developerLog.Owner;
             p.tooltip = tooltip;
+            p.pasteConfirm = confirm;
         });
+
+        replace.AddListener(settings.ConfirmPaste);
+        cancel.AddListener(settings.CancelPaste);
 
         musicDown.AddListener(() => settings.StepMusic(-1));
         musicUp.AddListener(() => settings.StepMusic(1));
@@ -155,13 +167,31 @@ public static partial class HudScene
         return (button, value);
     }
 
+    /// <summary>The question a paste asks, over the settings panel, which it blocks while it is shown.</summary>
+    private static (SceneObject Panel, Button Replace, Button Cancel) BuildPasteConfirm(GameRuntime runtime, SceneObject settings)
+    {
+        const float width = 840f;
+        const float height = 520f;
+        var panel = Widgets.Area(runtime, settings, "PasteConfirm", (SettingsWidth - width) / 2f, 500f, width, height);
+        panel.AddComponent<ModalPanel>();
+        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
+        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, width, height, PageColor);
+        var question = Widgets.Text(runtime, panel, "Question", SettingsPanel.PasteQuestion, 40f, 40f, width - 80f, 240f, new TextStyle(44f, TextAlign.Center, true, Color.White));
+        question.ShrinkToFit = true;
+        var replace = Widgets.LabelledButton(runtime, panel, "Replace", "Replace", 40f, height - 170f, 360f, 130f, EnabledColor, ButtonText);
+        var cancel = Widgets.LabelledButton(runtime, panel, "Cancel", "Cancel", width - 40f - 360f, height - 170f, 360f, 130f, ChoiceColor, ButtonText);
+        panel.SetActive(false);
+        return (panel, replace, cancel);
+    }
+
     private static void BuildKeyList(GameRuntime runtime, SceneObject panel, float top)
     {
-        var list = Widgets.Area(runtime, panel, "Keys", 60f, top, SettingsWidth - 120f, 60f + KeyListing.Entries.Count * ListLine);
+        var entries = KeyListing.ForPanel(runtime.DeveloperKeys);
+        var list = Widgets.Area(runtime, panel, "Keys", 60f, top, SettingsWidth - 120f, 60f + entries.Count * ListLine);
         Widgets.Text(runtime, list, "Title", "Keys", 0f, 0f, SettingsWidth - 120f, 56f, SectionText);
-        for (var i = 0; i < KeyListing.Entries.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var (keys, does) = KeyListing.Entries[i];
+            var (keys, does) = entries[i];
             var y = 60f + i * ListLine;
             Widgets.Text(runtime, list, "Key" + (i + 1), keys, 0f, y, 250f, ListLine, ListKeyText);
             Widgets.Text(runtime, list, "Does" + (i + 1), does, 260f, y, SettingsWidth - 120f - 260f, ListLine, ListText).ShrinkToFit = true;

@@ -49,6 +49,15 @@ public static partial class HudScene
         "Play 3 days", "Level 9", "Level 10", "Play 7 days", "Level 12", "Level 15",
     ];
 
+    /// <summary>What a tap on each locked skin says.</summary>
+    private static readonly string[] UnlockHints =
+    [
+        "", "Reach level 2 to unlock this skin.", "Tap to subscribe and unlock this skin.", "Come back a day after your first game to unlock this skin.",
+        "Reach level 5 to unlock this skin.", "Reach level 7 to unlock this skin.", "Come back 3 days after your first game to unlock this skin.",
+        "Reach level 9 to unlock this skin.", "Reach level 10 to unlock this skin.", "Come back 7 days after your first game to unlock this skin.",
+        "Reach level 12 to unlock this skin.", "Reach level 15 to unlock this skin.",
+    ];
+
     /// <summary>Each skin's tooth tint, multiplied into the steel of the tooth picture: skin 1 keeps it as it is.</summary>
     private static readonly Color[] ToothColors =
     [
@@ -70,6 +79,7 @@ public static partial class HudScene
     {
         var (button, marker) = BuildSkinButton(runtime, canvas);
         var (panel, items, close) = BuildSkinPanel(runtime, canvas);
+        var notice = BuildNotice(runtime, panel, "Notice", 40f, SkinGridTop + 4 * (SkinItemHeight + SkinItemGap) - 16f, SkinPanelWidth - 80f, 60f);
         var manager = canvas.AddComponent<SkinManager>(m =>
         {
             m.skinSpriteList = Enumerable.Range(1, UnlockTexts.Length).Select(FieldScene.GearSprite).ToList();
@@ -77,6 +87,7 @@ public static partial class HudScene
             m.skinGearList = items;
             m.skinPanel = panel;
             m.skinUnlem = marker;
+            m.skinNotice = notice;
         });
 
         button.AddListener(manager.showPanel);
@@ -147,6 +158,7 @@ public static partial class HudScene
             s.gearButton = marker;
             s.gearText = lockLabel;
             s.youtubeSubscribeImage = badge;
+            s.lockedHint = UnlockHints[skinId - 1];
         });
 
         // The marker lies over the whole item, so a tap on the selected item reaches it instead of the plate.

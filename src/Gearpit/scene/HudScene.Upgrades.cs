@@ -17,6 +17,7 @@ public static partial class HudScene
     // Seven tiles and six gaps leave 11 units on either side of the 1080 width.
     private const float TileMargin = 11f;
     private const float TileTop = 16f;
+    private const float TileTextMargin = 10f;
 
     private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
@@ -35,16 +36,29 @@ public static partial class HudScene
             Tile(runtime, panel, 6, "Marketing", "Market", "icon:marketing", "", ""));
     }
 
+    /// <summary>The toggle of how many levels a press buys, under the floor's left end (in landscape above the upgrades in their column).</summary>
+    private static Button BuildBuyAmount(GameRuntime runtime, SceneObject canvas, out Label caption)
+    {
+        var button = Widgets.LabelledButton(runtime, canvas, "BuyAmount", "Buy \u00d71", 20f, PanelTop - 96f, 230f, 80f, SoftColor, ButtonText with { Size = 38f }, out caption);
+        caption.ShrinkToFit = true;
+        Widgets.InLandscape(button.Owner, RightColumn + 20f, PanelTop - 96f, 230f, 80f);
+        return button;
+    }
+
     private static UpgradeTile Tile(GameRuntime runtime, SceneObject panel, int column, string name, string caption, string icon, string value, string price)
     {
         var x = TileMargin + column * (TileWidth + TileGap);
         var button = Widgets.PressArea(runtime, panel, name, "button", x, TileTop, TileWidth, TileHeight, DisabledColor);
         var tile = button.Owner;
-        Widgets.Text(runtime, tile, "Caption", caption, 0f, 8f, TileWidth, 46f, CaptionText).ShrinkToFit = true;
+        // Texts keep clear of the tile's rounded edge and the price plate's by a margin.
+        Widgets.Text(runtime, tile, "Caption", caption, TileTextMargin, 8f, TileWidth - 2f * TileTextMargin, 46f, CaptionText).ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "Icon", icon, 18f, 60f, 110f, 110f);
-        var valueLabel = Widgets.Text(runtime, tile, "Value", value, 0f, 180f, TileWidth, 60f, ValueText);
+        var valueLabel = Widgets.Text(runtime, tile, "Value", value, TileTextMargin, 180f, TileWidth - 2f * TileTextMargin, 60f, ValueText);
+        valueLabel.ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor);
         var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f, 256f, TileWidth - 16f, 80f, PriceText);
+        priceLabel.ShrinkToFit = true;
+        AddTileFeedback(runtime, tile);
         return new UpgradeTile(button, valueLabel, priceLabel);
     }
 
@@ -59,6 +73,9 @@ public static partial class HudScene
         UpgradeTile ToothSize,
         UpgradeTile Marketing)
     {
+        /// <summary>The six tiles that buy, without the reducer.</summary>
+        public IReadOnlyList<Button> Buttons => [Speed.Button, Power.Button, Gravity.Button, ToothCount.Button, ToothSize.Button, Marketing.Button];
+
         public void AssignTo(UIManager m)
         {
             m.speedButton = Speed.Button;
@@ -88,13 +105,13 @@ public static partial class HudScene
 
         public void BindTo(UIManager m)
         {
-            Speed.Button.AddListener(m.speedUpgradeButtonClicked);
-            Power.Button.AddListener(m.powerUpgradeButtonClicked);
+            Speed.Button.AddListener(() => m.BuyChosen(m.speedUpgradeButtonClicked));
+            Power.Button.AddListener(() => m.BuyChosen(m.powerUpgradeButtonClicked));
             Reducer.Button.AddListener(m.reduceUpgradeButtonClicked);
-            Gravity.Button.AddListener(m.gravityUpgradeButtonClicked);
-            ToothCount.Button.AddListener(m.toothCountUpgradeButtonClicked);
-            ToothSize.Button.AddListener(m.toothSizeUpgradeButtonClicked);
-            Marketing.Button.AddListener(m.marketingUpgradeButtonClicked);
+            Gravity.Button.AddListener(() => m.BuyChosen(m.gravityUpgradeButtonClicked));
+            ToothCount.Button.AddListener(() => m.BuyChosen(m.toothCountUpgradeButtonClicked));
+            ToothSize.Button.AddListener(() => m.BuyChosen(m.toothSizeUpgradeButtonClicked));
+            Marketing.Button.AddListener(() => m.BuyChosen(m.marketingUpgradeButtonClicked));
         }
     }
 }

@@ -51,11 +51,15 @@ public static partial class HudScene
         var hud = BuildHud(runtime, canvas);
         var boosters = BuildBoosters(runtime, canvas);
         var upgrades = BuildUpgrades(runtime, canvas);
-        var tooltip = BuildTooltip(runtime, canvas, upgrades);
+        // Drawn in this order: the developer log under the tooltips, and the settings button under the
+        // skin panel, which covers it while it is open.
         var developerLog = BuildDeveloperLog(runtime, canvas);
+        var tooltip = BuildTooltip(runtime, canvas, upgrades);
+        var notices = BuildNotices(runtime, canvas);
+        var buyAmount = BuildBuyAmount(runtime, canvas, out var buyAmountCaption);
         BuildBonus(runtime, canvas);
-        BuildSkins(runtime, canvas);
         var settingsButton = BuildSettingsButton(runtime, canvas);
+        BuildSkins(runtime, canvas);
         BuildSaveWarning(runtime, canvas);
         var infoPanel = BuildInfoPanel(runtime, canvas);
         var tutorial = BuildTutorial(runtime, canvas);
@@ -71,6 +75,11 @@ public static partial class HudScene
             upgrades.AssignTo(m);
             m.moneyText = hud.Money;
             m.moneyShortenText = hud.MoneyShort;
+            m.incomeRateText = hud.Rate;
+            m.levelNotice = notices.Level;
+            m.upgradeNotice = notices.Upgrades;
+            m.buyAmountText = buyAmountCaption;
+            m.boosterNotice = boosters.Notice;
             m.levelProgressBar = hud.Bar;
             m.levelCountText = hud.Count;
             m.levelUpButton = hud.LevelUp;
@@ -89,7 +98,9 @@ public static partial class HudScene
         boosters.X2.Button.AddListener(ui.X2ButtonClicked);
         tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
         tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
-        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel);
+        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel, ui);
+        canvas.AddComponent<HoldToRepeat>(h => h.buttons = upgrades.Buttons);
+        buyAmount.AddListener(ui.NextBuyAmount);
     }
 
     /// <summary>Money in full and shortened, the level, its bar and the level-up button, all within y 0…240.</summary>
@@ -100,19 +111,21 @@ public static partial class HudScene
         // The full amount can run to hundreds of digits: it shrinks to fit its box, which ends short of
         // the mute button and the level-up button.
         money.ShrinkToFit = true;
-        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 730f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var moneyShort = Widgets.Text(runtime, hud, "MoneyShort", "", 40f, 104f, 300f, 52f, new TextStyle(42f, TextAlign.Left, false, SoftColor));
+        var rate = Widgets.Text(runtime, hud, "Rate", "", 340f, 104f, 430f, 52f, new TextStyle(42f, TextAlign.Left, true, GoldColor));
+        rate.ShrinkToFit = true;
         var level = Widgets.Text(runtime, hud, "Level", "", 40f, 166f, 250f, 60f, new TextStyle(48f, TextAlign.Left, true, GoldColor));
         // "Level 1000" and beyond would run into the bar.
         level.ShrinkToFit = true;
-        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, 740f, 40f, BarBackColor);
-        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, 740f, 40f, BarFillColor);
+        Widgets.Picture(runtime, hud, "LevelBarBack", "bar", 300f, 176f, LevelBarWidth, 40f, BarBackColor);
+        var bar = Widgets.Picture(runtime, hud, "LevelBar", "bar", 300f, 176f, LevelBarWidth, 40f, BarFillColor);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var count = BuildLevelCaption(runtime, bar);
+        var count = BuildLevelCaption(runtime, hud, 300f + LevelBarWidth + LevelCaptionGap, 166f);
         var levelUp = Widgets.LabelledButton(runtime, hud, "LevelUp", "Level Up", 790f, 22f, 250f, 130f, DisabledColor, ButtonText with { Size = 46f });
         var sound = BuildSoundSwitch(runtime, hud);
-        return new HudWidgets(money, moneyShort, level, bar, count, levelUp, sound);
+        return new HudWidgets(money, moneyShort, rate, level, bar, count, levelUp, sound);
     }
 
-    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Level, Image Bar, Label Count, Button LevelUp, SoundSwitch Sound);
+    private sealed record HudWidgets(Label Money, Label MoneyShort, Label Rate, Label Level, Image Bar, Label Count, Button LevelUp, SoundSwitch Sound);
 }

@@ -45,6 +45,9 @@ public sealed class SkinGearMaddesi : Component
     /// <summary>The subscribe badge, on skin 3's item only.</summary>
     public Image? youtubeSubscribeImage;
 
+    /// <summary>What unlocks the skin, said when its locked item is tapped.</summary>
+    public string lockedHint = "";
+
     private static SkinManager Skins => SkinManager.instance;
 
     private bool IsSubscribeSkin => skinId == SubscribeSkinId;
@@ -82,11 +85,11 @@ public sealed class SkinGearMaddesi : Component
     /// <summary>
     /// The player's tap. An unlocked skin is selected; a locked one stays as it is. A skin whose
     /// condition came true since the last pass is recorded here, and its item turns unlocked in the next
-    /// pass, without the new-skin marker.
+    /// pass, without the new-skin marker. A tap on an item still locked says what unlocks it.
     /// </summary>
     public void skinClicked()
     {
-        Skins.isSkinUnlocked(skinId);
+        var found = Skins.isSkinUnlocked(skinId);
         if (IsSubscribeSkin && Skins.SUBSCRIBED_TO_YOUTUBE == 0)
         {
             // Coming back from the channel's page is no time away: the resume after it pays no offline reward.
@@ -100,6 +103,10 @@ public sealed class SkinGearMaddesi : Component
         if (!gearText.Owner.ActiveInHierarchy || (IsSubscribeSkin && Skins.SUBSCRIBED_TO_YOUTUBE == 1))
         {
             select();
+        }
+        else if (found == SkinManager.Locked)
+        {
+            Skins.skinNotice?.Say(lockedHint);
         }
     }
 

@@ -3,6 +3,7 @@ using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
+using Gearpit.Ui;
 
 namespace Gearpit.Skins;
 
@@ -31,6 +32,9 @@ public sealed partial class SkinManager : Component
     public List<SkinGearMaddesi> skinGearList = [];
 
     public SceneObject skinPanel = null!;
+
+    /// <summary>Says, inside the panel, what unlocks a locked skin that was tapped.</summary>
+    public Notice? skinNotice;
 
     /// <summary>The new-skin marker ("!"), outside the panel.</summary>
     public SceneObject skinUnlem = null!;

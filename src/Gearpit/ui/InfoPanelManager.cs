@@ -20,15 +20,30 @@ public sealed class InfoPanelManager : Component
     /// <summary>Says why collect x2 is grey; shown only while it is.</summary>
     public Label videoReason = null!;
 
+    /// <summary>The line under the amount: how long an offline reward's player was away; empty otherwise.</summary>
+    public Label detailsText = null!;
+
     private readonly Color yellowColor = new(223f / 255f, 233f / 255f, 53f / 255f, 1f);
     private readonly Color greyColor = new(158f / 255f, 165f / 255f, 174f / 255f, 1f);
 
     private double _price;
+    private (double Seconds, bool Capped, double? PerHour)? _away;
 
     protected override void OnCreate() => SetVideoAvailable(false);
 
     /// <summary>Writes the amount again, in the notation shown now.</summary>
-    public void RefreshPrice() => priceText.Text = "$" + _price.ToShown();
+    public void RefreshPrice()
+    {
+        priceText.Text = "$" + _price.ToShown();
+        detailsText.Text = _away is { } away ? TimeAwayText.Line(away.Seconds, away.Capped, away.PerHour, NumberNotationChoice.Current) : "";
+    }
+
+    /// <summary>Adds the time away to the panel just opened for an offline reward.</summary>
+    public void ShowTimeAway(double secondsAway, bool capped, double? perHour)
+    {
+        _away = (secondsAway, capped, perHour);
+        RefreshPrice();
+    }
 
     /// <summary>
     /// Fills the panel, wires both buttons to this opening's actions and shows it. Whether collect x2
@@ -39,6 +54,7 @@ public sealed class InfoPanelManager : Component
         var opening = new Opening(collectAction, collectX2Action, this);
         infoText.Text = info;
         _price = price;
+        _away = null;
         RefreshPrice();
         collect.RemoveAllListeners();
         collectX2.RemoveAllListeners();

@@ -12,12 +12,22 @@ public static class KeyListing
     public static IReadOnlyList<(string Keys, string Does)> Entries { get; } =
     [
         ("1-6", "buy Speed, Power, Gravity, Teeth, Size and Market"),
+        ("Shift+1-6", "buy as many as the money pays for"),
         ("L", "levels up when the bar is full"),
         ("Enter", "collects in the prize panel"),
         ("Space", "taps the crate under the mouse"),
         ("M", "mutes (Shift+M with --dev)"),
         ("Esc", "opens and closes the settings"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
+    ];
+
+    /// <summary>The keys the settings panel lists: the player's own, and the developers' only where they reach the game.</summary>
+    public static IReadOnlyList<(string Keys, string Does)> ForPanel(bool developerKeys) =>
+    [
+        .. Entries.SelectMany(entry => entry.Keys != "M"
+            ? [entry]
+            : developerKeys ? new[] { ("M", "adds money"), ("Shift+M", "mutes") } : [("M", "mutes")]),
+        .. developerKeys ? new[] { ("D", "erases the save"), ("V", "asks for a video") } : [],
     ];
 
     /// <summary>The list as <c>--help</c> writes it: "Keys: " and the entries, wrapped under one another within <paramref name="width"/> columns.</summary>

@@ -7,13 +7,15 @@ using Gearpit.Platform.UI;
 namespace Gearpit.Ui;
 
 /// <summary>
-/// The short show of a level-up: the new level's number swells in the middle of the screen while
-/// sparks burst from it and fall away, all fading out within <see cref="Duration"/> seconds. It takes
-/// no pointer, so play goes on underneath; a second level-up restarts it.
+/// The show of a level-up: the new level's number swells on a dark band across the middle of the
+/// screen, in front of the field and the panels, while sparks burst from it and fall away; it holds
+/// for <see cref="FadeFrom"/> seconds and is gone at <see cref="Duration"/>. It takes no pointer, so
+/// play goes on underneath; a second level-up restarts it.
 /// </summary>
 public sealed class LevelUpCelebration : Component
 {
-    public const float Duration = 1.6f;
+    public const float Duration = 2.2f;
+    public const float FadeFrom = 1.6f;
 
     private const float SwellTime = 0.25f;
     private const float SparkSpeed = 900f;
@@ -22,12 +24,16 @@ public sealed class LevelUpCelebration : Component
     public static LevelUpCelebration instance { get => SharedInstance<LevelUpCelebration>.Value!; set => SharedInstance<LevelUpCelebration>.Value = value; }
 
     public Label banner = null!;
+
+    /// <summary>The dark band behind the banner, so the gold reads over crates and panels alike.</summary>
+    public Image plate = null!;
     public IReadOnlyList<Image> sparks = [];
 
     private float _bannerSize;
     private UIRect[] _sparkRects = [];
     private Vector2[] _sparkStarts = [];
     private float _age;
+    private float _plateAlpha;
 
     /// <summary>Starts the show for <paramref name="level"/>, the level just reached.</summary>
     public void Play(int level)
@@ -43,6 +49,7 @@ public sealed class LevelUpCelebration : Component
         instance = this;
         // The banner's own size is the one it swells to.
         _bannerSize = banner.FontSize;
+        _plateAlpha = plate.Tint.A;
         _sparkRects = [.. sparks.Select(s => s.Owner.RequireComponent<UIRect>())];
         _sparkStarts = [.. _sparkRects.Select(r => r.Offset)];
         Owner.SetActive(false);
@@ -62,9 +69,10 @@ public sealed class LevelUpCelebration : Component
 
     private void Show(float age)
     {
-        var fade = 1f - age / Duration;
+        var fade = age < FadeFrom ? 1f : 1f - (age - FadeFrom) / (Duration - FadeFrom);
         banner.FontSize = _bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
         banner.Color = banner.Color with { A = fade };
+        plate.Tint = plate.Tint with { A = _plateAlpha * fade };
         for (var i = 0; i < sparks.Count; i++)
         {
             // Evenly spread directions, every other spark a little slower, so the burst reads as a ring.
@@ -73,7 +81,7 @@ public sealed class LevelUpCelebration : Component
             var travel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * age + new Vector2(0f, SparkFall * age * age / 2f);
             var spark = sparks[i];
             _sparkRects[i].Offset = _sparkStarts[i] + travel;
-            spark.Tint = spark.Tint with { A = fade };
+            spark.Tint = spark.Tint with { A = 1f - age / Duration };
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class PlayerSettings
     private const string WindowedText = "windowed";
     private const string FullscreenText = "fullscreen";
 
-    private static readonly string[] NotationNames = ["letters", "scientific", "engineering"];
+    private static readonly string[] NotationNames = ["letters", "scientific", "engineering", "letters-point"];
 
     private readonly ISettingsStore _store;
     private int _musicVolume;
@@ -81,7 +81,7 @@ public sealed class PlayerSettings
     /// <summary>Why a saved volume is not one the panel writes, or null.</summary>
     public static string? VolumeProblem(string text) => ParseVolume(text) is null ? "is not a volume from 0 to 100 in steps of 10" : null;
 
-    public static string? NotationProblem(string text) => ParseNotation(text) is null ? "is not letters, scientific or engineering" : null;
+    public static string? NotationProblem(string text) => ParseNotation(text) is null ? "is not letters, scientific, engineering or letters-point" : null;
 
     public static string? SwitchProblem(string text) => ParseSwitch(text) is null ? "is not on or off" : null;
 

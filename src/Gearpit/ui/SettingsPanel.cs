@@ -46,10 +46,13 @@ public sealed partial class SettingsPanel : Component
     public SceneObject developerLog = null!;
     public UpgradeTooltip tooltip = null!;
 
+    /// <summary>The question a paste asks before it replaces the game.</summary>
+    public SceneObject pasteConfirm = null!;
+
     /// <summary>The amount each notation is shown with on its row.</summary>
     private const double NotationSample = 12_345_678;
 
-    private static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering"];
+    private static readonly string[] NotationNames = ["Letters", "Scientific", "Engineering", "Letters, point"];
 
     private PlayerSettings _settings = null!;
     private bool _shownMuted;
@@ -107,10 +110,10 @@ public sealed partial class SettingsPanel : Component
         WriteRows();
     }
 
-    /// <summary>The next notation in turn: letters, scientific, engineering; every shown amount is written again at once.</summary>
+    /// <summary>The next notation in turn: letters, scientific, engineering, letters with a point; every shown amount is written again at once.</summary>
     public void NextNotation()
     {
-        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % 3);
+        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % NotationNames.Length);
         ApplyNotation();
         UIManager.instance.RefreshShownAmounts();
         tooltip.Rewrite();
@@ -130,7 +133,9 @@ public sealed partial class SettingsPanel : Component
         instance = this;
         _settings = new PlayerSettings(Runtime.Settings, Runtime.Log);
         ApplyNotation();
-        developerLog.SetActive(_settings.DeveloperLog);
+        // The log is the developers': without their keys it stays hidden, whatever an earlier run chose.
+        developerLog.SetActive(_settings.DeveloperLog && Runtime.DeveloperKeys);
+        pasteConfirm.SetActive(false);
         panel.SetActive(false);
     }
 

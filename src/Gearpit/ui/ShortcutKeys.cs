@@ -7,12 +7,16 @@ namespace Gearpit.Ui;
 /// <summary>
 /// The play keys: each presses the button it stands for, exactly as a click would, so a key does
 /// nothing a click could not (a hidden, unpressable or modal-blocked button ignores it) and every rule
-/// stays with the button's own handler.
+/// stays with the button's own handler. Shift with a digit buys as many of its tile's levels as the
+/// money pays for, each through the tile's single purchase.
 /// </summary>
 public sealed class ShortcutKeys : Component
 {
     /// <summary>The keys and the buttons they press, in the order they are checked.</summary>
     public IReadOnlyList<(Key Key, Button Button)> bindings = [];
+
+    /// <summary>The keys that buy as many levels as the money pays for, the tile each stands for and its single purchase.</summary>
+    public IReadOnlyList<(Key Key, Button Button, Action Buy)> mostBindings = [];
 
     protected override void OnFrame()
     {
@@ -25,6 +29,15 @@ public sealed class ShortcutKeys : Component
             if (input.KeyPressed(key) && Runtime.Ui.Reaches(button))
             {
                 button.Click();
+            }
+        }
+
+        for (var i = 0; i < mostBindings.Count; i++)
+        {
+            var (key, button, buy) = mostBindings[i];
+            if (input.KeyPressed(key) && Runtime.Ui.Reaches(button) && button.Interactable && button.Owner.ActiveInHierarchy)
+            {
+                UIManager.instance.BuyMany(buy, BuyAmount.Max);
             }
         }
     }

@@ -21,11 +21,12 @@ public sealed partial class UIManager
     /// <summary>Asks for the x3 video, whatever runs.</summary>
     public void X3ButtonClicked() => ReklamAyarlari.instance.ShowIncentivizedAdForX3Speed();
 
-    /// <summary>Asks for the x2 video, unless the x3 booster runs.</summary>
+    /// <summary>Asks for the x2 video, unless the x3 booster runs, which it says.</summary>
     public void X2ButtonClicked()
     {
         if (x3Button.isActive)
         {
+            boosterNotice?.Say("x2 waits while x3 runs");
             return;
         }
 

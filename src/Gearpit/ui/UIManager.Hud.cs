@@ -13,24 +13,27 @@ public sealed partial class UIManager
         var formulas = FormulHesaplayicisi.instance;
         var game = OyunYoneticisi.instance;
 
-        speedValueText.Text = formulas._getHizDisplayValue().ToShown();
-        powerValueText.Text = formulas._getPowerDisplayValue().ToShown();
+        speedValueText.ShowAmount(formulas._getHizDisplayValue());
+        powerValueText.ShowAmount(formulas._getPowerDisplayValue());
         gravityValueText.Text = GravityText(formulas._getGravityDisplayValue());
-        toothCountValueText.Text = formulas._getToothCountDisplayValue().ToShown();
-        toothSizeValueText.Text = formulas._getToothSizeDisplayValue().ToShown();
-        marketingValueText.Text = formulas._getMarketingDisplayValue().ToShown();
+        toothCountValueText.ShowAmount(formulas._getToothCountDisplayValue());
+        toothSizeValueText.ShowAmount(formulas._getToothSizeDisplayValue());
+        marketingValueText.ShowAmount(formulas._getMarketingDisplayValue());
 
-        speedUpgradeValueText.Text = formulas._getHizYukseltmeValue().ToShown();
-        powerUpgradeValueText.Text = formulas._getPowerUpgradeValue().ToShown();
-        gravityUpgradeValueText.Text = formulas._getGravityUpgradeValue().ToShown();
-        toothCountUpgradeValueText.Text = formulas._getToothCountUpgradeValue().ToShown();
-        toothSizeUpgradeValueText.Text = formulas._getToothSizeUpgradeValue().ToShown();
+        speedUpgradeValueText.ShowAmount(formulas._getHizYukseltmeValue());
+        powerUpgradeValueText.ShowAmount(formulas._getPowerUpgradeValue());
+        gravityUpgradeValueText.ShowAmount(formulas._getGravityUpgradeValue());
+        toothCountUpgradeValueText.ShowAmount(formulas._getToothCountUpgradeValue());
+        toothSizeUpgradeValueText.ShowAmount(formulas._getToothSizeUpgradeValue());
         if (!game.CanBuyToothSize)
         {
             toothSizeUpgradeValueText.Text = "MAX";
+            toothSizeUpgradeValueText.ShortText = null;
         }
 
-        marketingUpgradeValueText.Text = formulas._getMarketingUpgradeValue().ToShown();
+        marketingUpgradeValueText.ShowAmount(formulas._getMarketingUpgradeValue());
+        incomeRateText.ShowAmount(game.Income.PerSecond, "$", "/s");
+        WriteChosenAmounts();
 
         var money = game.money;
         SetTint(speedButton, PriceTint(money, formulas._getHizYukseltmeValue()));
@@ -46,10 +49,31 @@ public sealed partial class UIManager
 
     public void initUI() => checkButtonStates();
 
-    /// <summary>Shows <paramref name="amount"/> in full ("$1,234,567") and, from 1000 on, shortened ("1,23M", or as the player's notation writes it).</summary>
+    /// <summary>
+    /// The largest amount whose every whole digit a double holds; beyond it the full form would print
+    /// digits the player does not have.
+    /// </summary>
+    public const double WholeDigitsBound = 9_007_199_254_740_992d;
+
+    /// <summary>
+    /// Shows <paramref name="amount"/> in full ("$1,234,567") while every digit is real, else in the
+    /// player's notation ("$52D"), with the notation's text as the short form for a window too narrow
+    /// for the whole; and, from 1000 on, shortened below ("1,23M", or as the player's notation writes it).
+    /// A prize counting up shows the part already counted in.
+    /// </summary>
     public void updateMoney(double amount)
     {
-        moneyText.Text = "$" + amount.ToString("N0", CultureInfo.InvariantCulture);
+        amount = CountedUp(amount);
+        if (Math.Abs(amount) < WholeDigitsBound)
+        {
+            moneyText.Text = "$" + amount.ToString("N0", CultureInfo.InvariantCulture);
+            moneyText.ShortText = "$" + amount.ToShown();
+        }
+        else
+        {
+            moneyText.ShowAmount(amount, "$");
+        }
+
         moneyShortenText.Text = amount >= 1000.0 ? amount.ToShown() : "";
     }
 

@@ -7,11 +7,13 @@ namespace Gearpit.Ui;
 /// <summary>The level-up flow: a full bar opens the info panel with the level's prize, paid plain or doubled after a video.</summary>
 public sealed partial class UIManager
 {
-    /// <summary>Opens the level-up panel, but only when the bar is full.</summary>
+    /// <summary>Opens the level-up panel, but only when the bar is full; else says how many crates are left.</summary>
     public void levelUpButtonClicked()
     {
         if (levelProgressBar.FillAmount < 1f)
         {
+            var game = OyunYoneticisi.instance;
+            levelNotice.Say(PurchaseWords.CratesLeft(Math.Max(1d, game.numberOfRequiredBlockDestruction - game.numberOfDestroyedBLockInThisLevel), NumberNotationChoice.Current));
             return;
         }
 
@@ -29,6 +31,7 @@ public sealed partial class UIManager
         var prize = FormulHesaplayicisi.instance._getLevelCompletePrizeValue();
         var game = OyunYoneticisi.instance;
         game.collectMoney(prize + prize, false);
+        CountUpIntoMoney(prize + prize);
         game.levelUped();
         levelProgressBar.FillAmount = 0f;
         SetTint(levelUpButton, disabledColor);
@@ -38,7 +41,9 @@ public sealed partial class UIManager
     {
         // Computed again for the level that is still current, so it equals the amount the panel shows.
         var game = OyunYoneticisi.instance;
-        game.collectMoney(FormulHesaplayicisi.instance._getLevelCompletePrizeValue(), false);
+        var prize = FormulHesaplayicisi.instance._getLevelCompletePrizeValue();
+        game.collectMoney(prize, false);
+        CountUpIntoMoney(prize);
         game.levelUped();
         levelProgressBar.FillAmount = 0f;
         SetTint(levelUpButton, disabledColor);

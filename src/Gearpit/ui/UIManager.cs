@@ -51,6 +51,18 @@ public sealed partial class UIManager : Component
 
     public Label moneyText = null!;
     public Label moneyShortenText = null!;
+
+    /// <summary>"$N/s": the pit's pay over the last half minute.</summary>
+    public Label incomeRateText = null!;
+
+    /// <summary>Says why an upgrade press bought nothing.</summary>
+    public Notice upgradeNotice = null!;
+
+    /// <summary>Says how many crates a level-up still waits for.</summary>
+    public Notice levelNotice = null!;
+
+    /// <summary>Says why x2 waits while x3 runs.</summary>
+    public Notice? boosterNotice;
     public Image levelProgressBar = null!;
     public Label levelCountText = null!;
     public Button levelUpButton = null!;

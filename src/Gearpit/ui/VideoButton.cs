@@ -82,7 +82,15 @@ public sealed class VideoButton : Component
         isActive = false;
     }
 
-    public void UpdateTimerText() => timerText.Text = timerSecond.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Writes the seconds left as minutes and seconds, "2:59".</summary>
+    public void UpdateTimerText() => timerText.Text = ClockText(timerSecond);
+
+    /// <summary>"m:ss" of a number of seconds; none left reads "0:00".</summary>
+    public static string ClockText(int seconds)
+    {
+        var left = Math.Max(0, seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{left / 60}:{left % 60:D2}");
+    }
 
     /// <summary>Counts down a second of game time at a time; at 0 both gears go back to their own speed.</summary>
     private IEnumerator<Wait> TimerCountDown()

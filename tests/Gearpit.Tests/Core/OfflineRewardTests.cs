@@ -37,6 +37,27 @@ public sealed class OfflineRewardTests
         Assert.False(game.Runtime.Shown(Panel));
     }
 
+    [Theory]
+    [InlineData(43200.0, "Away 12 h 0 min · $4,2K an hour")]
+    [InlineData(3 * 86400.0 + 7200, "Away 3 days 2 h · capped at 24 h · $4,2K an hour")]
+    [InlineData(86400.0, "Away 1 day 0 h · $4,2K an hour")]
+    [InlineData(600.0, "Away 10 min · $4,2K an hour")]
+    [InlineData(60.0, "Away 1 min")]
+    public void The_offline_panel_says_how_long_the_player_was_away_whether_the_day_cap_cut_it_and_what_an_hour_pays(double secondsAway, string details)
+    {
+        var game = StartAway(secondsAway, 1);
+
+        game.Runtime.RunFor(0.5);
+
+        Assert.Equal(Caption, game.Runtime.Text(Panel + "/Info"));
+        Assert.Equal(details, game.Runtime.Text(Panel + "/Details"));
+        game.Runtime.Press(Collect);
+        using var scope = game.Enter();
+        UIManager.instance.updateProgressBar(1f);
+        game.Runtime.Press("Canvas/Hud/LevelUp");
+        Assert.Equal("", game.Runtime.Text(Panel + "/Details"));
+    }
+
     [Fact]
     public void The_check_waits_half_a_second_after_the_start()
     {

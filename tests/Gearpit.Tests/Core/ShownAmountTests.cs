@@ -48,4 +48,24 @@ public sealed class ShownAmountTests
         Assert.Equal(scientific, ShownAmount.Text(amount, NumberNotation.Scientific));
         Assert.Equal(engineering, ShownAmount.Text(amount, NumberNotation.Engineering));
     }
+
+    [Theory]
+    [InlineData(1040, "1.04K")]
+    [InlineData(12345678, "12.3M")]
+    [InlineData(123456789, "123M")]
+    [InlineData(999, "999")]
+    [InlineData(-1234567, "-1234567")]
+    public void Letters_with_a_point_read_as_the_letters_with_a_point_for_the_comma(double amount, string expected) =>
+        Assert.Equal(expected, ShownAmount.Text(amount, NumberNotation.LettersWithPoint));
+
+    [Theory]
+    [InlineData(1234567, NumberNotation.Scientific, "1e6")]
+    [InlineData(1e19, NumberNotation.Engineering, "10e18")]
+    [InlineData(-1e20, NumberNotation.Engineering, "-100e18")]
+    [InlineData(-1.5e20, NumberNotation.Scientific, "-1e20")]
+    [InlineData(999999, NumberNotation.Scientific, "999K")]
+    [InlineData(1234567, NumberNotation.Letters, "1,23M")]
+    [InlineData(1234567, NumberNotation.LettersWithPoint, "1.23M")]
+    public void The_short_form_keeps_only_the_whole_digits_of_a_power_of_ten(double amount, NumberNotation notation, string expected) =>
+        Assert.Equal(expected, ShownAmount.ShortText(amount, notation));
 }

@@ -20,7 +20,8 @@ public sealed class ForwardedKeysTests
     [InlineData(true, KeyboardKey.X, false, null)]
     // The play keys reach the game with --dev or without.
     [InlineData(false, KeyboardKey.One, false, Key.Digit1)]
-    [InlineData(false, KeyboardKey.Six, true, Key.Digit6)]
+    [InlineData(false, KeyboardKey.Six, true, Key.ShiftDigit6)]
+    [InlineData(true, KeyboardKey.Two, true, Key.ShiftDigit2)]
     [InlineData(true, KeyboardKey.Four, false, Key.Digit4)]
     [InlineData(false, KeyboardKey.Seven, false, null)]
     [InlineData(false, KeyboardKey.L, false, Key.L)]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Gearpit.Core;
 using Gearpit.Desktop.Ads;
 using Gearpit.Desktop.Host;
 using Gearpit.Headless.Launch;
@@ -22,6 +23,15 @@ namespace Gearpit.Tests.Desktop;
 public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;
+
+    /// <summary>A rich late game: amounts far beyond what a double holds in whole digits, and every tile at a high level.</summary>
+    private const string LateSave = """
+        {
+          "IS_TUTORIAL_COMPLETED": 1, "HASRATED": 1, "GAME_OPEN_COUNT": 3, "SON_SECILEN_SKIN_NO": 2, "TAMAMLANAN_SKINLER": "_1_2_",
+          "HafizadakiPara": "123456789012345678901234", "GameLevel": 300, "HizSeviyesi": 100, "GucSeviyesi": 200,
+          "YercekimiSeviyesi": 20, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 8, "MarketingLevel": 40, "BuSeviyedeYokEdilenBlokSayisi": 40
+        }
+        """;
 
     private readonly List<DesktopProcess> _games = [];
 
@@ -63,7 +73,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
-    public Task A_huge_amount_of_money_is_shown_in_full_and_stays_clear_of_the_buttons_beside_it() => Watched(async () =>
+    public Task A_huge_amount_of_money_is_shown_in_the_notation_at_its_own_size_and_stays_clear_of_the_buttons_beside_it() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"HafizadakiPara\": \"123456789012345678901\", \"IS_TUTORIAL_COMPLETED\": 1}");
         var shot = Path.Combine(_dataDir, "shot.png");
@@ -74,8 +84,12 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         var widgets = Widgets(list);
         var money = Widget(widgets, "Canvas/Hud/Money", "label");
-        Assert.StartsWith("$123,456,789,012,345,", money.GetProperty("text").GetString());
+        // Past 2^53 a double's whole digits are no longer the player's: the label shows the notation's text.
+        var expected = "$" + ShownAmount.Text(123456789012345678901d, NumberNotation.Letters);
+        Assert.Equal(expected, money.GetProperty("text").GetString());
         Assert.True(money.GetProperty("shrinkToFit").GetBoolean());
+        Assert.Equal(expected, money.GetProperty("shown").GetProperty("text").GetString());
+        Assert.Equal(1.0, money.GetProperty("shown").GetProperty("scale").GetDouble());
         var (moneyX, moneyY, moneyWidth, moneyHeight) = RectOf(money);
         // The mute button stands between the money and the level-up button.
         var (buttonX, _, _, _) = RectOf(Widget(widgets, "Canvas/Hud/Mute", "button"));
@@ -340,6 +354,58 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("Gearpit ends (Escape", ReadLog(log));
     });
 
+    [WindowFact]
+    public Task Every_shown_text_fits_its_box_at_a_readable_size_and_nothing_is_drawn_over_a_panel_fresh_late_and_in_landscape() => Watched(async () =>
+    {
+        (string Name, bool Late, string[] Window)[] states = [("fresh", false, []), ("late", true, []), ("landscape", true, ["--window", "1280x720"])];
+        var runs = states.Select(async state =>
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(_dataDir, state.Name)).FullName;
+            if (state.Late)
+            {
+                File.WriteAllText(Path.Combine(dir, "settings.json"), LateSave);
+            }
+
+            var snapshot = Path.Combine(dir, "widgets.json");
+            using var game = InWindow(["--data-dir", dir, "--after", "2", "--ui-snapshot", snapshot, .. state.Window]);
+            Assert.Equal(0, await game.ExitCode());
+            return (state.Name, Json: File.ReadAllText(snapshot));
+        });
+
+        foreach (var (name, json) in await Task.WhenAll(runs))
+        {
+            var labels = WidgetsIn(json).Where(w => w.TryGetProperty("shown", out _)).ToList();
+            Assert.NotEmpty(labels);
+            var faults = labels
+                .Select(w => (Path: w.GetProperty("path").GetString(), Shown: w.GetProperty("shown"), Width: w.GetProperty("rect").GetProperty("w").GetDouble()))
+                .Where(l => l.Shown.GetProperty("width").GetDouble() > l.Width + 1 || l.Shown.GetProperty("scale").GetDouble() < Label.ReadableScale)
+                .Select(l => $"{name}: {l.Path} draws \"{l.Shown.GetProperty("text").GetString()}\" {l.Shown.GetProperty("width").GetDouble():0} px wide at {l.Shown.GetProperty("scale").GetDouble():0.00} in {l.Width:0} px");
+            Assert.Empty(faults);
+            Assert.Empty(WidgetOverlapTests.DrawnOverPanels(WidgetOverlapTests.WidgetsOf(json)));
+        }
+
+        Assert.StartsWith("$", WidgetsIn(File.ReadAllText(Path.Combine(_dataDir, "late", "widgets.json"))).Single(w => w.GetProperty("path").GetString() == "Canvas/Hud/Money").GetProperty("shown").GetProperty("text").GetString());
+    });
+
+    [WindowFact(Minimizes = true)]
+    public Task A_click_on_a_tile_the_player_cannot_afford_shakes_it_and_says_what_is_missing() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), """{ "IS_TUTORIAL_COMPLETED": 1, "HASRATED": 1 }""");
+        var power = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start(UiProbe.Saved(("IS_TUTORIAL_COMPLETED", 1))).Runtime)), "Canvas/Upgrades/Power", "button").GetProperty("rect"));
+        var last = Path.Combine(_dataDir, "last.json");
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
+
+        XDoTool(display, ["mousemove", "--window", window, .. power, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+        await Task.Delay(700);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var said = Widget(Widgets(last), "Canvas/UpgradeNotice/Text", "label").GetProperty("text").GetString();
+        Assert.StartsWith("Need $", said);
+        Assert.Contains(" more", said, StringComparison.Ordinal);
+    });
+
     [WindowFact(Minimizes = true)]
     public Task Clicking_through_the_tutorial_in_the_window_starts_the_pit() => Watched(async () =>
     {
@@ -480,11 +546,13 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         AssertCounting(Widgets(simulated), 170, 180);
     });
 
-    /// <summary>The x3 button counts down: its label shows a number within the bounds, its icon is hidden.</summary>
+    /// <summary>The x3 button counts down: its label shows minutes and seconds within the bounds, its icon is hidden.</summary>
     private static void AssertCounting(List<JsonElement> widgets, int lowest, int highest)
     {
         var timer = Widget(widgets, "Canvas/Boosters/X3/Timer", "label").GetProperty("text").GetString()!;
-        Assert.InRange(int.Parse(timer, CultureInfo.InvariantCulture), lowest, highest);
+        var clock = timer.Split(':');
+        Assert.Equal(2, clock.Length);
+        Assert.InRange(int.Parse(clock[0], CultureInfo.InvariantCulture) * 60 + int.Parse(clock[1], CultureInfo.InvariantCulture), lowest, highest);
         Assert.DoesNotContain(widgets, w => w.GetProperty("path").GetString() == "Canvas/Boosters/X3/VideoIcon");
     }
 

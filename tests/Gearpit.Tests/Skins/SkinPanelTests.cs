@@ -57,12 +57,13 @@ public sealed class SkinPanelTests
     {
         var game = Start(Save(level: 2));
         game.Runtime.ClickOn(HudScene.SkinButtonPath);
-        var screen = game.Runtime.Snapshot();
+        var screen = game.Runtime.StateSnapshot();
         var lines = DeveloperLines(game);
 
         game.Runtime.ClickOn(Item(5));
 
-        Assert.Equal(screen, game.Runtime.Snapshot());
+        Assert.Equal(screen, game.Runtime.StateSnapshot());
+        Assert.Equal("Reach level 5 to unlock this skin.", game.Runtime.Notice(Panel + "/Notice"));
         Assert.Equal(lines, DeveloperLines(game));
         Assert.Equal(1, game.Store.GetInt(Selected, 1));
         Assert.Equal(game.Dressed(1), game.Gears());
@@ -229,18 +230,17 @@ public sealed class SkinPanelTests
     }
 
     [Fact]
-    public void Teeth_laid_out_after_a_tooth_count_upgrade_show_the_template_tint_until_the_next_skin_change()
+    public void Teeth_laid_out_after_a_tooth_count_upgrade_keep_the_selected_skin()
     {
         var game = Start(Save(level: 2, selected: 2));
         using var scope = game.Enter();
         Assert.Equal(game.Dressed(2), game.Gears());
 
         game.Manager.toothCountUpdated();
+        game.Manager.toothCountUpdated();
 
-        Assert.Equal($"gear:2 gear:2 teeth {Show(Color.White)}", game.Gears());
-        Assert.Equal(5, game.Manager.leftMachine.toothList.Count);
-        game.Runtime.ClickOn(HudScene.SkinButtonPath);
-        game.Runtime.ClickOn(Item(2));
         Assert.Equal(game.Dressed(2), game.Gears());
+        Assert.Equal(6, game.Manager.leftMachine.toothList.Count);
+        Assert.NotEqual(Show(Color.White), Show(game.Skins.skinToothColorList[1]));
     }
 }

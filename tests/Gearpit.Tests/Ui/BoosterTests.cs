@@ -40,13 +40,13 @@ public sealed class BoosterTests
     /// press asked for one) or "wait" (ten seconds of play). "idle" is a button that shows its icon.
     /// </summary>
     [Theory]
-    [InlineData("x2", 1, 2, "idle", "60")]
-    [InlineData("x3", 1, 3, "180", "idle")]
-    [InlineData("x2 wait x3", 2, 3, "180", "idle")]
-    [InlineData("x3 wait x2", 1, 3, "170", "idle")]
-    [InlineData("x3 wait x3", 2, 3, "180", "idle")]
-    [InlineData("x2 wait x2", 2, 2, "idle", "60")]
-    [InlineData("x2 wait x3 wait x2", 2, 3, "170", "idle")]
+    [InlineData("x2", 1, 2, "idle", "1:00")]
+    [InlineData("x3", 1, 3, "3:00", "idle")]
+    [InlineData("x2 wait x3", 2, 3, "3:00", "idle")]
+    [InlineData("x3 wait x2", 1, 3, "2:50", "idle")]
+    [InlineData("x3 wait x3", 2, 3, "3:00", "idle")]
+    [InlineData("x2 wait x2", 2, 2, "idle", "1:00")]
+    [InlineData("x2 wait x3 wait x2", 2, 3, "2:50", "idle")]
     public void The_boosters_play_together_as_x3_wins(string script, int requests, int factor, string x3Shows, string x2Shows)
     {
         var game = TestGame.Start(ads: _ads);
@@ -85,16 +85,16 @@ public sealed class BoosterTests
 
         _ads.VideoRequests[0](true);
 
-        Assert.Equal(seconds.ToString(), game.Runtime.Text(button + "/Timer"));
+        Assert.Equal(VideoButton.ClockText(seconds), game.Runtime.Text(button + "/Timer"));
         for (var left = seconds - 1; left >= 1; left--)
         {
             game.Runtime.RunFor(1);
-            Assert.Equal((left.ToString(), factor, factor), (game.Runtime.Text(button + "/Timer"), game.Manager.leftMachine.multiplier, game.Manager.rightMachine.multiplier));
+            Assert.Equal((VideoButton.ClockText(left), factor, factor), (game.Runtime.Text(button + "/Timer"), game.Manager.leftMachine.multiplier, game.Manager.rightMachine.multiplier));
         }
 
         game.Runtime.RunFor(1);
         Assert.Equal((1, 1), (game.Manager.leftMachine.multiplier, game.Manager.rightMachine.multiplier));
-        Assert.Equal("0", game.Runtime.Text(button + "/Timer"));
+        Assert.Equal("0:00", game.Runtime.Text(button + "/Timer"));
         AssertLook(game, button, "idle");
         Assert.False(game.Runtime.Object(button).RequireComponent<VideoButton>().isActive);
     }
@@ -112,7 +112,7 @@ public sealed class BoosterTests
         callback(false);
         game.Runtime.RunFor(30);
 
-        Assert.Equal("30", game.Runtime.Text(X2 + "/Timer"));
+        Assert.Equal("0:30", game.Runtime.Text(X2 + "/Timer"));
         Assert.Equal(2, game.Manager.leftMachine.multiplier);
     }
 
@@ -122,7 +122,7 @@ public sealed class BoosterTests
         var game = TestGame.Start(ads: _ads);
         using var scope = game.Enter();
         UIManager.instance.x3Button.SetTimer(1);
-        Assert.Equal("1", game.Runtime.Text(X3 + "/Timer"));
+        Assert.Equal("0:01", game.Runtime.Text(X3 + "/Timer"));
 
         game.Runtime.RunFor(1);
 
@@ -145,6 +145,40 @@ public sealed class BoosterTests
     }
 
     /// <summary>"idle": the icon in yellow on the idle background, no label; else the counting look with that label.</summary>
+    [Theory]
+    [InlineData(X3, "3× gear speed for 3:00\nafter a short video")]
+    [InlineData(X2, "2× gear speed for 1:00\nafter a short video")]
+    public void A_pointer_resting_on_a_booster_says_what_it_does_beside_it(string button, string tip)
+    {
+        var game = TestGame.Start(UiProbe.Saved(("IS_TUTORIAL_COMPLETED", 1)), ads: _ads);
+        game.Runtime.Input.MovePointer(game.Runtime.Widget<UIRect>(button).ScreenRect.Center);
+        game.Runtime.RunFor(HoverTip.RestTime / 2);
+        Assert.False(game.Runtime.Shown("Canvas/Boosters/Tip"));
+
+        game.Runtime.RunFor(HoverTip.RestTime);
+
+        Assert.True(game.Runtime.Shown("Canvas/Boosters/Tip"));
+        Assert.Equal(tip, game.Runtime.Text("Canvas/Boosters/Tip/Text"));
+        Assert.Equal(game.Runtime.Widget<UIRect>(button).CanvasRect.Y, game.Runtime.Widget<UIRect>("Canvas/Boosters/Tip").CanvasRect.Y);
+        game.Runtime.Input.MovePointer(new System.Numerics.Vector2(270, 500));
+        game.Runtime.Tick(Frame);
+        Assert.False(game.Runtime.Shown("Canvas/Boosters/Tip"));
+    }
+
+    [Fact]
+    public void A_press_on_x2_while_x3_runs_says_why_it_waits()
+    {
+        var game = TestGame.Start(UiProbe.Saved(("IS_TUTORIAL_COMPLETED", 1)), ads: _ads);
+        using var scope = game.Enter();
+        game.Runtime.Press(X3);
+        _ads.VideoRequests[^1](true);
+
+        game.Runtime.Press(X2);
+
+        Assert.Single(_ads.VideoRequests);
+        Assert.Equal("x2 waits while x3 runs", game.Runtime.Notice("Canvas/Boosters/Notice"));
+    }
+
     private static void AssertLook(TestGame game, string button, string shows)
     {
         var runtime = game.Runtime;

@@ -60,6 +60,36 @@ public sealed class HudTests
     }
 
     [Theory]
+    [InlineData(9007199254740991d, "$9,007,199,254,740,991", "$9,0q")]
+    [InlineData(9007199254740992d, "$9,0q", "$9,0q")]
+    [InlineData(123456789012345678901234d, "$123s", "$123s")]
+    [InlineData(1e300, "$1,0T", "$1,0T")]
+    public void The_big_money_label_shows_every_digit_only_while_all_are_real_and_the_notation_beyond(double amount, string full, string shortForm)
+    {
+        var game = TestGame.Start();
+        using var scope = game.Enter();
+
+        game.Manager.collectMoney(amount, false);
+
+        var label = game.Runtime.Find("Canvas/Hud/Money")!.RequireComponent<Label>();
+        Assert.Equal(full, label.Text);
+        Assert.Equal(shortForm, label.ShortText);
+    }
+
+    [Fact]
+    public void Values_and_prices_carry_the_short_form_of_the_chosen_notation()
+    {
+        var game = TestGame.Start(Saved(("GucSeviyesi", 200)));
+        using var scope = game.Enter();
+
+        SettingsPanel.instance!.NextNotation();
+
+        var value = game.Runtime.Find(Upgrades + "Power/Value")!.RequireComponent<Label>();
+        Assert.Matches(@"^\d\.\d\de\d+$", value.Text);
+        Assert.Equal(value.Text[..1] + value.Text[4..], value.ShortText!);
+    }
+
+    [Theory]
     [InlineData(0.999f, false)]
     [InlineData(1f, true)]
     public void The_level_up_button_looks_ready_only_on_a_full_bar(float fill, bool ready)
@@ -125,9 +155,9 @@ public sealed class HudTests
         Assert.Equal("2", game.Runtime.Text(Upgrades + "Power/Value"));
         Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(Upgrades + "Power"));
         Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Gravity"));
-        var afterPurchase = game.Runtime.Snapshot();
+        var afterPurchase = game.Runtime.StateSnapshot();
         game.Runtime.RunFor(1.5);
-        Assert.Equal(afterPurchase, game.Runtime.Snapshot());
+        Assert.Equal(afterPurchase, game.Runtime.StateSnapshot());
     }
 
     [Fact]
@@ -153,12 +183,13 @@ public sealed class HudTests
         var game = TestGame.Start();
         game.Manager.money = 1e12;
         game.Runtime.RunFor(1.5);
-        var before = game.Runtime.Snapshot();
+        var before = game.Runtime.StateSnapshot();
 
         game.Runtime.Press(Upgrades + "Reducer");
         game.Runtime.RunFor(1);
 
-        Assert.Equal(before, game.Runtime.Snapshot());
+        Assert.Equal(before, game.Runtime.StateSnapshot());
+        Assert.Equal("The reducer is coming soon.", game.Runtime.Notice("Canvas/UpgradeNotice"));
         Assert.Equal(1e12, game.Manager.money);
         Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Reducer"));
         Assert.Equal("-", game.Runtime.Text(Upgrades + "Reducer/Value"));

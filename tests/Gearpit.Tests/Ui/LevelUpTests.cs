@@ -191,14 +191,14 @@ public sealed class LevelUpTests
     public void The_bar_shows_the_count_so_far_and_a_level_up_plays_the_celebration_once_through()
     {
         var game = StartWithCount(100);
-        Assert.Equal("100 / 100", game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.Equal("100 / 100", game.Runtime.Text("Canvas/Hud/Count"));
         Assert.False(game.Runtime.Shown(Celebration));
 
         game.Runtime.Press(LevelUp);
         game.Runtime.Press(Collect);
         game.Runtime.Tick(Frame);
 
-        Assert.Equal("0 / " + game.Manager.numberOfRequiredBlockDestruction.ToSymbol(false), game.Runtime.Text(Bar + "/CountPlate/Count"));
+        Assert.Equal("0 / " + game.Manager.numberOfRequiredBlockDestruction.ToSymbol(false), game.Runtime.Text("Canvas/Hud/Count"));
         Assert.True(game.Runtime.Shown(Celebration));
         Assert.Equal("Level 2!", game.Runtime.Text(Celebration + "/Banner"));
         var start = game.Runtime.Widget<UIRect>(Celebration + "/Spark0").Offset;
@@ -206,6 +206,24 @@ public sealed class LevelUpTests
         Assert.NotEqual(start, game.Runtime.Widget<UIRect>(Celebration + "/Spark0").Offset);
         Assert.True(game.Runtime.Tint(Celebration + "/Spark0").A < 1f);
         game.Runtime.RunFor(LevelUpCelebration.Duration / 2 + 0.1);
+        Assert.False(game.Runtime.Shown(Celebration));
+    }
+
+    [Fact]
+    public void The_banner_holds_on_its_dark_band_before_it_fades_and_the_prize_counts_up_into_the_money_label()
+    {
+        var game = StartWithCount(100);
+        game.Runtime.Press(LevelUp);
+        game.Runtime.Press(Collect);
+        game.Runtime.Tick(Frame);
+
+        Assert.NotEqual("$503", game.Runtime.Text("Canvas/Hud/Money"));
+        Assert.Equal(FirstPrize, game.Manager.money);
+        game.Runtime.RunFor(LevelUpCelebration.FadeFrom - 0.1);
+        Assert.Equal(1f, game.Runtime.Widget<Label>(Celebration + "/Banner").Color.A);
+        Assert.True(game.Runtime.Tint(Celebration + "/Plate").A > 0.8f);
+        Assert.Equal("$503", game.Runtime.Text("Canvas/Hud/Money"));
+        game.Runtime.RunFor(LevelUpCelebration.Duration - LevelUpCelebration.FadeFrom + 0.2);
         Assert.False(game.Runtime.Shown(Celebration));
     }
 

@@ -16,11 +16,12 @@ public sealed class PointerTests
         var game = StartPlaying(10);
         Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Power));
         Assert.True(game.Runtime.Widget<Button>(Power).Interactable);
-        var before = game.Runtime.Snapshot();
+        var before = game.Runtime.StateSnapshot();
 
         game.Runtime.ClickOn(Power);
 
-        Assert.Equal(before, game.Runtime.Snapshot());
+        Assert.Equal(before, game.Runtime.StateSnapshot());
+        Assert.Equal("Need $10 more", game.Runtime.Notice("Canvas/UpgradeNotice"));
         Assert.Equal(10, game.Manager.money);
         Assert.Equal(1, game.Manager.GucSeviyesi);
     }

@@ -73,6 +73,13 @@ public sealed class SaveCopyTests : IDisposable
         clipboard.SetText(sourceClipboard.GetText());
 
         game.ClickOn(Panel + "/PasteSave");
+        Assert.Equal(SettingsPanel.PasteQuestion, game.Text(Panel + "/PasteConfirm/Question"));
+        using (game.Enter())
+        {
+            Assert.Equal(9_000_000, OyunYoneticisi.instance.money);
+        }
+
+        game.ClickOn(Panel + "/PasteConfirm/Replace");
 
         // The music goes on through the scene built again: never stopped, never started twice.
         Assert.Single(audio.Played, played => played.StartsWith("music", StringComparison.Ordinal) || played == "stop music");
@@ -86,7 +93,8 @@ public sealed class SaveCopyTests : IDisposable
         Assert.Equal("Level 3", game.Text("Canvas/Hud/Level"));
         Assert.True(game.Shown(Panel));
         var backup = Assert.Single(Directory.GetFiles(folder.Path, FileSettingsStore.FileName + ".before-import-*"));
-        Assert.Equal("Save pasted; the old one is kept as " + Path.GetFileName(backup) + ".", game.Text(Panel + "/Note"));
+        Assert.Equal("Save pasted; your old game is kept as a backup.", game.Text(Panel + "/Note"));
+        Assert.False(game.Shown(Panel + "/PasteConfirm"));
 
         // Past the autosave, then the quit: what is saved is the pasted game played on, never the game before.
         game.RunFor(OyunYoneticisi.AutosavePeriod + 1);
@@ -113,6 +121,7 @@ public sealed class SaveCopyTests : IDisposable
             var panel = SettingsPanel.instance!;
             panel.CopySave();
             panel.PasteSave();
+            panel.ConfirmPaste();
         }
 
         game.RunFor(1);
@@ -136,9 +145,29 @@ public sealed class SaveCopyTests : IDisposable
 
         clipboard.SetText(sourceClipboard.GetText());
         game.ClickOn(Panel + "/PasteSave");
+        game.ClickOn(Panel + "/PasteConfirm/Replace");
 
         var backup = Assert.Single(Directory.GetFiles(folder.Path, FileSettingsStore.FileName + ".before-import-*"));
         Assert.Contains("9123456", File.ReadAllText(backup), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Cancel_leaves_the_game_and_its_save_as_they_were()
+    {
+        var (source, _, sourceClipboard) = Playing("source", money: 5000, level: 3);
+        source.ClickOn(Panel + "/CopySave");
+        var (game, folder, clipboard) = Playing("game", money: 9_000_000, level: 2);
+        clipboard.SetText(sourceClipboard.GetText());
+
+        game.ClickOn(Panel + "/PasteSave");
+        game.ClickOn(Panel + "/PasteSave");
+        game.ClickOn(Panel + "/PasteConfirm/Cancel");
+
+        Assert.False(game.Shown(Panel + "/PasteConfirm"));
+        Assert.Equal("Paste cancelled: your game is as it was.", game.Text(Panel + "/Note"));
+        Assert.Empty(Directory.GetFiles(folder.Path, FileSettingsStore.FileName + ".before-import-*"));
+        using var scope = game.Enter();
+        Assert.Equal((9_000_000.0, 2), (OyunYoneticisi.instance.money, OyunYoneticisi.instance.GameLevel));
     }
 
     private (GameRuntime Game, SaveFolder Folder, MemoryClipboard Clipboard) Playing(string name, double money, int level, RecordingAudio? audio = null, DateTime? leftAt = null)

@@ -14,6 +14,32 @@ public sealed class SaveWarningTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
+    public void Each_autosave_that_gets_through_shows_the_saved_mark_for_a_second_and_a_failing_one_does_not()
+    {
+        var store = new FileSettingsStore(_dir.Path, new MemoryLog(), SaveRules.All);
+        store.SetInt("IS_TUTORIAL_COMPLETED", 1);
+        var game = TestGame.Start(store);
+        var mark = game.Runtime.Find("Canvas/Saved")!;
+        var period = OyunYoneticisi.AutosavePeriod;
+
+        game.Runtime.RunFor(period - 0.1);
+        Assert.False(mark.ActiveSelf);
+        game.Runtime.RunFor(0.2);
+        Assert.True(mark.ActiveSelf);
+        game.Runtime.RunFor(Gearpit.Ui.SavedMark.Seconds);
+        Assert.False(mark.ActiveSelf);
+
+        Directory.CreateDirectory(_dir.File("settings.json.tmp"));
+        using (game.Enter())
+        {
+            game.Manager.collectMoney(1000, false);
+        }
+
+        game.Runtime.RunFor(period);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void A_failing_write_is_retried_at_the_next_autosave_warned_of_once_on_the_hud_and_logged()
     {
         var log = new MemoryLog();

@@ -211,7 +211,7 @@ public sealed class SettingsPanelTests
     public void Using_every_row_writes_only_keys_of_our_own_and_the_sound_switch_s_own_key()
     {
         var store = new RecordingSettingsStore();
-        var game = Playing(store);
+        var game = Playing(store, developerKeys: true);
         game.Runtime.Tap(Key.Escape);
         var before = store.Writes.Count;
 
@@ -238,9 +238,13 @@ public sealed class SettingsPanelTests
         var game = Playing(store);
         game.Runtime.Tap(Key.Escape);
 
-        var listed = Enumerable.Range(1, KeyListing.Entries.Count)
-            .Select(i => (game.Runtime.Text($"{Panel}/Keys/Key{i}"), game.Runtime.Text($"{Panel}/Keys/Does{i}")));
-        Assert.Equal(KeyListing.Entries, listed);
+        var listed = Enumerable.Range(1, KeyListing.ForPanel(false).Count)
+            .Select(i => (game.Runtime.Text($"{Panel}/Keys/Key{i}"), game.Runtime.Text($"{Panel}/Keys/Does{i}"))).ToList();
+        Assert.Equal(KeyListing.ForPanel(false), listed);
+        Assert.Contains(("M", "mutes"), listed);
+        Assert.DoesNotContain(listed, entry => entry.Item2.Contains("--dev", StringComparison.Ordinal) || entry.Item1 == "D");
+        Assert.False(game.Runtime.Shown(Panel + "/DeveloperLog"));
+        Assert.False(game.Runtime.Shown(Panel + "/DeveloperLogCaption"));
         Assert.All(KeyListing.Entries, entry => Assert.Contains(entry.Keys + " " + entry.Does, global::Gearpit.Desktop.Launch.CommandLine.Usage.ReplaceLineEndings(" ").Replace("       ", " ", StringComparison.Ordinal), StringComparison.Ordinal));
 
         var figures = Enumerable.Range(1, 6).Select(i => game.Runtime.Text($"{Panel}/Statistics/Name{i}") + " " + game.Runtime.Text($"{Panel}/Statistics/Value{i}"));
@@ -248,10 +252,28 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void With_the_developers_keys_the_panel_lists_them_and_the_developer_log_row_and_a_saved_log_choice_shows_only_then()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(PlayerSettings.DeveloperLogKey, PlayerSettings.SwitchText(true));
+        var player = Playing(store);
+        Assert.False(player.Runtime.Shown("Canvas/DeveloperLog"));
+
+        var developer = Playing(store, developerKeys: true);
+        developer.Runtime.Tap(Key.Escape);
+
+        Assert.True(developer.Runtime.Shown("Canvas/DeveloperLog"));
+        Assert.True(developer.Runtime.Shown(Panel + "/DeveloperLog"));
+        var listed = Enumerable.Range(1, KeyListing.ForPanel(true).Count).Select(i => developer.Runtime.Text($"{Panel}/Keys/Key{i}") + " " + developer.Runtime.Text($"{Panel}/Keys/Does{i}")).ToList();
+        Assert.Contains("D erases the save", listed);
+        Assert.Contains("Shift+M mutes", listed);
+    }
+
+    [Fact]
     public void The_developer_log_shows_the_latest_lines_and_writes_nothing_again_while_no_line_comes()
     {
         var recent = new LogTail(LogTail.ShownLines);
-        var game = Playing(recentLog: recent);
+        var game = Playing(recentLog: recent, developerKeys: true);
         Assert.False(game.Runtime.Shown("Canvas/DeveloperLog"));
         game.Runtime.Tap(Key.Escape);
         game.Runtime.ClickOn(Panel + "/DeveloperLog");
@@ -304,7 +326,7 @@ public sealed class SettingsPanelTests
         }
     }
 
-    internal static TestGame Playing(ISettingsStore? store = null, double money = 0, bool fullBar = false, IWindowMode? window = null, IAudio? audio = null, LogTail? recentLog = null)
+    internal static TestGame Playing(ISettingsStore? store = null, double money = 0, bool fullBar = false, IWindowMode? window = null, IAudio? audio = null, LogTail? recentLog = null, bool developerKeys = false)
     {
         store ??= new MemorySettingsStore();
         store.SetInt(nameof(UIManager.IS_TUTORIAL_COMPLETED), 1);
@@ -313,7 +335,7 @@ public sealed class SettingsPanelTests
             store.SetInt(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi), 100);
         }
 
-        var game = TestGame.Start(store, configure: services => services with { WindowMode = window, Audio = audio, RecentLog = recentLog });
+        var game = TestGame.Start(store, configure: services => services with { WindowMode = window, Audio = audio, RecentLog = recentLog, DeveloperKeys = developerKeys });
         game.Runtime.Tick(Frame);
         using var scope = game.Enter();
         game.Manager.money = money;

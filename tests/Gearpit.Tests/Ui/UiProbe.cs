@@ -4,6 +4,7 @@ using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
+using Gearpit.Ui;
 using Color = Gearpit.Platform.Graphics.Color;
 
 namespace Gearpit.Tests.Ui;
@@ -56,12 +57,32 @@ internal static class UiProbe
     public static string Snapshot(this GameRuntime runtime)
     {
         var text = new StringBuilder();
-        Walk(runtime.Object("Canvas"), "Canvas", text);
+        Walk(runtime.Object("Canvas"), "Canvas", text, withAnswers: true);
         return text.ToString();
     }
 
-    private static void Walk(SceneObject node, string path, StringBuilder text)
+    /// <summary>
+    /// <see cref="Snapshot"/> without the widgets that only answer a press (the notices, a tile's flash
+    /// and its rising price), for tests that check a press changed nothing in the game.
+    /// </summary>
+    public static string StateSnapshot(this GameRuntime runtime)
     {
+        var text = new StringBuilder();
+        Walk(runtime.Object("Canvas"), "Canvas", text, withAnswers: false);
+        return text.ToString();
+    }
+
+    /// <summary>The line the notice at <paramref name="path"/> says now, or null while it is hidden.</summary>
+    public static string? Notice(this GameRuntime runtime, string path) =>
+        runtime.Shown(path) ? runtime.Text(path + "/Text") : null;
+
+    private static void Walk(SceneObject node, string path, StringBuilder text, bool withAnswers)
+    {
+        if (!withAnswers && node.GetComponent<Notice>() is not null || node.Name is "Flash" or "Spent")
+        {
+            return;
+        }
+
         if (node.GetComponent<Label>() is { } label)
         {
             text.Append(path).Append(" text ").AppendLine(label.Text);
@@ -74,7 +95,7 @@ internal static class UiProbe
 
         foreach (var child in node.Children)
         {
-            Walk(child, path + "/" + child.Name, text);
+            Walk(child, path + "/" + child.Name, text, withAnswers);
         }
     }
 }

@@ -108,11 +108,15 @@ public sealed class SimulatedAdServiceTests
         Assert.Equal([true], _callbacks);
     }
 
-    [Fact]
-    public void Interstitials_asked_for_every_second_show_at_most_once_a_minute_without_a_reward()
+    [Theory]
+    [InlineData(0.0, new[] { 600.0, 780.0, 960.0, 1140.0 })]
+    [InlineData(550.0, new[] { 50.0, 230.0, 410.0, 590.0, 770.0, 950.0, 1130.0 })]
+    [InlineData(3600.0, new[] { 3.0, 183.0, 363.0, 543.0, 723.0, 903.0, 1083.0 })]
+    public void Interstitials_wait_for_ten_minutes_of_the_players_play_then_come_at_most_every_three_minutes_without_a_reward(double playedBefore, double[] expected)
     {
+        _ads.PlayedBefore = playedBefore;
         var shown = new List<(SponsoredVideo Video, double At)>();
-        for (var second = 0; second < 200; second++)
+        for (var second = 0; second < 1200; second++)
         {
             _ads.ShowInterstitial();
             if (_ads.Showing is { } video && (shown.Count == 0 || shown[^1].Video != video))
@@ -124,7 +128,7 @@ public sealed class SimulatedAdServiceTests
         }
 
         Assert.All(shown, s => Assert.False(s.Video.IsRewarded));
-        Assert.Equal([3.0, 63.0, 123.0, 183.0], shown.Select(s => Math.Round(s.At)));
+        Assert.Equal(expected, shown.Select(s => Math.Round(s.At)));
     }
 
     [Fact]
