@@ -12,11 +12,11 @@ namespace Gearpit.Platform.Settings;
 /// <c>settings.json.bak</c>, then flushing the folder that holds the rename, so an abrupt end or a
 /// power cut at any moment leaves a complete file behind.
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
-/// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
-/// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
-/// logged; any other value of the wrong kind makes the file damaged. A value of the right kind that the
-/// game could not have written (a level beyond reach, money that is not a finite amount) is replaced
-/// key by key, logged, and the file kept aside as a copy first. Meant for the game's one thread.
+/// and the backup (or the defaults) is used instead; a save is damaged only when it is not one readable
+/// object. Each value is read against its key's rule: a number where a text belongs, or a text holding
+/// a whole number where a number belongs, is read as meant and logged. A value of a kind its key never
+/// holds, or one the game could not have written (a level beyond reach, money beyond its bounds), is
+/// replaced key by key and logged, after the file is kept aside as a copy. Meant for the game's one thread.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {

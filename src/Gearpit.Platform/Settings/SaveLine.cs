@@ -93,7 +93,7 @@ internal static class SaveLine
 
         try
         {
-            var read = SettingsFileFormat.ReadEntries(entries, rules);
+            var read = SettingsFileFormat.ReadEntries(entries, rules, refuseMisfits: true);
             refusal = read.Problem;
             return read.Entries is null ? null : read;
         }

@@ -112,7 +112,8 @@ public sealed partial class OyunYoneticisi
             return saved;
         }
 
-        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with 0.");
-        return 0;
+        var mended = MoneyText.Mended(text);
+        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with {mended}.");
+        return MoneyText.TryParse(mended, out var instead) ? instead : 0;
     }
 }

@@ -26,7 +26,7 @@ public sealed class SaveTransferTests : IDisposable
         { "truncated", Bytes(Exported[..50]), "it is not a whole Gearpit save (not valid JSON" },
         { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D], "it is not a Gearpit save (not UTF-8 text)" },
         { "a fraction", Bytes("""{"format":"gearpit-save","version":1,"entries":{"HizSeviyesi":1.5}}"""), "the value of \"HizSeviyesi\" is the number 1.5, not a 32-bit whole number or a text" },
-        { "a flag", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":true}}"""), "the value of \"Para\" is True" },
+        { "a flag", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":true}}"""), "the value of \"Para\" is the flag true" },
         { "entries not an object", Bytes("""{"format":"gearpit-save","version":1,"entries":[1]}"""), "it has no \"entries\" object" },
         { "version a text", Bytes("""{"format":"gearpit-save","version":"1","entries":{}}"""), "its version is missing" },
         { "future version", Bytes("""{"format":"gearpit-save","version":2,"entries":{}}"""), "it was made by a newer Gearpit (save version 2; this one reads up to 1)" },
