@@ -63,8 +63,9 @@ public static class SimulateProgram
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
             // The game's clock moves with the simulated time, through the seconds that lead up to now: a
             // run plays faster than the real clock, and a leave time saved ahead of it would cancel the
-            // player's next offline reward.
-            var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(options.Seconds));
+            // player's next offline reward. Its UTC is the real one, in this computer's time zone.
+            var start = DateTime.UtcNow - TimeSpan.FromSeconds(options.Seconds);
+            var clock = new ManualClock(start) { UtcOffset = TimeZoneInfo.Local.GetUtcOffset(start) };
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,
