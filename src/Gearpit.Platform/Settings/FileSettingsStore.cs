@@ -30,6 +30,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly ILog _log;
     private readonly TimeProvider _time;
     private readonly SettingRules _rules;
+    private readonly ISaveDisk _disk;
 
     // Set when a write failed, to its reason: memory is then ahead of the disk and the next write must not be skipped.
     private string? _writeFailure;
@@ -49,12 +50,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     /// <param name="time">Names the copies of damaged files.</param>
     public FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules = null)
+        : this(dataDir, log, time, rules, SystemSaveDisk.Instance)
+    {
+    }
+
+    /// <param name="disk">What the save is written with.</param>
+    internal FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules, ISaveDisk disk)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(disk);
         _log = log;
         _time = time;
+        _disk = disk;
         _rules = rules ?? SettingRules.None;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
@@ -228,6 +237,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
+        ClearLeftoverWrite();
         var main = SettingsFileFormat.Read(_path, _rules);
         if (main.Entries is not null)
         {
@@ -252,6 +262,22 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         else if (main.Problem is not null)
         {
             _log.Write(LogLevel.Warning, $"{mainNote}; there is no backup, starting from default settings.");
+        }
+    }
+
+    /// <summary>
+    /// A write stopped before its rename (a kill, a power cut) leaves its temporary file; the save beside
+    /// it is whole, so the leftover is removed.
+    /// </summary>
+    private void ClearLeftoverWrite()
+    {
+        try
+        {
+            _disk.Delete(_temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Warning, $"The leftover {_temporaryPath} of a stopped write could not be removed ({e.Message}).");
         }
     }
 
@@ -366,25 +392,21 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         try
         {
             // Whatever a stopped write left there goes first: opening a FIFO to write would wait for a reader for ever.
-            File.Delete(_temporaryPath);
-            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(SettingsFileFormat.Serialize(_entries));
-                stream.Flush(flushToDisk: true);
-            }
+            _disk.Delete(_temporaryPath);
+            _disk.WriteFlushed(_temporaryPath, SettingsFileFormat.Serialize(_entries));
 
             // Replace keeps the old save as the backup and swaps in the new one by a rename, so the save
             // itself is never missing or half-written. Without a save yet there is nothing to keep.
-            if (File.Exists(_path))
+            if (_disk.Exists(_path))
             {
-                File.Replace(_temporaryPath, _path, _backupPath, ignoreMetadataErrors: true);
+                _disk.Replace(_temporaryPath, _path, _backupPath);
             }
             else
             {
-                File.Move(_temporaryPath, _path);
+                _disk.Move(_temporaryPath, _path);
             }
 
-            FolderFlush.Flush(_folder);
+            _disk.FlushFolder(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
