@@ -87,7 +87,8 @@ public sealed partial class AdvertisementManager : Component
 
         if (data.banner.Length > 0)
         {
-            var bannerRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.banner));
+            var frame = image.Owner.RequireComponent<UIRect>().CanvasRect;
+            var bannerRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.banner), PictureBounds.TwiceTheFrame(frame.Width, frame.Height));
             yield return Wait.For(bannerRequest);
             var banner = bannerRequest.Result;
             if (banner.Error.Length == 0 && banner.Value is { } picture)
@@ -114,7 +115,8 @@ public sealed partial class AdvertisementManager : Component
             yield break;
         }
 
-        var iconRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.icon));
+        var iconFrame = miniIcon.Owner.RequireComponent<UIRect>().CanvasRect;
+        var iconRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.icon), PictureBounds.TwiceTheFrame(iconFrame.Width, iconFrame.Height));
         yield return Wait.For(iconRequest);
         var icon = iconRequest.Result;
         if (icon.Error.Length > 0 || icon.Value is null)

@@ -1,6 +1,7 @@
 using System.Text;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
+using Gearpit.Platform.UI;
 using Gearpit.Tests.Platform.Http;
 using Gearpit.Tests.Ui;
 
@@ -161,6 +162,22 @@ public sealed class HostilePromotionTests : IAsyncLifetime
         var frames = game.Runtime.Time.FrameCount;
         game.Runtime.RunFor(0.5);
         Assert.Equal(frames + 30, game.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public async Task A_banner_of_4096_by_4096_pixels_is_kept_no_larger_than_twice_its_frame_and_fitted_as_before()
+    {
+        Serve(Json("""{"url":"https://example.com/x","banner":"banner.png","yayinDurum":"true"}"""));
+        _server.Answer(Banner, 200, PngFile.ClaimingSize(4096, 4096), "image/png");
+        var game = PromotionGame.Start(_server.Address);
+        var frame = game.Runtime.Widget<UIRect>(PromotionGame.BannerPicture).CanvasRect;
+        await game.Settle();
+
+        var kept = game.Manager.adImage!;
+        Assert.True(kept.Width <= 2 * frame.Width + 1 && kept.Height <= 2 * frame.Height + 1, $"kept {kept.Width} × {kept.Height} for a frame of {frame.Width} × {frame.Height}");
+        Assert.Equal(kept.Width, kept.Height);
+        Assert.True(game.BannerShown);
+        Assert.Equal(game.BannerSize.X, game.BannerSize.Y, 0.01f);
     }
 
     [Fact]
