@@ -63,7 +63,9 @@ public sealed partial class OyunYoneticisi
     {
         if (paused)
         {
+            // A minimized game may be ended without a word: its save waits for nothing.
             SaveNow();
+            Runtime.Settings.WaitForWrites();
             return;
         }
 
@@ -75,7 +77,11 @@ public sealed partial class OyunYoneticisi
         isComingFromVideoWatching = false;
     }
 
-    protected override void OnQuit() => SaveNow();
+    protected override void OnQuit()
+    {
+        SaveNow();
+        Runtime.Settings.WaitForWrites();
+    }
 
     /// <summary>
     /// The writes of a pause and of the quit, made while the game goes on too: every autosave period,

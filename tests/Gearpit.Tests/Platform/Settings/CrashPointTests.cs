@@ -19,19 +19,21 @@ public sealed class CrashPointTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>The save that is cut: the first (nothing before it) or the third (a save and a backup before it).</summary>
     [Theory]
-    [InlineData("the first save", 0)]
-    [InlineData("a later save", 2)]
-    public void A_save_stopped_at_any_step_leaves_the_state_before_or_after_it(string which, int savesBefore)
+    [InlineData("the first save", 0, 6)]
+    [InlineData("a later save", 2, 8)]
+    public void A_save_stopped_at_any_step_leaves_the_state_before_or_after_it(string which, int savesBefore, int stepCount)
     {
         var steps = StepsOfSave(savesBefore);
         output.WriteLine($"{which}: {steps.Count} steps");
+        Assert.Equal(stepCount, steps.Count);
         foreach (var (step, at) in steps.Select((s, i) => (s, i + 1)))
         {
             var disk = new CrashPointDisk();
             using (var store = StoreOn(disk, savesBefore))
             {
                 disk.StopAt = disk.Steps.Count + at;
-                Assert.Throws<CrashPointDisk.Stopped>(() => store.SetInt("level", savesBefore + 1));
+                store.SetInt("level", savesBefore + 1);
+                Assert.Throws<CrashPointDisk.Stopped>(store.WaitForWrites);
             }
 
             var outcomes = new[]
@@ -45,11 +47,12 @@ public sealed class CrashPointTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
-    [InlineData("the first save", 0)]
-    [InlineData("a later save", 2)]
-    public void A_save_failing_at_any_step_leaves_the_state_before_or_after_and_is_written_at_the_next_try(string which, int savesBefore)
+    [InlineData("the first save", 0, 6)]
+    [InlineData("a later save", 2, 8)]
+    public void A_save_failing_at_any_step_leaves_the_state_before_or_after_and_is_written_at_the_next_try(string which, int savesBefore, int stepCount)
     {
         var steps = StepsOfSave(savesBefore);
+        Assert.Equal(stepCount, steps.Count);
         foreach (var (step, at) in steps.Select((s, i) => (s, i + 1)))
         {
             var disk = new CrashPointDisk();
@@ -59,12 +62,14 @@ public sealed class CrashPointTests(ITestOutputHelper output) : IDisposable
             disk.FailInstead = true;
 
             store.SetInt("level", savesBefore + 1);
+            store.WaitForWrites();
 
             Assert.True(store.WriteFailure is not null, $"{which}, failing at {step}: not noticed");
             // A failed flush of the folder comes after the rename: the disk may already hold the new state.
             Loaded(disk.AfterAKill(), savesBefore);
             Loaded(disk.AfterAPowerCut(), savesBefore);
             store.SetInt("level", savesBefore + 1);
+            store.WaitForWrites();
             Assert.Null(store.WriteFailure);
             Assert.Equal($"level {savesBefore + 1}", Loaded(disk.AfterAKill(), savesBefore, allowBefore: false));
             Assert.Equal($"level {savesBefore + 1}", Loaded(disk.AfterAPowerCut(), savesBefore, allowBefore: false));
@@ -90,6 +95,7 @@ public sealed class CrashPointTests(ITestOutputHelper output) : IDisposable
         using var store = StoreOn(disk, savesBefore);
         var before = disk.Steps.Count;
         store.SetInt("level", savesBefore + 1);
+        store.WaitForWrites();
         return disk.Steps[before..];
     }
 
@@ -100,6 +106,7 @@ public sealed class CrashPointTests(ITestOutputHelper output) : IDisposable
         for (var level = 1; level <= savesBefore; level++)
         {
             store.SetInt("level", level);
+            store.WaitForWrites();
         }
 
         return store;

@@ -82,6 +82,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         {
             step(memory);
             step(live);
+            live.WaitForWrites();
             using var reopened = Open();
             Assert.Equal(Snapshot(memory), Snapshot(live));
             Assert.Equal(Snapshot(memory), Snapshot(reopened));
@@ -95,14 +96,17 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         using var store = Open();
         store.SetInt("a", 1);
+        store.WaitForWrites();
         Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
         Assert.False(File.Exists(BackupPath));
 
         // Same value: nothing is written, so no backup appears either.
         store.SetInt("a", 1);
+        store.WaitForWrites();
         Assert.False(File.Exists(BackupPath));
 
         store.SetInt("a", 2);
+        store.WaitForWrites();
         Assert.Equal(2, ReadSaved(SavePath).GetProperty("a").GetInt32());
         Assert.Equal(1, ReadSaved(BackupPath).GetProperty("a").GetInt32());
         Assert.False(File.Exists(TemporaryPath));
@@ -122,10 +126,12 @@ public sealed class FileSettingsStoreTests : IDisposable
             }
 
             // The inner hold's end writes nothing while the outer one holds.
+            store.WaitForWrites();
             Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
             Assert.False(ReadSaved(SavePath).TryGetProperty("b", out _));
         }
 
+        store.WaitForWrites();
         var saved = ReadSaved(SavePath);
         Assert.Equal((2, "two"), (saved.GetProperty("a").GetInt32(), saved.GetProperty("b").GetString()));
         // One write for both: the backup is the save from before the hold.
@@ -179,11 +185,13 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("a", 1);
+        store.WaitForWrites();
 
         // A folder where the temporary file must go makes every write fail before the rename.
         Directory.CreateDirectory(TemporaryPath);
         store.SetInt("a", 2);
         store.SetString("b", "x");
+        store.WaitForWrites();
         Assert.Equal(2, store.GetInt("a", 0));
         Assert.NotNull(store.WriteFailure);
         var failed = Assert.Single(_log.Entries);
@@ -195,6 +203,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         if (retryByRepeatingTheSameValue)
         {
             store.SetInt("a", 2);
+            store.WaitForWrites();
             Assert.Equal("x", ReadSaved(SavePath).GetProperty("b").GetString());
             Assert.Null(store.WriteFailure);
         }
@@ -247,6 +256,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains("default", line);
 
         store.SetInt("a", 5);
+        store.WaitForWrites();
         Assert.Equal(content, File.ReadAllBytes(keptAside));
         Assert.Equal(5, ReadSaved(SavePath).GetProperty("a").GetInt32());
     }
@@ -327,6 +337,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         using (var store = Open())
         {
             store.SetInt("a", 1);
+
+            // Written one after the other, not as one newest state: the backup is the first.
+            store.WaitForWrites();
             store.SetInt("a", 2);
         }
 
@@ -388,6 +401,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.DoesNotContain(_log.Entries, entry => entry.Level >= LogLevel.Warning);
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
         store.SetInt("a", 5);
+        store.WaitForWrites();
         Assert.Equal("çğ ⚙", ReadSaved(SavePath).GetProperty("t").GetString());
         Assert.Equal((byte)'{', File.ReadAllBytes(SavePath)[0]);
     }
