@@ -163,6 +163,12 @@ internal static class SettingsFileFormat
                     return (new Entry(parsed, null), null);
                 }
 
+                // A whole number beyond 32 bits is out of range rather than of the wrong kind: a level takes its nearest bound.
+                if (double.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var wide) && rule.CheckNumber(wide, Quote(text)) is { } beyond)
+                {
+                    return (null, new Misfit($"the text {Quote(text)}", beyond));
+                }
+
                 return (null, Misfitting(rule, $"the text {Quote(text)}"));
 
             case JsonValueKind.Number when rule is { IsNumber: false }:

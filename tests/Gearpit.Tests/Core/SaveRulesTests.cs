@@ -49,7 +49,9 @@ public sealed class SaveRulesTests : IDisposable
             // Values of a kind the key never holds fall back alone.
             { "GameLevel", "\"five\"", 1, Outcome.Replaced },
             { "GameLevel", "\"5.0\"", 1, Outcome.Replaced },
-            { "GameLevel", "\"99999999999\"", 1, Outcome.Replaced },
+            { "GameLevel", "\"99999999999\"", int.MaxValue, Outcome.Replaced },
+            { "HizSeviyesi", "\"-99999999999\"", 1, Outcome.Replaced },
+            { "DisBoyutuSeviyesi", $"\"{new string('9', 400)}\"", ReachableLevels.ToothSize, Outcome.Replaced },
             { "HizSeviyesi", "\"abc\"", 1, Outcome.Replaced },
             { "HizSeviyesi", "\"\"", 1, Outcome.Replaced },
             { "HizSeviyesi", "\" 5\"", 1, Outcome.Replaced },
