@@ -10,6 +10,7 @@ public static class Program
     [
         ("runtime", RuntimeBench.Run),
         ("settings", () => SettingsBench.Run(Console.Out)),
+        ("slow-disk", () => SlowDiskBench.Run(Console.Out)),
         ("physics", () => PhysicsBench.Run(Console.Out)),
         ("format", () => FormatBench.Run(Console.Out)),
         ("hud", () => HudBench.Run(Console.Out)),

@@ -66,12 +66,12 @@ static class FuzzRounds
     {
         var random = new Random(7);
         var outcomes = new Dictionary<string, int>(StringComparer.Ordinal);
-        int crashes = 0, unreadableAfter = 0, keptAside = 0, valuesLost = 0;
+        int crashes = 0, unreadableAfter = 0, keptAside = 0, valuesLost = 0, goodGivenUp = 0;
         for (var round = 0; round < rounds; round++)
         {
             var folder = Path.Combine(work, "fuzz-" + round.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(folder);
-            var (bytes, values) = Mutate(random);
+            var (bytes, values, good) = Mutate(random);
             var save = Path.Combine(folder, FileSettingsStore.FileName);
             File.WriteAllBytes(save, bytes);
 
@@ -84,6 +84,7 @@ static class FuzzRounds
                     keptAside += copies.Length;
                     Count(outcomes, Classify(log, copies));
                     valuesLost += Lost(values, store, copies, bytes);
+                    goodGivenUp += NotReadBack(good, store);
                     Play(store);
                 }
 
@@ -104,11 +105,16 @@ static class FuzzRounds
 
         var kinds = string.Join(", ", outcomes.OrderByDescending(o => o.Value).Select(o => $"{o.Value} {o.Key}"));
         return $"fuzz: {rounds} rounds; {kinds}; {keptAside} damaged files kept aside; {crashes} crashes; "
-            + $"{unreadableAfter} saves written back that did not read cleanly; {valuesLost} values lost without a copy";
+            + $"{unreadableAfter} saves written back that did not read cleanly; {valuesLost} values lost without a copy; "
+            + $"{goodGivenUp} good values given up beside a bad one (in files that are still one readable object)";
     }
 
-    /// <summary>A realistic save, then one to three hostile changes; also the entries it still holds whole, for the count of lost values.</summary>
-    private static (byte[] Bytes, Dictionary<string, string> Values) Mutate(Random random)
+    /// <summary>
+    /// A realistic save, then one to three hostile changes; also the entries it still holds whole, for
+    /// the count of lost values, and of those the entries no change touched (when no change touched the
+    /// bytes), which every reader should keep.
+    /// </summary>
+    private static (byte[] Bytes, Dictionary<string, string> Values, Dictionary<string, string> Good) Mutate(Random random)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal)
         {
@@ -125,6 +131,7 @@ static class FuzzRounds
             ["TAMAMLANAN_SKINLER"] = "\"_1__2__5_\"",
             ["SON_SECILEN_SKIN_NO"] = "5",
         };
+        var untouched = new Dictionary<string, string>(values, StringComparer.Ordinal);
         var changes = random.Next(1, 4);
         var byteLevel = new List<Func<byte[], byte[]>>();
         for (var i = 0; i < changes; i++)
@@ -132,11 +139,21 @@ static class FuzzRounds
             switch (random.Next(9))
             {
                 case 0 or 1 or 2:
-                    values[values.Keys.ElementAt(random.Next(values.Count))] = Hostile[random.Next(Hostile.Length)];
+                {
+                    var key = values.Keys.ElementAt(random.Next(values.Count));
+                    values[key] = Hostile[random.Next(Hostile.Length)];
+                    untouched.Remove(key);
                     break;
+                }
+
                 case 3:
-                    values[values.Keys.ElementAt(random.Next(values.Count))] = "\"" + new string((char)random.Next('0', 'z'), random.Next(1000, 300_000)) + "\"";
+                {
+                    var key = values.Keys.ElementAt(random.Next(values.Count));
+                    values[key] = "\"" + new string((char)random.Next('0', 'z'), random.Next(1000, 300_000)) + "\"";
+                    untouched.Remove(key);
                     break;
+                }
+
                 case 4:
                     values["JUNK_" + random.Next(1000).ToString(CultureInfo.InvariantCulture)] = Hostile[random.Next(Hostile.Length)];
                     break;
@@ -162,7 +179,7 @@ static class FuzzRounds
             bytes = change(bytes);
         }
 
-        return (bytes, byteLevel.Count == 0 ? values : []);
+        return byteLevel.Count == 0 ? (bytes, values, untouched) : (bytes, [], []);
     }
 
     private static byte[] Flip(Random random, byte[] bytes)
@@ -226,6 +243,22 @@ static class FuzzRounds
                 ? int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && store.GetInt(key, ~number) == number
                 : store.GetString(key, text + "\u0001") == text;
             lost += readBack ? 0 : 1;
+        }
+
+        return lost;
+    }
+
+    /// <summary>Entries the store does not read as written.</summary>
+    private static int NotReadBack(Dictionary<string, string> values, FileSettingsStore store)
+    {
+        var lost = 0;
+        foreach (var (key, json) in values)
+        {
+            using var document = JsonDocument.Parse(json);
+            var value = document.RootElement;
+            lost += value.ValueKind == JsonValueKind.String
+                ? (store.GetString(key, "\u0001") == value.GetString() ? 0 : 1)
+                : (store.HasKey(key) && store.GetInt(key, ~value.GetInt32()) == value.GetInt32() ? 0 : 1);
         }
 
         return lost;

@@ -21,6 +21,7 @@ public sealed class OptionReader<TOptions>
     private readonly HashSet<string> _requests = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<TOptions, TOptions>> _switches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<TOptions, OptionValue, TOptions>> _options = new(StringComparer.Ordinal);
+    private Func<TOptions, string, TOptions>? _argument;
 
     /// <summary>Every option the command knows, as the usage should name it.</summary>
     public IEnumerable<string> Names =>
@@ -47,6 +48,13 @@ public sealed class OptionReader<TOptions>
         return this;
     }
 
+    /// <summary>The one argument that is no option (such as a file), standing anywhere among the options.</summary>
+    public OptionReader<TOptions> Argument(Func<TOptions, string, TOptions> apply)
+    {
+        _argument = apply;
+        return this;
+    }
+
     /// <summary>The options of <paramref name="args"/>, starting from <paramref name="defaults"/>; or the request met first, or the first refusal.</summary>
     public OptionReading<TOptions> Read(IReadOnlyList<string> args, TOptions defaults)
     {
@@ -69,6 +77,12 @@ public sealed class OptionReader<TOptions>
         for (var i = 0; i < tokens.Count; i++)
         {
             var token = tokens[i];
+            if (token.Type == TokenType.Argument && !IsOptionLike(token.Value) && _argument is { } take && seen.Add(ArgumentSeen))
+            {
+                options = take(options, token.Value);
+                continue;
+            }
+
             if (token.Type != TokenType.Option)
             {
                 // A value is taken with its option below, so any other argument belongs to nothing.
@@ -112,6 +126,9 @@ public sealed class OptionReader<TOptions>
 
         OptionReading<TOptions> Refused(string reason) => new(defaults, Refusal: reason);
     }
+
+    // Marks the argument as taken among the option names seen, which all start with a dash.
+    private const string ArgumentSeen = "";
 
     // "--" starts an option's name; an unknown one is not a value (negative numbers such as -1 are).
     private static bool IsOptionLike(string value) => value.StartsWith("--", StringComparison.Ordinal);

@@ -5,8 +5,8 @@ using Gearpit.Platform.Settings;
 namespace Gearpit.Headless.Launch;
 
 /// <summary>
-/// <c>gearpit export-save FILE</c> and <c>gearpit import-save FILE</c>: the save as one line of text in a
-/// file, and back. Both own the data folder while they work, so neither runs beside a game using it.
+/// <c>gearpit export-save FILE</c> and <c>gearpit import-save FILE</c> (the options before or after FILE):
+/// the save as one line of text in a file, and back. Both own the data folder while they work, so neither runs beside a game using it.
 /// </summary>
 public static class SaveTransferProgram
 {
@@ -40,6 +40,7 @@ public static class SaveTransferProgram
 
     private static readonly OptionReader<SaveTransferOptions> Reader = new OptionReader<SaveTransferOptions>()
         .Request("--help", "-h")
+        .Argument(static (options, file) => options with { File = file })
         .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") });
 
     public static int Export(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
@@ -76,31 +77,20 @@ public static class SaveTransferProgram
         TextWriter errors,
         Func<SaveFolder, string, TextWriter, string?> work)
     {
-        string? error;
-        SaveTransferOptions? options = null;
-        if (args.Count > 0 && args[0] is "--help" or "-h")
+        var reading = Reader.Read(args, new SaveTransferOptions());
+        if (reading.Request is not null)
         {
             output.WriteLine(usage);
             return ExitCode.Done;
         }
 
-        if (args.Count == 0 || args[0].StartsWith("--", StringComparison.Ordinal) || args[0].Trim().Length == 0)
+        var error = reading.Refusal;
+        if (error is null && reading.Options.File.Trim().Length == 0)
         {
-            error = "needs the FILE of the save first";
-        }
-        else
-        {
-            var reading = Reader.Read(args.Skip(1).ToList(), new SaveTransferOptions(args[0]));
-            if (reading.Request is not null)
-            {
-                output.WriteLine(usage);
-                return ExitCode.Done;
-            }
-
-            error = reading.Refusal;
-            options = error is null ? reading.Options : null;
+            error = "needs the FILE of the save";
         }
 
+        var options = error is null ? reading.Options : null;
         if (options is null)
         {
             errors.WriteLine($"gearpit {verb}: {error}");

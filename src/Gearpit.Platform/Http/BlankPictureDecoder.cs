@@ -4,12 +4,18 @@ namespace Gearpit.Platform.Http;
 
 /// <summary>
 /// Headless nothing is drawn, so a picture is only its size: a transparent picture as large as its
-/// header says. The game then fits and places it exactly as in the window.
+/// header says, scaled down as a decoded one would be. The game then fits and places it exactly as in the window.
 /// </summary>
 public sealed class BlankPictureDecoder : IPictureDecoder
 {
-    public Picture? Decode(byte[] file, PictureFormat format) =>
-        PictureHeader.TryRead(file, out _, out var width, out var height)
-            ? new Picture(width, height, new byte[width * height * 4])
-            : null;
+    public Picture? Decode(byte[] file, PictureFormat format, PictureBounds bounds)
+    {
+        if (!PictureHeader.TryRead(file, out _, out var headerWidth, out var headerHeight))
+        {
+            return null;
+        }
+
+        var (width, height) = bounds.Fit(headerWidth, headerHeight);
+        return new Picture(width, height, new byte[width * height * 4]);
+    }
 }

@@ -13,5 +13,6 @@ public interface IHttpService
 {
     Task<HttpAnswer<string>> GetText(string url);
 
-    Task<HttpAnswer<Picture>> GetPicture(string url);
+    /// <summary>The picture at <paramref name="url"/>, decoded off the game's thread and, when larger than <paramref name="bounds"/>, scaled down to fit them there too.</summary>
+    Task<HttpAnswer<Picture>> GetPicture(string url, PictureBounds bounds);
 }

@@ -9,6 +9,6 @@ namespace Gearpit.Platform.Http;
 /// </summary>
 public interface IPictureDecoder
 {
-    /// <summary>The pixels, or null when the file does not decode.</summary>
-    Picture? Decode(byte[] file, PictureFormat format);
+    /// <summary>The pixels, scaled down to fit <paramref name="bounds"/> when larger (<see cref="PictureBounds.Fit"/>), or null when the file does not decode.</summary>
+    Picture? Decode(byte[] file, PictureFormat format, PictureBounds bounds);
 }

@@ -12,7 +12,7 @@ public sealed class OfflineHttpService : IHttpService
 
     public Task<HttpAnswer<string>> GetText(string url) => NoText;
 
-    public Task<HttpAnswer<Picture>> GetPicture(string url) => NoPicture;
+    public Task<HttpAnswer<Picture>> GetPicture(string url, PictureBounds bounds) => NoPicture;
 
     /// <summary>
     /// The HTTP service of a headless run: off the network, unless it was given a server to talk to;

@@ -39,7 +39,8 @@ public sealed class ScriptedHttpService : IHttpService
 
     public Task<HttpAnswer<string>> GetText(string url) => Answer<string>(url);
 
-    public Task<HttpAnswer<Picture>> GetPicture(string url) => Answer<Picture>(url);
+    /// <summary>The scripted picture as it was given; the bounds are for a decoder, and nothing is decoded here.</summary>
+    public Task<HttpAnswer<Picture>> GetPicture(string url, PictureBounds bounds) => Answer<Picture>(url);
 
     private Task<HttpAnswer<T>> Answer<T>(string url)
         where T : class

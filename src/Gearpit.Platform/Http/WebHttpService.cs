@@ -40,8 +40,8 @@ public sealed class WebHttpService : IHttpService, IDisposable
     public Task<HttpAnswer<string>> GetText(string url) =>
         Task.Run(() => Get(url, _limits.MaxTextBytes, "answer", ReadText));
 
-    public Task<HttpAnswer<Picture>> GetPicture(string url) =>
-        Task.Run(() => Get(url, _limits.MaxPictureBytes, "picture", ReadPicture));
+    public Task<HttpAnswer<Picture>> GetPicture(string url, PictureBounds bounds) =>
+        Task.Run(() => Get(url, _limits.MaxPictureBytes, "picture", file => ReadPicture(file, bounds)));
 
     public void Dispose() => _client.Dispose();
 
@@ -166,7 +166,7 @@ public sealed class WebHttpService : IHttpService, IDisposable
         return HttpAnswer<string>.Success(Utf8.GetString(text));
     }
 
-    private HttpAnswer<Picture> ReadPicture(byte[] file)
+    private HttpAnswer<Picture> ReadPicture(byte[] file, PictureBounds bounds)
     {
         if (!PictureHeader.TryRead(file, out var format, out var width, out var height))
         {
@@ -179,7 +179,7 @@ public sealed class WebHttpService : IHttpService, IDisposable
             return HttpAnswer<Picture>.Failure($"the picture is {width} × {height} pixels, more than {side} × {side}");
         }
 
-        return _decoder.Decode(file, format) is { } picture
+        return _decoder.Decode(file, format, bounds) is { } picture
             ? HttpAnswer<Picture>.Success(picture)
             : HttpAnswer<Picture>.Failure("the picture does not decode");
     }

@@ -1,6 +1,6 @@
 namespace Gearpit.Platform.Logging;
 
-/// <summary>Keeps every line and its level in memory, so tests can read what was logged.</summary>
+/// <summary>Keeps every line and its level in memory, so tests can read what was logged; a line may come from another thread (the save's writer).</summary>
 public sealed class MemoryLog : ILog
 {
     private readonly List<string> _lines = [];
@@ -12,7 +12,10 @@ public sealed class MemoryLog : ILog
 
     public void Write(LogLevel level, string line)
     {
-        _lines.Add(line);
-        _entries.Add((level, line));
+        lock (_lines)
+        {
+            _lines.Add(line);
+            _entries.Add((level, line));
+        }
     }
 }

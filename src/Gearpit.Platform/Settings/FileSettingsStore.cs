@@ -6,17 +6,19 @@ namespace Gearpit.Platform.Settings;
 
 /// <summary>
 /// The desktop's save: one JSON object in <c>settings.json</c> inside the data folder, integers as
-/// numbers and texts as strings. Reads come from memory; every change is written through at once (or,
-/// within a hold of writes, together with the others when it ends) by
-/// writing a flushed temporary file and renaming it over the save, the previous save kept as
-/// <c>settings.json.bak</c>, then flushing the folder that holds the rename, so an abrupt end or a
-/// power cut at any moment leaves a complete file behind.
+/// numbers and texts as strings. Reads come from memory; every change (or, within a hold of writes,
+/// every group of them when it ends) is handed to a writer of its own, off the game's thread, which
+/// writes the newest state it was given by writing a flushed temporary file and renaming it over the
+/// save, the previous save kept as <c>settings.json.bak</c>, then flushing the folder that holds the
+/// rename, so an abrupt end or a power cut at any moment leaves a complete file behind. Closing the
+/// store, an import and <see cref="WaitForWrites"/> wait for the writer.
 /// A damaged save is never overwritten: it is moved aside as <c>settings.json.corrupt-&lt;UTC time&gt;</c>
-/// and the backup (or the defaults) is used instead. Each value is read against its key's rule: a number
-/// where a text belongs, or a text holding a whole number where a number belongs, is read as meant and
-/// logged; any other value of the wrong kind makes the file damaged. A value of the right kind that the
-/// game could not have written (a level beyond reach, money that is not a finite amount) is replaced
-/// key by key, logged, and the file kept aside as a copy first. Meant for the game's one thread.
+/// and the backup (or the defaults) is used instead; a save is damaged only when it is not one readable
+/// object. Each value is read against its key's rule: a number where a text belongs, or a text holding
+/// a whole number where a number belongs, is read as meant and logged. A value of a kind its key never
+/// holds, or one the game could not have written (a level beyond reach, money beyond its bounds), is
+/// replaced key by key and logged, after the file is kept aside as a copy. Meant for the game's one thread
+/// (the writer aside).
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -30,9 +32,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly ILog _log;
     private readonly TimeProvider _time;
     private readonly SettingRules _rules;
+    private readonly ISaveDisk _disk;
 
     // Set when a write failed, to its reason: memory is then ahead of the disk and the next write must not be skipped.
-    private string? _writeFailure;
+    // Written by the writer, read by the game.
+    private volatile string? _writeFailure;
+
+    // The writer: the newest state not yet taken, whether a writer is at work, and its task.
+    private readonly Lock _writerGate = new();
+    private byte[]? _newest;
+    private bool _writing;
+    private Task _writer = Task.CompletedTask;
     private bool _disposed;
 
     // While above 0, changes wait in memory until the outermost hold ends (HoldWrites).
@@ -49,12 +59,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     /// <param name="time">Names the copies of damaged files.</param>
     public FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules = null)
+        : this(dataDir, log, time, rules, SystemSaveDisk.Instance)
+    {
+    }
+
+    /// <param name="disk">What the save is written with.</param>
+    internal FileSettingsStore(string dataDir, ILog log, TimeProvider time, SettingRules? rules, ISaveDisk disk)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(disk);
         _log = log;
         _time = time;
+        _disk = disk;
         _rules = rules ?? SettingRules.None;
         var fullDir = Path.GetFullPath(dataDir);
         Directory.CreateDirectory(fullDir);
@@ -108,6 +126,26 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public string? WriteFailure => _writeFailure;
 
+    /// <summary>Returns once every change so far is on the disk or its write has failed; a failure of the writer itself (not of the disk) comes out here.</summary>
+    public void WaitForWrites()
+    {
+        while (true)
+        {
+            Task writer;
+            lock (_writerGate)
+            {
+                if (!_writing)
+                {
+                    return;
+                }
+
+                writer = _writer;
+            }
+
+            writer.GetAwaiter().GetResult();
+        }
+    }
+
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -151,6 +189,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return false;
         }
 
+        WaitForWrites();
         var previous = new Dictionary<string, SettingsFileFormat.Entry>(_entries, StringComparer.Ordinal);
         try
         {
@@ -164,7 +203,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
         _entries.Clear();
         Adopt(imported);
-        if (!Save())
+        if (!Write(SettingsFileFormat.Serialize(_entries)))
         {
             _entries.Clear();
             Adopt(previous);
@@ -195,9 +234,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
+        WaitForWrites();
         if (_writeFailure is not null || _heldChanges)
         {
-            Save();
+            Write(SettingsFileFormat.Serialize(_entries));
         }
 
         _disposed = true;
@@ -228,6 +268,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
+        ClearLeftoverWrite();
         var main = SettingsFileFormat.Read(_path, _rules);
         if (main.Entries is not null)
         {
@@ -256,6 +297,22 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>
+    /// A write stopped before its rename (a kill, a power cut) leaves its temporary file; the save beside
+    /// it is whole, so the leftover is removed.
+    /// </summary>
+    private void ClearLeftoverWrite()
+    {
+        try
+        {
+            _disk.Delete(_temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Warning, $"The leftover {_temporaryPath} of a stopped write could not be removed ({e.Message}).");
+        }
+    }
+
+    /// <summary>
     /// Takes the entries read from <paramref name="path"/>. Values read leniently are logged; values the
     /// game could not have written are logged key by key, after a copy of the file is kept aside, and
     /// the mended entries are saved at once, so the file on disk says what the game reads.
@@ -279,7 +336,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _log.Write(LogLevel.Warning, $"Settings file {path} is damaged: \"{key}\" {repair.Reason}. The file was kept unchanged as {copy}.");
         }
 
-        Save();
+        Write(SettingsFileFormat.Serialize(_entries));
     }
 
     private void Adopt(Dictionary<string, SettingsFileFormat.Entry> entries)
@@ -340,7 +397,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    // A change reaches the disk at once, or when the outermost hold ends.
+    // A change goes to the writer at once, or when the outermost hold ends.
     private void Store()
     {
         if (_holds > 0)
@@ -349,7 +406,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        Save();
+        HandOver();
     }
 
     private void EndHold()
@@ -357,34 +414,83 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (--_holds == 0 && _heldChanges && !_disposed)
         {
             _heldChanges = false;
-            Save();
+            HandOver();
         }
     }
 
-    private bool Save()
+    /// <summary>
+    /// Gives the writer the state of this moment and returns: the game never waits for the disk. States
+    /// that arrive while it writes replace one another, and it writes the newest next.
+    /// </summary>
+    private void HandOver()
+    {
+        var state = SettingsFileFormat.Serialize(_entries);
+        lock (_writerGate)
+        {
+            _newest = state;
+            if (!_writing)
+            {
+                _writing = true;
+                _writer = Task.Run(WriteNewest);
+            }
+        }
+    }
+
+    private void WriteNewest()
+    {
+        try
+        {
+            while (true)
+            {
+                byte[] state;
+                lock (_writerGate)
+                {
+                    if (_newest is null)
+                    {
+                        _writing = false;
+                        return;
+                    }
+
+                    state = _newest;
+                    _newest = null;
+                }
+
+                Write(state);
+            }
+        }
+        catch
+        {
+            // Not a fault of the disk (those are handled by the write): the writer stops, and whoever waits for it sees why.
+            lock (_writerGate)
+            {
+                _writing = false;
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>Writes <paramref name="state"/> crash-safely; false (with the reason kept and logged once) when the disk refuses.</summary>
+    private bool Write(byte[] state)
     {
         try
         {
             // Whatever a stopped write left there goes first: opening a FIFO to write would wait for a reader for ever.
-            File.Delete(_temporaryPath);
-            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(SettingsFileFormat.Serialize(_entries));
-                stream.Flush(flushToDisk: true);
-            }
+            _disk.Delete(_temporaryPath);
+            _disk.WriteFlushed(_temporaryPath, state);
 
             // Replace keeps the old save as the backup and swaps in the new one by a rename, so the save
             // itself is never missing or half-written. Without a save yet there is nothing to keep.
-            if (File.Exists(_path))
+            if (_disk.Exists(_path))
             {
-                File.Replace(_temporaryPath, _path, _backupPath, ignoreMetadataErrors: true);
+                _disk.Replace(_temporaryPath, _path, _backupPath);
             }
             else
             {
-                File.Move(_temporaryPath, _path);
+                _disk.Move(_temporaryPath, _path);
             }
 
-            FolderFlush.Flush(_folder);
+            _disk.FlushFolder(_folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,8 +2,9 @@ namespace Gearpit.Platform.Settings;
 
 /// <summary>
 /// The player's persistent integer and text entries. Reads come from memory; every write is
-/// stored at once, so whatever a setter wrote survives an abrupt end of the process, unless it was
-/// made within <see cref="HoldWrites"/>: those are stored together when the hold ends.
+/// stored at once (handed to the store's writer, which may finish it a moment later), so whatever a
+/// setter wrote survives an abrupt end of the process, unless it was made within
+/// <see cref="HoldWrites"/>: those are stored together when the hold ends.
 /// </summary>
 public interface ISettingsStore
 {
@@ -21,6 +22,15 @@ public interface ISettingsStore
     /// stored (a store in memory stores everything at once). The next write tries again.
     /// </summary>
     string? WriteFailure => null;
+
+    /// <summary>
+    /// Returns once every change so far is stored, or its write has failed (<see cref="WriteFailure"/>):
+    /// a store that writes off the game's thread waits for its writer; for the pause, the quit and the
+    /// copies of the save, which must find it on the disk.
+    /// </summary>
+    void WaitForWrites()
+    {
+    }
 
     /// <summary>
     /// Holds the writes of the changes made until the returned scope ends (the outermost one, when

@@ -105,11 +105,18 @@ public sealed class SaveFolder : ISaveTransfer, IDisposable
 
     public string? ImportRefusal(string line) => _store.ImportRefusal(line);
 
+    private string? WaitForWrites()
+    {
+        Settings.WaitForWrites();
+        return Settings.WriteFailure;
+    }
+
     /// <summary>
-    /// Read after the run's last save: a sentence saying that the save on disk is behind the game, and
-    /// why, or null when it holds everything. A run that ends with one has failed, whatever it played.
+    /// Read after the run's last save (waiting for its write): a sentence saying that the save on disk
+    /// is behind the game, and why, or null when it holds everything. A run that ends with one has
+    /// failed, whatever it played.
     /// </summary>
-    public string? Unsaved => Settings.WriteFailure is { } failure
+    public string? Unsaved => WaitForWrites() is { } failure
         ? $"The game could not be saved to {System.IO.Path.Combine(Path, FileSettingsStore.FileName)} ({failure.TrimEnd('.')}); that file still holds what was saved before."
         : null;
 

@@ -6,7 +6,8 @@ namespace Gearpit.Platform.Settings;
 /// <summary>
 /// The save as one line of text that can leave the data folder (a file, the clipboard) and come back:
 /// <c>{"format":"gearpit-save","version":1,"entries":{…}}</c>. Reading checks all of it — that it is ours,
-/// whole, of a version we know and of the stored types — before anyone writes a thing.
+/// whole, with no member twice at any level, of a version we know, holding something and of the stored
+/// types — before anyone writes a thing.
 /// </summary>
 internal static class SaveLine
 {
@@ -48,7 +49,8 @@ internal static class SaveLine
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(line.Trim());
+            // A byte order mark is no part of the save, as the store reads its own file.
+            document = JsonDocument.Parse(line.TrimStart('\uFEFF').Trim());
         }
         catch (JsonException e)
         {
@@ -64,6 +66,24 @@ internal static class SaveLine
 
     private static SettingsFileFormat.ReadResult? ReadSave(JsonElement root, SettingRules rules, out string? refusal)
     {
+        string? twice;
+        try
+        {
+            twice = MemberTwice(root, "");
+        }
+        catch (InvalidOperationException e)
+        {
+            refusal = $"a key or text is broken ({e.Message.ReplaceLineEndings(" ")})";
+            return null;
+        }
+
+        if (twice is not null)
+        {
+            // Which of two values was meant cannot be told, and a reader that takes the last would let a second "version" or "entries" slip past the check.
+            refusal = $"the member {twice} appears twice";
+            return null;
+        }
+
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("format", out var format)
             || format.ValueKind != JsonValueKind.String
@@ -91,9 +111,15 @@ internal static class SaveLine
             return null;
         }
 
+        if (!entries.EnumerateObject().Any())
+        {
+            refusal = "its \"entries\" are empty: there is nothing to import";
+            return null;
+        }
+
         try
         {
-            var read = SettingsFileFormat.ReadEntries(entries, rules);
+            var read = SettingsFileFormat.ReadEntries(entries, rules, refuseMisfits: true);
             refusal = read.Problem;
             return read.Entries is null ? null : read;
         }
@@ -101,6 +127,44 @@ internal static class SaveLine
         {
             refusal = $"a key or text is broken ({e.Message.ReplaceLineEndings(" ")})";
             return null;
+        }
+    }
+
+    /// <summary>The first member, at any depth, that appears twice in its object (as its path, such as <c>"entries"."Para"</c>), or null.</summary>
+    private static string? MemberTwice(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    var at = $"{path}{(path.Length > 0 ? "." : "")}\"{property.Name}\"";
+                    if (!names.Add(property.Name))
+                    {
+                        return at;
+                    }
+
+                    if (MemberTwice(property.Value, at) is { } deeper)
+                    {
+                        return deeper;
+                    }
+                }
+
+                return null;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (MemberTwice(item, $"{path}[{index++}]") is { } deeper)
+                    {
+                        return deeper;
+                    }
+                }
+
+                return null;
+            default:
+                return null;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -90,72 +91,144 @@ internal static class SettingsFileFormat
             }
             catch (InvalidOperationException e)
             {
-                // A key or text holding an escaped lone surrogate cannot become a .NET string.
-                return Damaged($"a key or text is broken: {e.Message}");
+                // A key holding an escaped lone surrogate cannot become a .NET string.
+                return Damaged($"a key is broken: {e.Message}");
             }
         }
     }
 
     /// <summary>
-    /// One value that is neither what its key holds nor plainly meant as it puts the whole file in
-    /// doubt: we would rather keep it aside whole than half-load it. A number where a text belongs, or
-    /// a text holding a whole number where a number belongs, is plainly meant and read as such.
+    /// Every value is read on its own: one of the wrong kind or beyond its key's bounds falls back alone
+    /// (to its key's default or nearest bound, or, for a key without a rule, is left out), so one bad
+    /// value costs that value only. A number where a text belongs, a text holding a whole number where a
+    /// number belongs, or a whole number written with a fraction or exponent, is plainly meant and read
+    /// as such. Only a key that appears twice or cannot be read as text makes the object unreadable.
     /// </summary>
-    internal static ReadResult ReadEntries(JsonElement root, SettingRules rules)
+    /// <param name="refuseMisfits">Makes a value of the wrong kind a problem of the whole object (as an import, which the player can correct and try again, would rather refuse than mend).</param>
+    internal static ReadResult ReadEntries(JsonElement root, SettingRules rules, bool refuseMisfits = false)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var readings = new List<string>();
         var repairs = new List<(string Key, SettingRepair Repair)>();
         foreach (var property in root.EnumerateObject())
         {
             var name = property.Name;
-            var value = property.Value;
+            if (!seen.Add(name))
+            {
+                return Damaged($"the key \"{name}\" appears twice");
+            }
+
             var rule = rules.TryGet(name, out var found) ? found : null;
-            Entry entry;
-            if (value.ValueKind == JsonValueKind.String && rule is { IsNumber: true })
+            var (entry, misfit) = ReadValue(name, property.Value, rule, readings);
+            if (misfit is { } wrongKind && refuseMisfits)
             {
-                var text = value.GetString()!;
-                if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
-                {
-                    return Damaged($"the value of \"{name}\" is the text {Quote(text)}, not a 32-bit whole number");
-                }
-
-                entry = new Entry(number, null);
-                readings.Add($"\"{name}\" holds the text {Quote(text)} where a whole number belongs; it is read as {number.ToString(CultureInfo.InvariantCulture)}");
-            }
-            else if (value.ValueKind == JsonValueKind.String)
-            {
-                entry = new Entry(0, value.GetString()!);
-            }
-            else if (value.ValueKind == JsonValueKind.Number && rule is { IsNumber: false })
-            {
-                var text = value.GetRawText();
-                entry = new Entry(0, text);
-                readings.Add($"\"{name}\" holds the number {Shorten(text)} where a text belongs; it is read as the text {Quote(text)}");
-            }
-            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-            {
-                entry = new Entry(number, null);
-            }
-            else
-            {
-                return Damaged($"the value of \"{name}\" is {Describe(value)}, not a 32-bit whole number or a text");
+                return Damaged($"the value of \"{name}\" is {wrongKind.Held}, not {(rule is { IsNumber: false } ? "a text" : "a 32-bit whole number or a text")}");
             }
 
-            if (rule?.Check(entry) is { } repair)
+            if ((misfit?.Repair ?? rule?.Check(entry!.Value)) is { } repair)
             {
                 repairs.Add((name, repair));
                 entry = repair.Replacement;
             }
 
-            if (!entries.TryAdd(name, entry))
+            if (entry is { } kept)
             {
-                return Damaged($"the key \"{name}\" appears twice");
+                entries.Add(name, kept);
             }
         }
 
         return new ReadResult(entries, null, readings, repairs);
     }
+
+    /// <summary>The value as its key holds it, or, when it is of a kind the key cannot hold, what it holds and what falls back in its place.</summary>
+    private static (Entry? Entry, Misfit? Misfit) ReadValue(string name, JsonElement value, SettingRule? rule, List<string> readings)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                if (!TryGetString(value, out var text))
+                {
+                    return (null, Misfitting(rule, "a text that is not valid Unicode (a lone surrogate or bytes that are not UTF-8)"));
+                }
+
+                if (rule is not { IsNumber: true })
+                {
+                    return (new Entry(0, text), null);
+                }
+
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed))
+                {
+                    readings.Add($"\"{name}\" holds the text {Quote(text)} where a whole number belongs; it is read as {parsed.ToString(CultureInfo.InvariantCulture)}");
+                    return (new Entry(parsed, null), null);
+                }
+
+                // A whole number beyond 32 bits is out of range rather than of the wrong kind: a level takes its nearest bound.
+                if (double.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var wide) && rule.CheckNumber(wide, Quote(text)) is { } beyond)
+                {
+                    return (null, new Misfit($"the text {Quote(text)}", beyond));
+                }
+
+                return (null, Misfitting(rule, $"the text {Quote(text)}"));
+
+            case JsonValueKind.Number when rule is { IsNumber: false }:
+                var raw = value.GetRawText();
+                readings.Add($"\"{name}\" holds the number {Shorten(raw)} where a text belongs; it is read as the text {Quote(raw)}");
+                return (new Entry(0, raw), null);
+
+            case JsonValueKind.Number when value.TryGetInt32(out var number):
+                return (new Entry(number, null), null);
+
+            case JsonValueKind.Number:
+                return ReadWideNumber(name, value, rule, readings);
+
+            default:
+                return (null, Misfitting(rule, Describe(value)));
+        }
+    }
+
+    /// <summary>A number that is not written as a 32-bit whole number: a whole one within that range is read (5.0, 1e3); one beyond it reads as the rule's bound; a fraction falls back.</summary>
+    private static (Entry? Entry, Misfit? Misfit) ReadWideNumber(string name, JsonElement value, SettingRule? rule, List<string> readings)
+    {
+        var raw = Shorten(value.GetRawText());
+        var number = value.GetDouble();
+        if (double.IsFinite(number) && Math.Truncate(number) == number)
+        {
+            if (number is >= int.MinValue and <= int.MaxValue)
+            {
+                readings.Add($"\"{name}\" holds the number {raw}; it is read as the whole number {number.ToString(CultureInfo.InvariantCulture)}");
+                return (new Entry((int)number, null), null);
+            }
+
+            if (rule?.CheckNumber(number, raw) is { } beyond)
+            {
+                return (null, new Misfit($"the number {raw}", beyond));
+            }
+        }
+
+        return (null, Misfitting(rule, $"the number {raw}"));
+    }
+
+    private static Misfit Misfitting(SettingRule? rule, string held) =>
+        new(held, rule?.Misfit(held) ?? new SettingRepair(null, $"holds {held}, which the save cannot hold; it is left out"));
+
+    /// <summary>False when the text holds an escaped lone surrogate or bytes that are not UTF-8, which cannot become a .NET string.</summary>
+    private static bool TryGetString(JsonElement value, [NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    /// <summary>A value its key cannot hold (<see cref="Held"/>, as the log describes it), and what is read instead.</summary>
+    private readonly record struct Misfit(string Held, SettingRepair Repair);
 
     /// <summary>A stored text as a log line shows it: quoted, and cut short when it is long.</summary>
     internal static string Quote(string text) => $"\"{Shorten(text)}\"";
@@ -200,8 +273,13 @@ internal static class SettingsFileFormat
         }
     }
 
-    private static string Describe(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number ? $"the number {Shorten(value.GetRawText())}" : value.ValueKind.ToString();
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.True or JsonValueKind.False => $"the flag {value.GetRawText()}",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
 
     private static ReadResult Damaged(string problem) => new(null, problem);
 

@@ -3,4 +3,6 @@ namespace Gearpit.Platform.Timing;
 public sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
 }

@@ -62,8 +62,11 @@ public static class SimulateProgram
         using (folder)
         {
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
-            // The game's clock moves with the simulated time, from where the save's time away puts it.
-            var clock = new ManualClock(RunClockStart.For(options.Seconds, options.Away, folder?.Settings, writtenAt, DateTime.Now));
+            // The game's clock moves with the simulated time, from where the save's time away puts it; its UTC is the
+            // real one, in this computer's time zone.
+            var start = RunClockStart.For(options.Seconds, options.Away, folder?.Settings, writtenAt, DateTime.Now);
+            var clock = new ManualClock(start) { UtcOffset = TimeZoneInfo.Local.GetUtcOffset(start) };
+            clock.Now = start;
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,

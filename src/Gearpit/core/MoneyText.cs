@@ -5,13 +5,14 @@ namespace Gearpit.Core;
 /// <summary>
 /// The saved text of the money: its whole part in general form, rounded to 15 significant digits
 /// (2500, 1.23456789012346E+17, 1E+15). The invariant culture on both sides, so a save reads back on
-/// any machine; the fraction and any digits past the fifteenth are lost at every save.
+/// any machine; the fraction and any digits past the fifteenth are lost at every save. Never beyond
+/// the money's bounds, so whatever the game writes it reads back.
 /// </summary>
 public static class MoneyText
 {
     public static string Format(double money)
     {
-        var whole = Math.Truncate(money);
+        var whole = Math.Truncate(Math.Clamp(money, -OyunYoneticisi.MaxMoney, OyunYoneticisi.MaxMoney));
 
         // A small debt truncates to minus zero, which would otherwise be written "-0".
         if (whole == 0)
@@ -42,4 +43,8 @@ public static class MoneyText
             ? $"lies beyond ±{OyunYoneticisi.MaxMoney.ToString("R", CultureInfo.InvariantCulture)}, the most money there can be"
             : null;
     }
+
+    /// <summary>The money text read in place of one with a <see cref="Problem"/>: an amount beyond the bounds (infinity too) as the nearest bound, anything else as 0.</summary>
+    public static string Mended(string text) =>
+        TryParse(text, out var money) && !double.IsNaN(money) ? Format(money) : Format(0);
 }

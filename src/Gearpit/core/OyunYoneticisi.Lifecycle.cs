@@ -64,7 +64,9 @@ public sealed partial class OyunYoneticisi
     {
         if (paused)
         {
+            // A minimized game may be ended without a word: its save waits for nothing.
             SaveNow();
+            Runtime.Settings.WaitForWrites();
             return;
         }
 
@@ -76,7 +78,11 @@ public sealed partial class OyunYoneticisi
         StopAwaitingReturn();
     }
 
-    protected override void OnQuit() => SaveNow();
+    protected override void OnQuit()
+    {
+        SaveNow();
+        Runtime.Settings.WaitForWrites();
+    }
 
     /// <summary>
     /// The writes of a pause and of the quit, made while the game goes on too: every autosave period,
@@ -123,7 +129,8 @@ public sealed partial class OyunYoneticisi
             return saved;
         }
 
-        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with 0.");
-        return 0;
+        var mended = MoneyText.Mended(text);
+        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with {mended}.");
+        return MoneyText.TryParse(mended, out var instead) ? instead : 0;
     }
 }

@@ -7,8 +7,9 @@ namespace Gearpit.Core;
 
 /// <summary>
 /// The offline reward: half a second after the start and at every resume, the time since the leave
-/// time pays a share of the level's one-day prize, capped at one day, through the info panel, which
-/// also says how long the player was away, whether the cap cut it and what an hour away pays.
+/// time (real time, counted in UTC) pays a share of the level's one-day prize, capped at one day, through
+/// the info panel, which also says how long the player was away, whether the cap cut it and what an hour
+/// away pays.
 /// </summary>
 public sealed partial class OyunYoneticisi
 {
@@ -76,12 +77,11 @@ public sealed partial class OyunYoneticisi
             return;
         }
 
-        var leaveTime = getLeaveTime();
-        var elapsed = (Runtime.Clock.Now - leaveTime).TotalSeconds;
+        var (elapsed, leftAt) = SecondsSinceLeaving();
         Runtime.Log.Write(LogLevel.Developer, " $$$ totalPassedSeconds  " + elapsed.ToString(CultureInfo.InvariantCulture));
-        if (elapsed < 0 && leaveTime != DateTime.MaxValue)
+        if (elapsed < 0 && leftAt is not null)
         {
-            Runtime.Log.Write(LogLevel.Warning, $"The leave time {leaveTime.ToString(LeaveTimeFormat, CultureInfo.InvariantCulture)} lies ahead of the clock (was it set back?); no offline reward.");
+            Runtime.Log.Write(LogLevel.Warning, $"The leave time {leftAt} lies ahead of the clock (was it set back?); no offline reward.");
         }
 
         if (elapsed < MinSecondsAway)

@@ -10,16 +10,17 @@ namespace Gearpit.Core;
 /// What the game writes under each of its saved keys, checked when the save is opened: levels from 1
 /// up to the highest the game can reach (a level beyond reads as the nearest bound), the game level
 /// from 1, counts from 0, the flags 0 or 1, the rating answer -1 to 1, a skin id of one of the skins,
-/// money as a number within its bounds, the leave time as a date and time or empty, the first-open
-/// date as a date and time, the unlock record as skin ids between underscores, the lifetime figures as
-/// finite numbers from 0, the settings panel's choices as the words it writes. Every other value beyond
-/// these reads as its key's default.
+/// money as a number within its bounds (an amount beyond reads as the nearest bound), the leave time
+/// as a date and time or empty (and in UTC, in our own form), the first-open date as a date and time,
+/// the unlock record as skin ids between underscores, the lifetime figures as finite numbers from 0,
+/// the settings panel's choices as the words it writes. Every other value beyond these, or of a kind
+/// its key never holds, reads as its key's default.
 /// </summary>
 public static class SaveRules
 {
     public static SettingRules All { get; } = new(
     [
-        SettingRule.Text(nameof(OyunYoneticisi.HafizadakiPara), "0", MoneyText.Problem),
+        SettingRule.Text(nameof(OyunYoneticisi.HafizadakiPara), "0", MoneyText.Problem, MoneyText.Mended),
         Level(nameof(OyunYoneticisi.HizSeviyesi), ReachableLevels.Speed),
         Level(nameof(OyunYoneticisi.GucSeviyesi), ReachableLevels.Power),
         Level(nameof(OyunYoneticisi.YercekimiSeviyesi), ReachableLevels.Gravity),
@@ -29,6 +30,7 @@ public static class SaveRules
         Level(nameof(OyunYoneticisi.GameLevel), int.MaxValue),
         SettingRule.Number(nameof(OyunYoneticisi.BuSeviyedeYokEdilenBlokSayisi), 0, min: 0),
         SettingRule.Text(OyunYoneticisi.LeaveTimeKey, "", OyunYoneticisi.LeaveTimeProblem),
+        SettingRule.Text(OyunYoneticisi.LeaveTimeUtcKey, "", OyunYoneticisi.LeaveTimeUtcProblem),
         Flag(nameof(UIManager.IS_TUTORIAL_COMPLETED)),
         Flag(SoundSwitch.SettingKey),
         SettingRule.Text(PromotionServer.SettingKey, ""),

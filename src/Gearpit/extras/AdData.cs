@@ -1,12 +1,16 @@
+using Gearpit.Platform.Json;
+
 namespace Gearpit.Extras;
 
 /// <summary>
 /// The promotion record the server answers with, read by member name: a missing member leaves its
-/// text empty and <see cref="id"/> 0, members of other names are ignored.
+/// text empty and <see cref="id"/> 0, members of other names are ignored, and so is a member of the
+/// wrong type in a field nothing uses.
 /// </summary>
 public sealed class AdData
 {
     /// <summary>The record's number; not used.</summary>
+    [UnusedMember]
     public int id;
 
     /// <summary>The link a tap on the banner or the icon opens.</summary>
@@ -22,6 +26,7 @@ public sealed class AdData
     public string icon = "";
 
     /// <summary>The promoted game's name; not used.</summary>
+    [UnusedMember]
     public string oyunadi = "";
 
     /// <summary>The caption shown after "Play " under the icon.</summary>

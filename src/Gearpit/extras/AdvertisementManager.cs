@@ -71,13 +71,12 @@ public sealed partial class AdvertisementManager : Component
             yield break;
         }
 
-        if (!JsonRecord.TryRead<AdData>(record.Value!, out var data, out var unreadable))
+        if (ReadRecord(record.Value!) is not { } data)
         {
-            LeftOut("the record is unreadable", unreadable);
             yield break;
         }
 
-        if (!data!.IsPublished)
+        if (!data.IsPublished)
         {
             Runtime.Log.Write(LogLevel.Developer, "Promotion: the record is not published; nothing is shown.");
             yield break;
@@ -85,7 +84,8 @@ public sealed partial class AdvertisementManager : Component
 
         if (data.banner.Length > 0)
         {
-            var bannerRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.banner));
+            var frame = image.Owner.RequireComponent<UIRect>().CanvasRect;
+            var bannerRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.banner), PictureBounds.TwiceTheFrame(frame.Width, frame.Height));
             yield return Wait.For(bannerRequest);
             var banner = bannerRequest.Result;
             if (banner.Error.Length == 0 && banner.Value is { } picture)
@@ -112,7 +112,8 @@ public sealed partial class AdvertisementManager : Component
             yield break;
         }
 
-        var iconRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.icon));
+        var iconFrame = miniIcon.Owner.RequireComponent<UIRect>().CanvasRect;
+        var iconRequest = Runtime.Http.GetPicture(PromotionServer.PictureAddress(server, data.icon), PictureBounds.TwiceTheFrame(iconFrame.Width, iconFrame.Height));
         yield return Wait.For(iconRequest);
         var icon = iconRequest.Result;
         if (icon.Error.Length > 0 || icon.Value is null)
@@ -152,6 +153,34 @@ public sealed partial class AdvertisementManager : Component
         }
 
         return server;
+    }
+
+    /// <summary>
+    /// The record, or null when it is unreadable (the log says why, naming the member). A record comes
+    /// from outside the game: whatever it holds, reading it ends at most the promotion, never the game.
+    /// </summary>
+    private AdData? ReadRecord(string text)
+    {
+        try
+        {
+            if (!JsonRecord.TryRead<AdData>(text, out var data, out var unreadable, out var passedOver))
+            {
+                LeftOut("the record is unreadable", unreadable);
+                return null;
+            }
+
+            foreach (var member in passedOver)
+            {
+                Runtime.Log.Write(LogLevel.Developer, $"Promotion: {member}; the game does not use it, so it is passed over.");
+            }
+
+            return data;
+        }
+        catch (Exception e)
+        {
+            LeftOut("the record is unreadable", $"{e.GetType().Name}: {e.Message}");
+            return null;
+        }
     }
 
     private void LeftOut(string what, string why) =>

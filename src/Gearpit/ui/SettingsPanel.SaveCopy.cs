@@ -17,7 +17,9 @@ public sealed partial class SettingsPanel
 {
     public void CopySave()
     {
+        // The copy and the save on the disk hold the same moment.
         OyunYoneticisi.instance.SaveNow();
+        Runtime.Settings.WaitForWrites();
         if (Runtime.SaveTransfer.ExportSave() is not { } line)
         {
             note.Text = "This game keeps no save file to copy.";

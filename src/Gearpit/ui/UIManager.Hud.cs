@@ -7,6 +7,8 @@ namespace Gearpit.Ui;
 /// <summary>The money labels, the level label, the progress bar and the upgrade panel's labels and tints.</summary>
 public sealed partial class UIManager
 {
+    private const double GravityPlainUpTo = 1e15;
+
     /// <summary>Rewrites every value and price label and every upgrade tint from the current money and levels.</summary>
     public void checkButtonStates()
     {
@@ -15,7 +17,7 @@ public sealed partial class UIManager
 
         speedValueText.ShowAmount(formulas._getHizDisplayValue());
         powerValueText.ShowAmount(formulas._getPowerDisplayValue());
-        gravityValueText.Text = GravityText(formulas._getGravityDisplayValue());
+        gravityValueText.Text = GravityText(formulas._getGravityDisplayValue(), NumberNotationChoice.Current);
         toothCountValueText.ShowAmount(formulas._getToothCountDisplayValue());
         toothSizeValueText.ShowAmount(formulas._getToothSizeDisplayValue());
         marketingValueText.ShowAmount(formulas._getMarketingDisplayValue());
@@ -63,15 +65,17 @@ public sealed partial class UIManager
     /// </summary>
     public void updateMoney(double amount)
     {
+        // Less than half a unit either way reads 0, never "-0".
         amount = CountedUp(amount);
-        if (Math.Abs(amount) < WholeDigitsBound)
+        var whole = Math.Abs(amount) < 0.5 ? 0 : amount;
+        if (Math.Abs(whole) < WholeDigitsBound)
         {
-            moneyText.Text = "$" + amount.ToString("N0", CultureInfo.InvariantCulture);
-            moneyText.ShortText = "$" + amount.ToShown();
+            moneyText.Text = "$" + whole.ToString("N0", CultureInfo.InvariantCulture);
+            moneyText.ShortText = "$" + whole.ToShown();
         }
         else
         {
-            moneyText.ShowAmount(amount, "$");
+            moneyText.ShowAmount(whole, "$");
         }
 
         moneyShortenText.Text = amount >= 1000.0 ? amount.ToShown() : "";
@@ -80,9 +84,13 @@ public sealed partial class UIManager
     public void updateLevelText() =>
         levelText.Text = "Level " + OyunYoneticisi.instance.GameLevel.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The bar's caption for <paramref name="collected"/> crates of a level that asks for <paramref name="target"/>, in short amounts.</summary>
+    /// <summary>
+    /// The bar's caption for <paramref name="collected"/> crates of a level that asks for <paramref name="target"/>,
+    /// in short amounts. A target beyond the most crates a level counts (or past what a number holds, as
+    /// at very high levels) can never be reached: it reads "max".
+    /// </summary>
     public static string LevelCountText(int collected, double target, NumberNotation notation = NumberNotation.Letters) =>
-        ShownAmount.Text(collected, notation) + " / " + ShownAmount.Text(target, notation);
+        ShownAmount.Text(collected, notation) + " / " + (target <= int.MaxValue ? ShownAmount.Text(target, notation) : "max");
 
     /// <summary>
     /// Fills the level bar and writes "collected / target" on it; the level-up button looks ready only
@@ -103,9 +111,11 @@ public sealed partial class UIManager
 
     /// <summary>
     /// The gravity value in general form with at most 15 significant digits (9.8, 31.4), as it has always
-    /// read; the shortest round-trip form would show up to 17 digits once the value grows past 15.
+    /// read (the shortest round-trip form would show up to 17 digits once the value grows past 15); from
+    /// where that form would write an exponent (10^15) on, in the player's notation like every amount.
     /// </summary>
-    private static string GravityText(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
+    public static string GravityText(double value, NumberNotation notation) =>
+        Math.Abs(value) < GravityPlainUpTo ? value.ToString("G15", CultureInfo.InvariantCulture) : ShownAmount.Text(value, notation);
 
     private Color PriceTint(double money, double price) => money >= price ? enabledColor : disabledColor;
 }

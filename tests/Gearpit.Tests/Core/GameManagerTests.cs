@@ -10,6 +10,7 @@ public sealed class GameManagerTests
     private const string Money = "HafizadakiPara";
     private const string Destroyed = "BuSeviyedeYokEdilenBlokSayisi";
     private const string LeaveTime = "OYUNDAN_SON_CIKIS_ZAMANI";
+    private const string LeaveTimeUtc = "LEAVE_TIME_UTC";
 
     [Fact]
     public void A_fresh_install_starts_at_zero_with_every_level_at_one_and_shows_it()
@@ -51,7 +52,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Pause_and_quit_write_money_count_and_leave_time_in_that_order_and_resume_writes_nothing()
+    public void Pause_and_quit_write_money_count_and_leave_time_local_then_utc_in_that_order_and_resume_writes_nothing()
     {
         var store = new RecordingSettingsStore();
         var game = TestGame.Start(store);
@@ -61,7 +62,7 @@ public sealed class GameManagerTests
         game.Runtime.SetPaused(false);
         game.Runtime.Quit();
 
-        Assert.Equal([Money, Destroyed, LeaveTime, Money, Destroyed, LeaveTime], StateWrites(store));
+        Assert.Equal([Money, Destroyed, LeaveTime, LeaveTimeUtc, Money, Destroyed, LeaveTime, LeaveTimeUtc], StateWrites(store));
         Assert.Equal("03/14/2026 09:00:00", store.GetString(LeaveTime, ""));
         Assert.Equal(TestRuntime.Start, game.Manager.getLeaveTime());
     }
@@ -79,7 +80,7 @@ public sealed class GameManagerTests
         Assert.Empty(StateWrites(store));
         game.Runtime.ManualClock().Now = TestRuntime.Start.AddSeconds(30);
         game.Runtime.RunFor(0.1);
-        Assert.Equal([Money, Destroyed, LeaveTime], StateWrites(store));
+        Assert.Equal([Money, Destroyed, LeaveTime, LeaveTimeUtc], StateWrites(store));
         Assert.Equal(("1234", 7, "03/14/2026 09:00:30"), (store.GetString(Money, ""), store.GetInt(Destroyed, 0), store.GetString(LeaveTime, "")));
 
         game.Runtime.SetPaused(true);
@@ -89,7 +90,7 @@ public sealed class GameManagerTests
         game.Runtime.RunFor(29.9);
         Assert.Empty(StateWrites(store));
         game.Runtime.RunFor(0.1);
-        Assert.Equal([Money, Destroyed, LeaveTime], StateWrites(store));
+        Assert.Equal([Money, Destroyed, LeaveTime, LeaveTimeUtc], StateWrites(store));
     }
 
     [Fact]

@@ -5,24 +5,24 @@ using Gearpit.Platform.UI;
 
 namespace Gearpit.Tests.Core;
 
-/// <summary>Money that is not a finite amount never reaches the player: saved texts that say so start the game at 0, payments stop at the bound.</summary>
+/// <summary>Money that is not a finite amount never reaches the player: a saved text that is no number starts the game at 0, one beyond the bounds at the nearest bound, payments stop at the bound.</summary>
 public sealed class MoneyBoundsTests
 {
     [Theory]
-    [InlineData("NaN")]
-    [InlineData("Infinity")]
-    [InlineData("-Infinity")]
-    [InlineData("1e309")]
-    [InlineData("-1.5e300")]
-    public void A_saved_money_that_is_no_finite_amount_starts_the_game_at_0_and_says_why(string saved)
+    [InlineData("NaN", 0.0)]
+    [InlineData("Infinity", OyunYoneticisi.MaxMoney)]
+    [InlineData("-Infinity", -OyunYoneticisi.MaxMoney)]
+    [InlineData("1e309", OyunYoneticisi.MaxMoney)]
+    [InlineData("2.5E+300", OyunYoneticisi.MaxMoney)]
+    [InlineData("-1.5e300", -OyunYoneticisi.MaxMoney)]
+    public void A_saved_money_beyond_its_bounds_starts_the_game_at_the_nearest_bound_and_says_why(string saved, double expected)
     {
         var store = new MemorySettingsStore();
         store.SetString(nameof(OyunYoneticisi.HafizadakiPara), saved);
 
         var game = TestGame.Start(store);
 
-        Assert.Equal(0, game.Manager.money);
-        Assert.Equal("$0", MoneyLabel(game));
+        Assert.Equal(expected, game.Manager.money);
         Assert.Contains(((MemoryLog)game.Runtime.Log).Entries, e => e.Level == LogLevel.Warning && e.Line.Contains($"\"{saved}\"", StringComparison.Ordinal));
     }
 

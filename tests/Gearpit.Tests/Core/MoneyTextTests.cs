@@ -23,7 +23,9 @@ public sealed class MoneyTextTests
     [InlineData(1e15, 1e15)]
     [InlineData(-2500.7, -2500)]
     [InlineData(1e300, 1e300)]
-    [InlineData(double.PositiveInfinity, double.PositiveInfinity)]
+    [InlineData(2.5e300, 1e300)]
+    [InlineData(double.PositiveInfinity, 1e300)]
+    [InlineData(double.NegativeInfinity, -1e300)]
     public void Saved_money_reads_back(double money, double expected)
     {
         Assert.True(MoneyText.TryParse(MoneyText.Format(money), out var read));

@@ -151,6 +151,51 @@ public sealed class OfflineRewardTests
         Assert.Equal("$" + (3600 / 86400.0 * 100788).ToSymbol(false), game.Runtime.Text(Panel + "/Price"));
     }
 
+    /// <summary>
+    /// The clock's time zone or daylight saving changes while the game is minimized: the local time
+    /// jumps by the change, and only the time really away pays. Counted from the local leave time, the
+    /// first case paid a full day for three seconds, and the others an hour too many or nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("America/Adak to Pacific/Kiritimati", -10, 14, 3.0)]
+    [InlineData("Pacific/Kiritimati to America/Adak", 14, -10, 7200.0)]
+    [InlineData("summer time ends", 2, 1, 1800.0)]
+    [InlineData("summer time begins", 1, 2, 3600.0)]
+    public void A_change_of_time_zone_or_daylight_saving_while_away_pays_the_time_really_away(string change, int hoursBefore, int hoursAfter, double secondsAway)
+    {
+        var game = TestGame.Start(Saved(("IS_TUTORIAL_COMPLETED", 1)), _random, _ads);
+        var clock = game.Runtime.ManualClock();
+        clock.UtcOffset = TimeSpan.FromHours(hoursBefore);
+        game.Runtime.RunFor(1);
+        Assert.False(game.Runtime.Shown(Panel));
+
+        game.Runtime.SetPaused(true);
+        clock.Advance(TimeSpan.FromSeconds(secondsAway));
+        clock.UtcOffset = TimeSpan.FromHours(hoursAfter);
+        game.Runtime.SetPaused(false);
+
+        var paid = secondsAway >= OyunYoneticisi.MinSecondsAway;
+        Assert.True(paid == game.Runtime.Shown(Panel), change);
+        if (paid)
+        {
+            Assert.Equal("$" + (secondsAway / 86400 * 100788).ToSymbol(false), game.Runtime.Text(Panel + "/Price"));
+        }
+    }
+
+    [Fact]
+    public void The_leave_time_is_saved_both_as_the_local_time_and_in_utc()
+    {
+        var game = StartAway(0, 1);
+        var clock = game.Runtime.ManualClock();
+        clock.UtcOffset = TimeSpan.FromHours(-10);
+
+        game.Runtime.SetPaused(true);
+
+        Assert.Equal(Format(clock.Now), game.Settings.GetString(LeaveTime, ""));
+        Assert.Equal(clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture), game.Settings.GetString(OyunYoneticisi.LeaveTimeUtcKey, ""));
+        Assert.Equal(TimeSpan.FromHours(10), clock.UtcNow - clock.Now);
+    }
+
     [Fact]
     public void A_resume_after_the_subscribe_link_skips_the_check_once()
     {
@@ -199,10 +244,6 @@ public sealed class OfflineRewardTests
         Assert.Equal(2 * 50394.0, Paid(game, () => callback(true)));
     }
 
-    /// <summary>
-    /// A game whose tutorial is done, at <paramref name="level"/>, left at the clock's start; the clock
-    /// then stands <paramref name="secondsAway"/> later (the leave time keeps only whole seconds).
-    /// </summary>
     /// <summary>The player leaves the window minimized for <paramref name="away"/>, then comes back.</summary>
     private static void PauseFor(TestGame game, TimeSpan away)
     {
@@ -211,6 +252,10 @@ public sealed class OfflineRewardTests
         game.Runtime.SetPaused(false);
     }
 
+    /// <summary>
+    /// A game whose tutorial is done, at <paramref name="level"/>, left at the clock's start; the clock
+    /// then stands <paramref name="secondsAway"/> later (the leave time keeps only whole seconds).
+    /// </summary>
     private TestGame StartAway(double secondsAway, int level)
     {
         MemorySettingsStore store = Saved(("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", level));

@@ -27,10 +27,10 @@ public sealed class SaveRulesTests : IDisposable
         /// <summary>Read leniently as the value the game writes; one line on the log, no copy.</summary>
         ReadLeniently,
 
-        /// <summary>Not a value the game writes: the file kept aside as a copy, the value replaced, a warning naming the key.</summary>
+        /// <summary>Not a value the game writes, or not of its key's kind: the file kept aside as a copy, the value replaced alone, a warning naming the key.</summary>
         Replaced,
 
-        /// <summary>Neither the key's kind nor plainly meant: the whole file kept aside, as a file that does not parse.</summary>
+        /// <summary>The object cannot be read (a key twice): the whole file kept aside, as a file that does not parse.</summary>
         FileKeptAside,
     }
 
@@ -43,13 +43,39 @@ public sealed class SaveRulesTests : IDisposable
             { "HafizadakiPara", "1.5e20", "1.5e20", Outcome.ReadLeniently },
             { "GameLevel", "\"5\"", 5, Outcome.ReadLeniently },
             { "IS_TUTORIAL_COMPLETED", "\"1\"", 1, Outcome.ReadLeniently },
-            { "GameLevel", "\"five\"", 1, Outcome.FileKeptAside },
-            { "GameLevel", "\"5.0\"", 1, Outcome.FileKeptAside },
-            { "GameLevel", "\"99999999999\"", 1, Outcome.FileKeptAside },
-            { "HizSeviyesi", "5.5", 1, Outcome.FileKeptAside },
-            { "HizSeviyesi", "true", 1, Outcome.FileKeptAside },
-            { "HizSeviyesi", "null", 1, Outcome.FileKeptAside },
-            { "HafizadakiPara", "[1]", "0", Outcome.FileKeptAside },
+            { "GameLevel", "5.0", 5, Outcome.ReadLeniently },
+            { "HizSeviyesi", "1e3", 1000, Outcome.ReadLeniently },
+
+            // Values of a kind the key never holds fall back alone.
+            { "GameLevel", "\"five\"", 1, Outcome.Replaced },
+            { "GameLevel", "\"5.0\"", 1, Outcome.Replaced },
+            { "GameLevel", "\"99999999999\"", int.MaxValue, Outcome.Replaced },
+            { "HizSeviyesi", "\"-99999999999\"", 1, Outcome.Replaced },
+            { "DisBoyutuSeviyesi", $"\"{new string('9', 400)}\"", ReachableLevels.ToothSize, Outcome.Replaced },
+            { "HizSeviyesi", "\"abc\"", 1, Outcome.Replaced },
+            { "HizSeviyesi", "\"\"", 1, Outcome.Replaced },
+            { "HizSeviyesi", "\" 5\"", 1, Outcome.Replaced },
+            { "HizSeviyesi", "\"NaN\"", 1, Outcome.Replaced },
+            { "HizSeviyesi", "1.5", 1, Outcome.Replaced },
+            { "HizSeviyesi", "true", 1, Outcome.Replaced },
+            { "HizSeviyesi", "null", 1, Outcome.Replaced },
+            { "HizSeviyesi", "[5]", 1, Outcome.Replaced },
+            { "HizSeviyesi", "{\"level\": 5}", 1, Outcome.Replaced },
+            { "IS_TUTORIAL_COMPLETED", "false", 0, Outcome.Replaced },
+            { "BuSeviyedeYokEdilenBlokSayisi", "\"many\"", 0, Outcome.Replaced },
+            { "HafizadakiPara", "[1]", "0", Outcome.Replaced },
+            { "HafizadakiPara", "null", "0", Outcome.Replaced },
+            { "HafizadakiPara", "\"\\ud800\"", "0", Outcome.Replaced },
+            { "OYUNDAN_SON_CIKIS_ZAMANI", "{}", "", Outcome.Replaced },
+
+            // Whole numbers beyond what a save holds take the nearest bound of a level.
+            { "GucSeviyesi", "3000000000", ReachableLevels.Power, Outcome.Replaced },
+            { "GucSeviyesi", "-1e20", 1, Outcome.Replaced },
+            { "BuSeviyedeYokEdilenBlokSayisi", "1e12", 0, Outcome.Replaced },
+
+            // Only what makes the object unreadable keeps the whole file aside.
+            { "GameLevel", "2, \"GameLevel\": 3", 1, Outcome.FileKeptAside },
+
             // A number read as a text, which is then no date: both steps show.
             { "OYUNDAN_SON_CIKIS_ZAMANI", "20240101", "", Outcome.Replaced },
 
@@ -76,13 +102,14 @@ public sealed class SaveRulesTests : IDisposable
             { "HafizadakiPara", "\"123456\"", "123456", Outcome.Read },
             { "HafizadakiPara", "\"1E+300\"", "1E+300", Outcome.Read },
             { "HafizadakiPara", "\"-1E+300\"", "-1E+300", Outcome.Read },
-            { "HafizadakiPara", "\"1e301\"", "0", Outcome.Replaced },
-            { "HafizadakiPara", "\"-1.1e300\"", "0", Outcome.Replaced },
+            { "HafizadakiPara", "\"1e301\"", "1E+300", Outcome.Replaced },
+            { "HafizadakiPara", "\"-1.1e300\"", "-1E+300", Outcome.Replaced },
             { "HafizadakiPara", "\"NaN\"", "0", Outcome.Replaced },
-            { "HafizadakiPara", "\"Infinity\"", "0", Outcome.Replaced },
-            { "HafizadakiPara", "\"-Infinity\"", "0", Outcome.Replaced },
+            { "HafizadakiPara", "\"Infinity\"", "1E+300", Outcome.Replaced },
+            { "HafizadakiPara", "\"-Infinity\"", "-1E+300", Outcome.Replaced },
             { "HafizadakiPara", "\"12abc\"", "0", Outcome.Replaced },
-            { "HafizadakiPara", "1e400", "0", Outcome.Replaced },
+            { "HafizadakiPara", "1e400", "1E+300", Outcome.Replaced },
+            { "HafizadakiPara", "\"2.5E+300\"", "1E+300", Outcome.Replaced },
 
             // Leave times.
             { "OYUNDAN_SON_CIKIS_ZAMANI", "\"12/18/2023 08:05:00\"", "12/18/2023 08:05:00", Outcome.Read },
@@ -111,7 +138,7 @@ public sealed class SaveRulesTests : IDisposable
             { "STATS_CRATES_BROKEN", "12345", "12345", Outcome.ReadLeniently },
 
             // Huge texts: a number too long for a double, a date that is no date.
-            { "HafizadakiPara", $"\"{new string('9', 100_000)}\"", "0", Outcome.Replaced },
+            { "HafizadakiPara", $"\"{new string('9', 100_000)}\"", "1E+300", Outcome.Replaced },
             { "OYUNDAN_SON_CIKIS_ZAMANI", $"\"{new string('1', 100_000)}\"", "", Outcome.Replaced },
             { "PROMO_SERVER", $"\"http://{new string('a', 100_000)}\"", $"http://{new string('a', 100_000)}", Outcome.Read },
         };
@@ -159,6 +186,45 @@ public sealed class SaveRulesTests : IDisposable
                 Assert.False(store.HasKey("KEEP_ME"));
                 break;
         }
+    }
+
+    [Fact]
+    public void Several_bad_values_each_cost_only_themselves()
+    {
+        var original = """
+            {"HafizadakiPara": "2.5E+300", "HizSeviyesi": "abc", "GucSeviyesi": 7, "YercekimiSeviyesi": 1.5,
+             "GameLevel": 12, "BuSeviyedeYokEdilenBlokSayisi": true, "IS_TUTORIAL_COMPLETED": 1,
+             "STATS_MONEY_EARNED": "5000", "TAMAMLANAN_SKINLER": ["_1_"]}
+            """;
+        File.WriteAllText(_dir.File(FileSettingsStore.FileName), original);
+
+        using var store = new FileSettingsStore(_dir.Path, _log, SaveRules.All);
+
+        Assert.Equal("1E+300", store.GetString("HafizadakiPara", "0"));
+        Assert.Equal(1, store.GetInt("HizSeviyesi", 0));
+        Assert.Equal(7, store.GetInt("GucSeviyesi", 0));
+        Assert.Equal(1, store.GetInt("YercekimiSeviyesi", 0));
+        Assert.Equal(12, store.GetInt("GameLevel", 0));
+        Assert.Equal(0, store.GetInt("BuSeviyedeYokEdilenBlokSayisi", 9));
+        Assert.Equal(1, store.GetInt("IS_TUTORIAL_COMPLETED", 0));
+        Assert.Equal("5000", store.GetString("STATS_MONEY_EARNED", "0"));
+        Assert.Equal("_1_", store.GetString("TAMAMLANAN_SKINLER", ""));
+        Assert.Equal(original, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"))));
+        var warnings = _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Line).ToList();
+        Assert.Equal(5, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("\"HafizadakiPara\" holds \"2.5E+300\"", StringComparison.Ordinal) && w.Contains("reads as \"1E+300\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("\"HizSeviyesi\" holds the text \"abc\", where a whole number belongs; it reads as 1", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("\"YercekimiSeviyesi\" holds the number 1.5", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("\"BuSeviyedeYokEdilenBlokSayisi\" holds the flag true", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("\"TAMAMLANAN_SKINLER\" holds a list, where a text belongs", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Money_set_beyond_its_bound_is_saved_and_read_back_as_the_bound()
+    {
+        Assert.Equal("1E+300", MoneyText.Format(2.5e300));
+        Assert.Equal("-1E+300", MoneyText.Format(double.NegativeInfinity));
+        Assert.Null(MoneyText.Problem(MoneyText.Format(double.MaxValue)));
     }
 
     [Fact]

@@ -29,14 +29,18 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
         _dir.Dispose();
     }
 
-    [LinuxTheory(Needs = "mkfifo(1), Unix file modes and, as root, util-linux's setpriv(1)")]
+    [LinuxTheory(Needs = "mkfifo(1) and Unix file modes")]
     [InlineData("the folder is a file", ExitCode.DataFolderUnusable, "is a file, not a folder")]
     [InlineData("the folder lies under a file", ExitCode.DataFolderUnusable, "is a file, not a folder")]
     [InlineData("settings.json is a folder", ExitCode.SaveUnreadable, "settings.json is a folder, not a file")]
     [InlineData("settings.json is a FIFO", ExitCode.SaveUnreadable, "settings.json is a FIFO, not a file")]
-    [InlineData("settings.json cannot be read", ExitCode.SaveUnreadable, "settings.json cannot be read: Permission denied")]
     public Task A_fault_of_the_folder_or_its_save_ends_both_programs_with_its_line_and_exit_code(string fault, int exitCode, string cause) =>
-        BothPrograms(Prepare(fault), exitCode, cause, asNobody: fault == "settings.json cannot be read" && Environment.UserName == "root");
+        BothPrograms(Prepare(fault), exitCode, cause, asNobody: false);
+
+    // As root, who reads anything, the game runs as nobody to meet the refusal.
+    [UnreadableSaveFact]
+    public Task A_save_that_cannot_be_read_ends_both_programs_with_its_line_and_exit_code() =>
+        BothPrograms(Prepare("settings.json cannot be read"), ExitCode.SaveUnreadable, "settings.json cannot be read: Permission denied", asNobody: Environment.UserName == "root");
 
     [TmpfsTheory]
     [InlineData("the folder is read-only", ExitCode.DataFolderReadOnly, "is read-only: cannot write gearpit.lock")]

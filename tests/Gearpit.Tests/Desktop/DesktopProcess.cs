@@ -84,9 +84,10 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>
     /// Starts the program with no screen as the user nobody, through util-linux's setpriv: for a test run
     /// as root (who may read and write anything) that needs the program to meet a refusal of the system.
+    /// The program runs from where nobody can read it (<see cref="ProgramForOtherUsers"/>).
     /// </summary>
     public static DesktopProcess StartAsNobody(params string[] args) =>
-        Start("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), ProgramFor(args), .. args]);
+        Start("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", Dotnet(), ProgramForOtherUsers.For(ProgramFor(args)), .. args]);
 
     /// <summary>Waits for the end of the run; fails the test if it takes longer than <see cref="Patience"/>.</summary>
     public async Task<int> ExitCode()
@@ -211,7 +212,7 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>The dotnet that runs these tests, so the program runs on the same runtime.</summary>
-    private static string Dotnet()
+    internal static string Dotnet()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host))
         {

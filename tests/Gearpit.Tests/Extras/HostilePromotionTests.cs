@@ -1,5 +1,7 @@
 using System.Text;
 using Gearpit.Platform.Http;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.UI;
 using Gearpit.Tests.Platform.Http;
 using Gearpit.Tests.Ui;
 
@@ -25,6 +27,7 @@ public sealed class HostilePromotionTests : IAsyncLifetime
         Nothing,
         IconOnly,
         BannerOnly,
+        Both,
     }
 
     public static TheoryData<string, Part, string> Answers => new()
@@ -81,6 +84,113 @@ public sealed class HostilePromotionTests : IAsyncLifetime
         var frames = game.Runtime.Time.FrameCount;
         game.Runtime.RunFor(0.5);
         Assert.Equal(frames + 30, game.Runtime.Time.FrameCount);
+    }
+
+    /// <summary>
+    /// Each member of the record holding each kind of JSON value it should not: a member the game uses
+    /// makes the record unreadable (the log names it), a null counts as missing, and a member the game
+    /// does not use never matters (short of nesting no record needs).
+    /// </summary>
+    public static TheoryData<string, string, Part, string?> HostileMembers()
+    {
+        var data = new TheoryData<string, string, Part, string?>();
+        var deep = new string('[', 20) + new string(']', 20);
+        string[] hostile = ["\"\\ud83d\"", "\"go\\udc00\"", "5", "1.5", "true", "false", "[]", "{}", "{\"a\":[1,{}]}", deep];
+        foreach (var member in new[] { "url", "banner", "yayinDurum", "icon", "yazi" })
+        {
+            foreach (var value in hostile)
+            {
+                var logged = value == deep ? "the record is unreadable (not JSON" : $"the record is unreadable (the member {member} is";
+                data.Add(member, value, Part.Nothing, logged);
+            }
+
+            // A null is a missing member: an unpublished record, or a promotion without that part.
+            data.Add(member, "null", member switch
+            {
+                "yayinDurum" => Part.Nothing,
+                "banner" or "url" => Part.IconOnly,
+                "icon" => Part.BannerOnly,
+                _ => Part.Both,
+            }, null);
+        }
+
+        foreach (var member in new[] { "id", "oyunadi" })
+        {
+            foreach (var value in hostile.Append("\"7\"").Append("7.0").Append("null"))
+            {
+                // Nesting deeper than a record needs is refused wherever it stands, before any member is read.
+                data.Add(member, value, value == deep ? Part.Nothing : Part.Both, value == deep ? "the record is unreadable (not JSON" : null);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileMembers))]
+    public async Task A_member_of_any_kind_ends_at_most_the_promotion_and_the_log_names_it(string member, string value, Part shown, string? logged)
+    {
+        var members = new Dictionary<string, string>
+        {
+            ["id"] = "3",
+            ["url"] = "\"https://example.com/x\"",
+            ["banner"] = "\"banner.png\"",
+            ["yayinDurum"] = "\"true\"",
+            ["icon"] = "\"icon.png\"",
+            ["oyunadi"] = "\"Other\"",
+            ["yazi"] = "\"X\"",
+        };
+        members[member] = value;
+        Serve(Json("{" + string.Join(",", members.Select(m => $"\"{m.Key}\":{m.Value}")) + "}"));
+        Picture(Banner, 600, 200);
+        Picture(Icon, 64, 64);
+
+        var game = PromotionGame.Start(_server.Address, limits: QuickLimits);
+        await game.Settle();
+
+        Assert.Equal((shown is Part.BannerOnly or Part.Both, shown is Part.IconOnly or Part.Both), (game.BannerShown, game.IconShown));
+        var warnings = game.Runtime.MemoryLog().Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Line).ToList();
+        if (logged is null)
+        {
+            Assert.DoesNotContain(warnings, line => line.Contains("unreadable", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains(warnings, line => line.Contains("Promotion: " + logged, StringComparison.Ordinal));
+        }
+
+        var frames = game.Runtime.Time.FrameCount;
+        game.Runtime.RunFor(0.5);
+        Assert.Equal(frames + 30, game.Runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public async Task A_banner_of_4096_by_4096_pixels_is_kept_no_larger_than_twice_its_frame_and_fitted_as_before()
+    {
+        Serve(Json("""{"url":"https://example.com/x","banner":"banner.png","yayinDurum":"true"}"""));
+        _server.Answer(Banner, 200, PngFile.ClaimingSize(4096, 4096), "image/png");
+        var game = PromotionGame.Start(_server.Address);
+        var frame = game.Runtime.Widget<UIRect>(PromotionGame.BannerPicture).CanvasRect;
+        await game.Settle();
+
+        var kept = game.Manager.adImage!;
+        Assert.True(kept.Width <= 2 * frame.Width + 1 && kept.Height <= 2 * frame.Height + 1, $"kept {kept.Width} × {kept.Height} for a frame of {frame.Width} × {frame.Height}");
+        Assert.Equal(kept.Width, kept.Height);
+        Assert.True(game.BannerShown);
+        Assert.Equal(game.BannerSize.X, game.BannerSize.Y, 0.01f);
+    }
+
+    [Fact]
+    public async Task A_caption_of_a_mebibyte_is_kept_whole_for_the_label_to_fit_and_cut()
+    {
+        var rest = """{"url":"https://example.com/x","yayinDurum":"true","icon":"icon.png","yazi":""}""";
+        var caption = new string('W', (1 << 20) - rest.Length);
+        Serve(Json(rest.Replace("\"yazi\":\"\"", $"\"yazi\":\"{caption}\"", StringComparison.Ordinal)));
+        Picture(Icon, 64, 64);
+        var game = PromotionGame.Start(_server.Address);
+        await game.Settle();
+
+        Assert.Equal("Play " + caption, game.Runtime.Text(PromotionGame.Caption));
     }
 
     [Theory]

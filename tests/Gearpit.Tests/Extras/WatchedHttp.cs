@@ -15,7 +15,7 @@ internal sealed class WatchedHttp(IHttpService inner) : IHttpService
 
     public Task<HttpAnswer<string>> GetText(string url) => Watch(url, inner.GetText(url));
 
-    public Task<HttpAnswer<Picture>> GetPicture(string url) => Watch(url, inner.GetPicture(url));
+    public Task<HttpAnswer<Picture>> GetPicture(string url, PictureBounds bounds) => Watch(url, inner.GetPicture(url, bounds));
 
     private Task<HttpAnswer<T>> Watch<T>(string url, Task<HttpAnswer<T>> request)
         where T : class

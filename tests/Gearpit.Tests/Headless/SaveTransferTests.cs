@@ -26,12 +26,47 @@ public sealed class SaveTransferTests : IDisposable
         { "truncated", Bytes(Exported[..50]), "it is not a whole Gearpit save (not valid JSON" },
         { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D], "it is not a Gearpit save (not UTF-8 text)" },
         { "a fraction", Bytes("""{"format":"gearpit-save","version":1,"entries":{"HizSeviyesi":1.5}}"""), "the value of \"HizSeviyesi\" is the number 1.5, not a 32-bit whole number or a text" },
-        { "a flag", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":true}}"""), "the value of \"Para\" is True" },
+        { "a flag", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":true}}"""), "the value of \"Para\" is the flag true" },
         { "entries not an object", Bytes("""{"format":"gearpit-save","version":1,"entries":[1]}"""), "it has no \"entries\" object" },
         { "version a text", Bytes("""{"format":"gearpit-save","version":"1","entries":{}}"""), "its version is missing" },
         { "future version", Bytes("""{"format":"gearpit-save","version":2,"entries":{}}"""), "it was made by a newer Gearpit (save version 2; this one reads up to 1)" },
-        { "a key twice", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":"1","Para":"2"}}"""), "the key \"Para\" appears twice" },
+        { "a key twice", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":"1","Para":"2"}}"""), "the member \"entries\".\"Para\" appears twice" },
+        { "entries twice", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":"1"},"entries":{"Para":"2"}}"""), "the member \"entries\" appears twice" },
+        { "a newer version, then an older", Bytes("""{"format":"gearpit-save","version":2,"version":1,"entries":{"Para":"1"}}"""), "the member \"version\" appears twice" },
+        { "format twice", Bytes("""{"format":"other","format":"gearpit-save","version":1,"entries":{"Para":"1"}}"""), "the member \"format\" appears twice" },
+        { "empty entries", Bytes("""{"format":"gearpit-save","version":1,"entries":{}}"""), "its \"entries\" are empty: there is nothing to import" },
     };
+
+    [Fact]
+    public void A_file_with_a_utf_8_byte_order_mark_imports_like_the_store_reads_one()
+    {
+        var file = _dir.File("marked.save");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. Bytes(Exported)]);
+        WriteSave(("Para", "3"));
+
+        var import = Run(SaveTransferProgram.Import, file, "--data-dir", DataDir);
+
+        Assert.Equal((0, ""), (import.Exit, import.Errors));
+        using var imported = new FileSettingsStore(DataDir, new MemoryLog());
+        Assert.Equal(("1500", 7), (imported.GetString("Para", ""), imported.GetInt("HizSeviyesi", 0)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_options_stand_before_or_after_the_file(bool optionsFirst)
+    {
+        var file = _dir.File("moved.save");
+        WriteSave(("Para", "3"));
+        string[] options = ["--data-dir", DataDir];
+
+        var export = Run(SaveTransferProgram.Export, optionsFirst ? [.. options, file] : [file, .. options]);
+        var import = Run(SaveTransferProgram.Import, optionsFirst ? [.. options, file] : [file, .. options]);
+
+        Assert.Equal((0, ""), (export.Exit, export.Errors));
+        Assert.Equal((0, ""), (import.Exit, import.Errors));
+        Assert.Contains("\"Para\":\"3\"", File.ReadAllText(file));
+    }
 
     [Theory]
     [MemberData(nameof(RefusedFiles))]
@@ -112,8 +147,9 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Theory]
-    [InlineData("needs the FILE of the save first")]
-    [InlineData("needs the FILE of the save first", "--data-dir", "x")]
+    [InlineData("needs the FILE of the save")]
+    [InlineData("needs the FILE of the save", "--data-dir", "x")]
+    [InlineData("needs the FILE of the save", " ")]
     [InlineData("unknown option --force", "a.save", "--force")]
     [InlineData("unexpected argument 'b.save'", "a.save", "b.save")]
     public void A_bad_line_exits_2_with_the_reason_and_the_usage(string reason, params string[] args)

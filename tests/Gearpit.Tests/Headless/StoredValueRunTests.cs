@@ -19,7 +19,9 @@ public sealed class StoredValueRunTests : IDisposable
     [InlineData("{\"HafizadakiPara\": 2147483647}", "money", 2147483647.0, "HafizadakiPara", "\"2147483647\"", false)]
     [InlineData("{\"GameLevel\": \"5\"}", "game_level", 5.0, "GameLevel", "5", false)]
     [InlineData("{\"GameLevel\": -2147483648}", "game_level", 1.0, "GameLevel", "1", true)]
-    [InlineData("{\"HafizadakiPara\": \"-1e301\"}", "money", 0.0, "HafizadakiPara", "\"0\"", true)]
+    [InlineData("{\"HafizadakiPara\": \"-1e301\"}", "money", -1e300, "HafizadakiPara", "\"-1E+300\"", true)]
+    [InlineData("{\"HafizadakiPara\": \"2.5E+300\"}", "money", 1e300, "HafizadakiPara", "\"1E+300\"", true)]
+    [InlineData("{\"GameLevel\": \"abc\", \"HafizadakiPara\": \"77\"}", "money", 77.0, "GameLevel", "1", true)]
     public void A_value_of_the_wrong_type_or_beyond_its_bounds_is_read_as_the_game_would_have_written_it(string save, string shown, double expected, string key, string savedBack, bool keptAside)
     {
         File.WriteAllText(_dir.File(FileSettingsStore.FileName), save);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gearpit.Core;
+using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
 using Gearpit.Scene;
 using Gearpit.Ui;
@@ -42,6 +44,35 @@ public sealed class HudTests
         var game = TestGame.Start(Saved(("YercekimiSeviyesi", level)));
 
         Assert.Equal(text, game.Runtime.Text(Upgrades + "Gravity/Value"));
+    }
+
+    [Theory]
+    [InlineData(554, "scientific", "984099251249397")]
+    [InlineData(555, "letters", "1,04q")]
+    [InlineData(1911, "letters", "22,4G")]
+    [InlineData(1911, "scientific", "2.24e49")]
+    [InlineData(1911, "engineering", "22.4e48")]
+    public void Past_where_its_plain_form_would_write_an_exponent_the_gravity_value_reads_in_the_chosen_notation(int level, string notation, string text)
+    {
+        var store = Saved(("YercekimiSeviyesi", level));
+        store.SetString(PlayerSettings.NotationKey, notation);
+
+        var game = TestGame.Start(store);
+
+        Assert.Equal(text, game.Runtime.Text(Upgrades + "Gravity/Value"));
+    }
+
+    [Theory]
+    [InlineData("-0")]
+    [InlineData("-0.4")]
+    public void Money_of_minus_zero_shows_as_0(string saved)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(nameof(OyunYoneticisi.HafizadakiPara), saved);
+
+        var game = TestGame.Start(store);
+
+        Assert.Equal("$0", game.Runtime.Text("Canvas/Hud/Money"));
     }
 
     [Theory]

@@ -184,6 +184,9 @@ public sealed class LevelUpTests
     [InlineData(37, 100.0, "37 / 100")]
     [InlineData(999, 1735.0, "999 / 1,73K")]
     [InlineData(1500, 1.4e9, "1,5K / 1,4B")]
+    [InlineData(12, 2147483647.0, "12 / 2,14B")]
+    [InlineData(12, 2147483648.0, "12 / max")]
+    [InlineData(0, double.PositiveInfinity, "0 / max")]
     public void The_bar_caption_reads_collected_over_target_in_short_amounts(int collected, double target, string expected) =>
         Assert.Equal(expected, UIManager.LevelCountText(collected, target));
 

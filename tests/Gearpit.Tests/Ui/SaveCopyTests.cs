@@ -47,6 +47,7 @@ public sealed class SaveCopyTests : IDisposable
         source.ClickOn(Panel + "/CopySave");
         var (game, folder, clipboard) = Playing("game", money: 9_000_000, level: 2);
         var save = Path.Combine(folder.Path, FileSettingsStore.FileName);
+        folder.Settings.WaitForWrites();
         var before = File.ReadAllBytes(save);
         clipboard.SetText(pasted == "TRUNCATED" ? sourceClipboard.GetText()[..^7] : pasted);
 
@@ -56,6 +57,7 @@ public sealed class SaveCopyTests : IDisposable
         Assert.StartsWith(noteStart, note, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', note);
         Assert.True(note.Length > noteStart.Length || noteStart.EndsWith('.'), note);
+        folder.Settings.WaitForWrites();
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.Empty(Directory.GetFiles(folder.Path, "*before-import*"));
         Assert.True(game.Shown(Panel));

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Gearpit.Desktop.Rendering;
+using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Http;
 
 namespace Gearpit.Tests.Platform.Http;
@@ -49,12 +50,27 @@ public sealed class WebHttpTests
         await using var server = Serve();
         using var http = new WebHttpService(new RaylibPictureDecoder());
 
-        var answer = await http.GetPicture(server.Url("/banner.png"));
+        var answer = await http.GetPicture(server.Url("/banner.png"), PictureBounds.None);
 
         Assert.Equal("", answer.Error);
         var picture = answer.Value!;
         Assert.Equal((3, 2), (picture.Width, picture.Height));
         Assert.Equal(Enumerable.Range(0, 6).SelectMany(i => Bytes(Pixel(i % 3, i / 3))), picture.Rgba);
+    }
+
+    [Fact]
+    public async Task A_picture_larger_than_its_bounds_comes_back_scaled_down_to_fit_them_keeping_its_shape()
+    {
+        await using var server = new LocalServer();
+        server.Answer("/large.png", 200, PngFile.Of(400, 100, static (_, _) => (10, 200, 30, 255)), "image/png");
+        using var http = new WebHttpService(new RaylibPictureDecoder());
+
+        var answer = await http.GetPicture(server.Url("/large.png"), new PictureBounds(50, 50));
+
+        Assert.Equal("", answer.Error);
+        var picture = answer.Value!;
+        Assert.Equal((50, 13), (picture.Width, picture.Height));
+        Assert.All(picture.Rgba.Chunk(4), pixel => Assert.Equal([10, 200, 30, 255], pixel));
     }
 
     [Theory]
@@ -65,7 +81,7 @@ public sealed class WebHttpTests
         using var http = new WebHttpService(new RaylibPictureDecoder());
 
         var (value, text) = picture
-            ? await http.GetPicture(server.Url(path)).Unpack()
+            ? await http.GetPicture(server.Url(path), PictureBounds.None).Unpack()
             : await http.GetText(server.Url(path)).Unpack();
 
         Assert.Contains(error, text);
@@ -94,7 +110,7 @@ public sealed class WebHttpTests
         closed.Stop();
 
         Assert.Equal("file: is not an http or https address (file:///etc/passwd)", (await http.GetText("file:///etc/passwd")).Error);
-        Assert.Equal("not an absolute address: upload/b.png", (await http.GetPicture("upload/b.png")).Error);
+        Assert.Equal("not an absolute address: upload/b.png", (await http.GetPicture("upload/b.png", PictureBounds.None)).Error);
         Assert.StartsWith("the request failed: ", (await http.GetText($"http://127.0.0.1:{port}/")).Error);
     }
 
@@ -108,10 +124,10 @@ public sealed class WebHttpTests
         var given = OfflineHttpService.ForHeadless(server.Address);
 
         Assert.Equal("no network", (await offline.GetText(server.Url("/record"))).Error);
-        Assert.Equal("no network", (await offline.GetPicture(server.Url("/banner.png"))).Error);
+        Assert.Equal("no network", (await offline.GetPicture(server.Url("/banner.png"), PictureBounds.None)).Error);
         Assert.Empty(server.Requested);
         Assert.Equal(Record, (await given.GetText(server.Url("/record"))).Value);
-        var blank = (await given.GetPicture(server.Url("/banner.png"))).Value!;
+        var blank = (await given.GetPicture(server.Url("/banner.png"), PictureBounds.None)).Value!;
         Assert.Equal((3, 2), (blank.Width, blank.Height));
         Assert.StartsWith("no network: only ", (await given.GetText(other.Url("/record"))).Error);
         Assert.StartsWith("redirected: no network: only ", (await given.GetText(server.Url("/elsewhere"))).Error);

@@ -35,15 +35,33 @@ public sealed class JsonRecordTests
     [InlineData("""{"url":5}""", "the member url is a number, not text")]
     [InlineData("""{"yayinDurum":true}""", "the member yayinDurum is true or false, not text")]
     [InlineData("""{"icon":["a.png"]}""", "the member icon is an array, not text")]
-    [InlineData("""{"id":"7"}""", "the member id is text, not a whole number within 32 bits")]
-    [InlineData("""{"id":1.5}""", "the member id is a number, not a whole number within 32 bits")]
-    [InlineData("""{"id":4294967296}""", "the member id is a number, not a whole number within 32 bits")]
+    [InlineData("""{"url":"https://a.example/\ud83d"}""", "the member url is text that is not valid Unicode (a lone surrogate)")]
+    [InlineData("""{"yazi":"\udc00 go"}""", "the member yazi is text that is not valid Unicode (a lone surrogate)")]
+    [InlineData("""{"yayinDurum":"false\ud83d"}""", "the member yayinDurum is text that is not valid Unicode (a lone surrogate)")]
+    [InlineData("""{"icon":"a\ud83d.png"}""", "the member icon is text that is not valid Unicode (a lone surrogate)")]
     public void Anything_else_is_refused_with_its_reason(string json, string reason)
     {
         Assert.False(JsonRecord.TryRead<AdData>(json, out var data, out var refusal));
 
         Assert.Null(data);
         Assert.StartsWith(reason, refusal);
+    }
+
+    [Theory]
+    [InlineData("""{"id":"7","url":"u"}""", "the member id is text, not a whole number within 32 bits")]
+    [InlineData("""{"id":7.0,"url":"u"}""", "the member id is a number, not a whole number within 32 bits")]
+    [InlineData("""{"id":4294967296,"url":"u"}""", "the member id is a number, not a whole number within 32 bits")]
+    [InlineData("""{"id":[7],"url":"u"}""", "the member id is an array, not a whole number within 32 bits")]
+    [InlineData("""{"oyunadi":{"name":"x"},"url":"u"}""", "the member oyunadi is an object, not text")]
+    [InlineData("""{"oyunadi":"\ud83d","url":"u"}""", "the member oyunadi is text that is not valid Unicode (a lone surrogate)")]
+    [InlineData("""{"other\ud83d":"\ud83d","url":"u"}""", null)]
+    public void A_member_the_game_does_not_use_never_decides_whether_the_record_reads(string json, string? passedOver)
+    {
+        Assert.True(JsonRecord.TryRead<AdData>(json, out var data, out var refusal, out var skipped), refusal);
+
+        Assert.Equal("u", data!.url);
+        Assert.Equal((0, ""), (data.id, data.oyunadi));
+        Assert.Equal(passedOver is null ? [] : [passedOver], skipped);
     }
 
     [Fact]

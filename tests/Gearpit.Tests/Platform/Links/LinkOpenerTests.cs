@@ -35,12 +35,14 @@ public sealed class LinkOpenerTests
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void The_system_opener_gets_an_accepted_link_as_its_one_argument_and_nothing_else_starts(string? link, string? argument)
+    public async Task The_system_opener_gets_an_accepted_link_as_its_one_argument_and_nothing_else_starts(string? link, string? argument)
     {
         var log = new MemoryLog();
         var starter = new RecordingProcessStarter();
 
-        new SystemLinkOpener(log, starter, "xdg-open").Open(link);
+        var opener = new SystemLinkOpener(log, starter, "xdg-open");
+        opener.Open(link);
+        await opener.Opening;
 
         if (argument is null)
         {
@@ -81,11 +83,13 @@ public sealed class LinkOpenerTests
     }
 
     [Fact]
-    public void A_refused_link_is_logged_on_one_line_and_an_opener_that_cannot_start_is_logged_too()
+    public async Task A_refused_link_is_logged_on_one_line_and_an_opener_that_cannot_start_is_logged_too()
     {
         var log = new MemoryLog();
         new SystemLinkOpener(log, new RecordingProcessStarter(), "open").Open("javascript:x\n\"Gearpit ends\"");
-        new SystemLinkOpener(log, new RecordingProcessStarter("open cannot be started: not found"), "open").Open("https://example.com/");
+        var failing = new SystemLinkOpener(log, new RecordingProcessStarter("open cannot be started: not found"), "open");
+        failing.Open("https://example.com/");
+        await failing.Opening;
 
         Assert.Equal(
             [
@@ -93,6 +97,24 @@ public sealed class LinkOpenerTests
                 "Link not opened (open cannot be started: not found): https://example.com/.",
             ],
             log.Lines);
+    }
+
+    [Fact]
+    public async Task Opening_a_link_never_waits_for_the_system_opener_and_links_start_in_their_order()
+    {
+        using var release = new ManualResetEventSlim();
+        var starter = new SlowProcessStarter(release);
+        var opener = new SystemLinkOpener(new MemoryLog(), starter, "xdg-open");
+
+        opener.Open("https://example.com/1");
+        opener.Open("https://example.com/2");
+
+        // Both calls came back while the opener was still held starting the first link.
+        Assert.True(starter.FirstStarted.Wait(TimeSpan.FromSeconds(10)), "The first link never reached the opener.");
+        Assert.False(opener.Opening.IsCompleted);
+        release.Set();
+        await opener.Opening.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(["https://example.com/1", "https://example.com/2"], starter.Arguments);
     }
 
     [Fact]
@@ -104,5 +126,21 @@ public sealed class LinkOpenerTests
 
         Assert.NotNull(failure);
         Assert.Contains(missing, failure);
+    }
+
+    /// <summary>Starts nothing until released, as a system opener that takes its time.</summary>
+    private sealed class SlowProcessStarter(ManualResetEventSlim release) : IProcessStarter
+    {
+        public ManualResetEventSlim FirstStarted { get; } = new();
+
+        public List<string> Arguments { get; } = [];
+
+        public string? Start(string program, IReadOnlyList<string> arguments)
+        {
+            FirstStarted.Set();
+            release.Wait();
+            Arguments.Add(arguments[0]);
+            return null;
+        }
     }
 }

@@ -82,6 +82,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         {
             step(memory);
             step(live);
+            live.WaitForWrites();
             using var reopened = Open();
             Assert.Equal(Snapshot(memory), Snapshot(live));
             Assert.Equal(Snapshot(memory), Snapshot(reopened));
@@ -95,14 +96,17 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         using var store = Open();
         store.SetInt("a", 1);
+        store.WaitForWrites();
         Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
         Assert.False(File.Exists(BackupPath));
 
         // Same value: nothing is written, so no backup appears either.
         store.SetInt("a", 1);
+        store.WaitForWrites();
         Assert.False(File.Exists(BackupPath));
 
         store.SetInt("a", 2);
+        store.WaitForWrites();
         Assert.Equal(2, ReadSaved(SavePath).GetProperty("a").GetInt32());
         Assert.Equal(1, ReadSaved(BackupPath).GetProperty("a").GetInt32());
         Assert.False(File.Exists(TemporaryPath));
@@ -122,10 +126,12 @@ public sealed class FileSettingsStoreTests : IDisposable
             }
 
             // The inner hold's end writes nothing while the outer one holds.
+            store.WaitForWrites();
             Assert.Equal(1, ReadSaved(SavePath).GetProperty("a").GetInt32());
             Assert.False(ReadSaved(SavePath).TryGetProperty("b", out _));
         }
 
+        store.WaitForWrites();
         var saved = ReadSaved(SavePath);
         Assert.Equal((2, "two"), (saved.GetProperty("a").GetInt32(), saved.GetProperty("b").GetString()));
         // One write for both: the backup is the save from before the hold.
@@ -179,11 +185,13 @@ public sealed class FileSettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("a", 1);
+        store.WaitForWrites();
 
         // A folder where the temporary file must go makes every write fail before the rename.
         Directory.CreateDirectory(TemporaryPath);
         store.SetInt("a", 2);
         store.SetString("b", "x");
+        store.WaitForWrites();
         Assert.Equal(2, store.GetInt("a", 0));
         Assert.NotNull(store.WriteFailure);
         var failed = Assert.Single(_log.Entries);
@@ -195,6 +203,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         if (retryByRepeatingTheSameValue)
         {
             store.SetInt("a", 2);
+            store.WaitForWrites();
             Assert.Equal("x", ReadSaved(SavePath).GetProperty("b").GetString());
             Assert.Null(store.WriteFailure);
         }
@@ -221,17 +230,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "comment", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1 /* x */}") },
         { "top level array", Encoding.UTF8.GetBytes("[7, 1]") },
         { "top level number", Encoding.UTF8.GetBytes("7") },
-        { "array value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": [1]}") },
-        { "object value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": {\"b\": 1}}") },
-        { "bool value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": true}") },
-        { "null value", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": null}") },
-        { "fraction", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1.5}") },
-        { "exponent", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1e3}") },
-        { "above Int32", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 2147483648}") },
-        { "below Int32", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": -2147483649}") },
         { "duplicate key", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": 1, \"a\": 2}") },
-        { "lone surrogate", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"\\uD800\"}") },
-        { "invalid UTF-8", [.. "{\"keep\": 7, \"a\": \""u8, 0xFF, .. "\"}"u8] },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\\uD800\": 1}") },
         { "larger than 1 MiB", Encoding.UTF8.GetBytes("{\"keep\": 7, \"a\": \"" + new string('x', 1024 * 1024) + "\"}") },
         { "broken UTF-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("{\"keep\": 7}"), 0x00] },
     };
@@ -256,8 +256,55 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains("default", line);
 
         store.SetInt("a", 5);
+        store.WaitForWrites();
         Assert.Equal(content, File.ReadAllBytes(keptAside));
         Assert.Equal(5, ReadSaved(SavePath).GetProperty("a").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("a list", "[1]")]
+    [InlineData("an object", "{\"b\": 1}")]
+    [InlineData("a flag", "true")]
+    [InlineData("null", "null")]
+    [InlineData("a fraction", "1.5")]
+    [InlineData("above 32 bits", "2147483648")]
+    [InlineData("below 32 bits", "-2147483649")]
+    [InlineData("a lone surrogate", "\"\\uD800\"")]
+    [InlineData("invalid UTF-8", "\"\xFF\"")]
+    public void A_value_the_save_cannot_hold_is_left_out_alone_after_a_copy_is_kept(string name, string json)
+    {
+        // Latin-1 writes each character as its byte: \xFF stands for a byte that is never UTF-8.
+        var content = Encoding.Latin1.GetBytes($"{{\"keep\": 7, \"a\": {json}, \"b\": \"x\"}}");
+        File.WriteAllBytes(SavePath, content);
+        var copy = _dir.File($"settings.json.corrupt-{Stamp}");
+
+        using var store = Open();
+
+        Assert.False(store.HasKey("a"), name);
+        Assert.Equal(7, store.GetInt("keep", 0));
+        Assert.Equal("x", store.GetString("b", ""));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+        var (level, line) = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("\"a\" holds", line);
+        Assert.Contains("left out", line);
+        Assert.Contains(copy, line);
+        Assert.False(ReadSaved(SavePath).TryGetProperty("a", out _), "The mended save still holds the value.");
+    }
+
+    [Theory]
+    [InlineData("1e3", 1000)]
+    [InlineData("5.0", 5)]
+    [InlineData("-2.147483648e9", int.MinValue)]
+    public void A_whole_number_written_with_a_fraction_or_an_exponent_is_read_as_meant(string json, int expected)
+    {
+        File.WriteAllText(SavePath, $"{{\"keep\": 7, \"a\": {json}}}");
+
+        using var store = Open();
+
+        Assert.Equal(expected, store.GetInt("a", 0));
+        Assert.Equal(LogLevel.Info, Assert.Single(_log.Entries).Level);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "settings.json.corrupt-*"));
     }
 
     [Fact]
@@ -290,6 +337,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         using (var store = Open())
         {
             store.SetInt("a", 1);
+
+            // Written one after the other, not as one newest state: the backup is the first.
+            store.WaitForWrites();
             store.SetInt("a", 2);
         }
 
@@ -351,6 +401,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.DoesNotContain(_log.Entries, entry => entry.Level >= LogLevel.Warning);
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
         store.SetInt("a", 5);
+        store.WaitForWrites();
         Assert.Equal("çğ ⚙", ReadSaved(SavePath).GetProperty("t").GetString());
         Assert.Equal((byte)'{', File.ReadAllBytes(SavePath)[0]);
     }
