@@ -93,7 +93,7 @@ public static class JsonRecord
                     return $"the member {field.Name} is {Kind(value.ValueKind)}, not text";
                 }
 
-                if (!TryGetText(value, out var text))
+                if (!JsonText.TryGet(value, out var text))
                 {
                     return $"the member {field.Name} is text that is not valid Unicode (a lone surrogate)";
                 }
@@ -104,20 +104,6 @@ public static class JsonRecord
         }
     }
 
-    /// <summary>The text, or false when it holds an escaped lone surrogate, which no valid text holds.</summary>
-    private static bool TryGetText(JsonElement value, [NotNullWhen(true)] out string? text)
-    {
-        try
-        {
-            text = value.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = null;
-            return false;
-        }
-    }
 
 
     private static string Kind(JsonValueKind kind) => kind switch

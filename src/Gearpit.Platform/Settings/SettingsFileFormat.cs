@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Gearpit.Platform.Json;
 
 namespace Gearpit.Platform.Settings;
 
@@ -147,7 +148,7 @@ internal static class SettingsFileFormat
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
-                if (!TryGetString(value, out var text))
+                if (!JsonText.TryGet(value, out var text))
                 {
                     return (null, Misfitting(rule, "a text that is not valid Unicode (a lone surrogate or bytes that are not UTF-8)"));
                 }
@@ -212,20 +213,6 @@ internal static class SettingsFileFormat
     private static Misfit Misfitting(SettingRule? rule, string held) =>
         new(held, rule?.Misfit(held) ?? new SettingRepair(null, $"holds {held}, which the save cannot hold; it is left out"));
 
-    /// <summary>False when the text holds an escaped lone surrogate or bytes that are not UTF-8, which cannot become a .NET string.</summary>
-    private static bool TryGetString(JsonElement value, [NotNullWhen(true)] out string? text)
-    {
-        try
-        {
-            text = value.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = null;
-            return false;
-        }
-    }
 
     /// <summary>A value its key cannot hold (<see cref="Held"/>, as the log describes it), and what is read instead.</summary>
     private readonly record struct Misfit(string Held, SettingRepair Repair);
