@@ -38,9 +38,10 @@ public static class CommandLine
 
         {KEYS}
 
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit,
-        4 the data folder is a file, lies under one or cannot be made, 5 settings.json is a folder, a FIFO
-        or a device or cannot be read, 6 the data folder is read-only, 7 its disk is full.
+        Exit codes: 0 done, 1 failed (no window could be opened, say: no display, or libGL or X11 missing),
+        2 bad command line, 3 the data folder is in use by another Gearpit, 4 the data folder is a file,
+        lies under one or cannot be made, 5 settings.json is a folder, a FIFO or a device or cannot be
+        read, 6 the data folder is read-only, 7 its disk is full.
         """.Replace("{KEYS}", KeyListing.HelpText(HelpWidth), StringComparison.Ordinal);
 
     /// <summary>The widest line of the usage.</summary>
