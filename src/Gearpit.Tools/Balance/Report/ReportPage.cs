@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Gearpit.Tools.Balance.Report;
 
@@ -12,7 +13,7 @@ namespace Gearpit.Tools.Balance.Report;
 /// videos and nights add, every game's longest stall, and the games that failed. Only game figures go
 /// in, never the wall clock, so the same lab writes the same page.
 /// </summary>
-public static class ReportPage
+public static partial class ReportPage
 {
     /// <summary>The figures of the first quarter hour, when every level is quick, are left out of the pace.</summary>
     private const double PaceFromMinute = 15;
@@ -47,8 +48,31 @@ public static class ReportPage
         Stalls(page, records);
         Failures(page, records);
         page.Append("</body></html>\n");
-        return page.ToString();
+        return NumberClipPaths(page.ToString());
     }
+
+    /// <summary>
+    /// The pictures' clip paths are numbered by a counter of the whole process, so a second lab in the
+    /// same process would write other numbers; numbered anew in the order they appear, the page is the
+    /// same for the same lab, and the ids stay unique across its pictures.
+    /// </summary>
+    private static string NumberClipPaths(string page)
+    {
+        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
+        return ClipId().Replace(page, match =>
+        {
+            if (!numbers.TryGetValue(match.Value, out var number))
+            {
+                number = numbers.Count + 1;
+                numbers[match.Value] = number;
+            }
+
+            return "clip" + number.ToString(CultureInfo.InvariantCulture);
+        });
+    }
+
+    [GeneratedRegex(@"\bcl_[0-9a-f]+\b")]
+    private static partial Regex ClipId();
 
     private static void FirstFigures(StringBuilder page, List<LabStrategy> strategies, List<GameRecord> done)
     {
