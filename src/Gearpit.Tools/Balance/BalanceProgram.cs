@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Loop;
-using Gearpit.Platform.Settings;
+using Gearpit.Scene;
 using Gearpit.Tools.Balance.Report;
 
 namespace Gearpit.Tools.Balance;
@@ -21,7 +21,10 @@ public static class BalanceProgram
 
     /// <param name="output">Where the usage and the closing line go.</param>
     /// <param name="errors">Where refusals and progress go.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
+
+    /// <summary>Plays the scene <paramref name="scenes"/> gives for each seed (when given), so tests can play a game that fails.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>>? scenes)
     {
         var options = BalanceCommandLine.Parse(args, out var help, out var error);
         if (help)
@@ -58,7 +61,10 @@ public static class BalanceProgram
             return ExitCode.Failed;
         }
 
-        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, options.Hours, options.JobsToRun, newSave);
+        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, options.Hours, options.JobsToRun, newSave)
+        {
+            Scenes = scenes ?? (static _ => GameScene.Build),
+        };
         var wall = Stopwatch.StartNew();
         IReadOnlyList<GameRecord> records;
         using (var signals = new QuitSignals(static _ => Environment.Exit(ExitCode.Failed)))
@@ -87,6 +93,16 @@ public static class BalanceProgram
         }
 
         var failed = finished.Count(static record => record.Outcome == GameOutcome.Failed);
+        if (runner.StoppedBy is { } stop)
+        {
+            errors.WriteLine($"gearpit-tools balance: stopped by {stop}; the report holds the {finished.Count} of {games} games that finished.");
+        }
+
+        foreach (var record in finished.Where(static record => record.Outcome == GameOutcome.Failed))
+        {
+            errors.WriteLine($"gearpit-tools balance: {record.Strategy.Name} seed {record.Seed} failed: {record.Error}");
+        }
+
         var played = finished.Sum(static record => record.PlayedSeconds) / 3600;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"balance: {finished.Count - failed} of {games} games played, {failed} failed, {played:0.##} simulated hours in {wall.Elapsed.TotalSeconds:0.#} s of wall time on {options.JobsToRun} jobs ({played * 3600 / wall.Elapsed.TotalSeconds:0} simulated seconds a second); the report is {Path.Combine(folder.Path, OutputFolder.ReportFile)}"));

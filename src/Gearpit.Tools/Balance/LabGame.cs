@@ -7,6 +7,7 @@ using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
+using Gearpit.Scene;
 
 namespace Gearpit.Tools.Balance;
 
@@ -18,11 +19,16 @@ namespace Gearpit.Tools.Balance;
 /// </summary>
 public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<ISettingsStore> newSave)
 {
+    /// <summary>Builds the scene each session plays: the game's authored scene, or one that fails in a test.</summary>
+    public Action<GameRuntime> Scene { get; init; } = GameScene.Build;
+
     /// <summary>The night between two sessions: eight hours away.</summary>
     public const double NightSeconds = 8 * 3600;
 
     /// <summary>With nights, the hours of play between two of them.</summary>
     public const double SessionSeconds = 3600;
+
+    private const double FramesPerSecond = 60;
 
     public GameRecorder Recorder { get; } = new();
 
@@ -82,10 +88,12 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
                     Player = new Autoplayer(strategy.Boosters, choice),
                     AfterTick = Recorder.AfterTick,
                     StopRequest = stopRequest,
+                    Scene = Scene,
                 };
                 var summary = run.Run(sessions[i]);
                 summaries.Add(summary);
-                if (summary.SimulatedSeconds < sessions[i])
+                // A run plays whole frames: a session of 600.0000001 s is done after its 36000 frames.
+                if (summary.SimulatedSeconds < Math.Round(sessions[i] * FramesPerSecond) / FramesPerSecond)
                 {
                     return Record(GameOutcome.Stopped, summaries, broughtAway, broughtEarned);
                 }
@@ -109,7 +117,7 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
         var last = summaries.LastOrDefault();
         return new GameRecord(strategy, seed, outcome)
         {
-            PlayedSeconds = summaries.Sum(static summary => summary.SimulatedSeconds),
+            PlayedSeconds = Recorder.PlayedSeconds,
             Sessions = summaries.Count,
             Money = last?.Money ?? 0,
             GameLevel = last?.GameLevel ?? 0,

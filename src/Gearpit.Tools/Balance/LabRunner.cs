@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
+using Gearpit.Scene;
 
 namespace Gearpit.Tools.Balance;
 
@@ -15,6 +17,12 @@ public sealed class LabRunner(IReadOnlyList<LabStrategy> strategies, int seeds, 
 {
     private volatile string? _stop;
 
+    /// <summary>The scene of the game of each seed: the game's own unless a test gives one that fails.</summary>
+    internal Func<int, Action<GameRuntime>> Scenes { get; init; } = static _ => GameScene.Build;
+
+    /// <summary>What stopped the lab early, or null.</summary>
+    public string? StoppedBy => _stop;
+
     public int GameCount => strategies.Count * seeds;
 
     /// <summary>Asks the games under way to stop at their next frame; the first reason counts.</summary>
@@ -24,7 +32,7 @@ public sealed class LabRunner(IReadOnlyList<LabStrategy> strategies, int seeds, 
     /// <param name="heed">Called with each progress tick, on the calling thread, so the caller can pass on a signal.</param>
     public IReadOnlyList<GameRecord> Run(TextWriter progress, Action? heed = null)
     {
-        var games = (from strategy in strategies from seed in Enumerable.Range(1, seeds) select new LabGame(strategy, seed, hours, newSave)).ToArray();
+        var games = (from strategy in strategies from seed in Enumerable.Range(1, seeds) select new LabGame(strategy, seed, hours, newSave) { Scene = Scenes(seed) }).ToArray();
         var records = new GameRecord?[games.Length];
         var next = -1;
         var done = 0;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Gearpit.Platform.Loop;
+using Gearpit.Scene;
 using Gearpit.Tests.Platform;
 using Gearpit.Tools.Balance;
 using Gearpit.Tools.Simulate;
@@ -81,6 +83,33 @@ public sealed class BalanceTests : IDisposable
         }
 
         Assert.Equal(5, first[OutputFolder.RunsFile].Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
+    public void A_game_that_fails_leaves_the_others_to_play_and_the_report_names_its_seed_and_error()
+    {
+        var lab = _dir.File("lab");
+        var errors = new StringWriter();
+
+        var exitCode = BalanceProgram.Run(["--seeds", "3", "--hours", "0.01", "--strategy", "cheapest", "--out", lab], TextWriter.Null, errors, seed => runtime =>
+        {
+            GameScene.Build(runtime);
+            if (seed == 2)
+            {
+                runtime.CreateObject("Fault").AddComponent<LateFault>();
+            }
+        });
+
+        Assert.Equal(1, exitCode);
+        var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
+        Assert.Equal(["done", "failed", "done"], runs.Select(static run => run["outcome"]));
+        Assert.Equal(["36", "36"], runs.Where(static run => run["outcome"] == "done").Select(static run => run["played_seconds"]));
+        var error = $"InvalidOperationException: {LateFault.Message}";
+        Assert.Equal(error, runs[1]["error"]);
+        Assert.Contains($"cheapest seed 2 failed: {error}", errors.ToString());
+        // It failed in the tick of its 600th frame, after 599 whole ones.
+        Assert.Equal((599 / 60.0).ToString("R", CultureInfo.InvariantCulture), runs[1]["played_seconds"]);
+        Assert.Contains($"<td>2</td><td>9.98</td><td style=\"text-align:left\">{error}</td>", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
     }
 
     [Theory]
@@ -172,6 +201,21 @@ public sealed class BalanceTests : IDisposable
         Assert.Equal(exitCode, BalanceProgram.Run(line, TextWriter.Null, errors));
         Assert.Contains(reason, errors.ToString());
         Assert.Equal(before, Snapshot(lab));
+    }
+
+    /// <summary>Fails in its frame hook after ten seconds of game time.</summary>
+    private sealed class LateFault : Component
+    {
+        public const string Message = "the frame hook failed";
+        private int _frames;
+
+        protected internal override void OnFrame()
+        {
+            if (++_frames == 600)
+            {
+                throw new InvalidOperationException(Message);
+            }
+        }
     }
 
     private static readonly string Hours = (double.Parse(Seconds, CultureInfo.InvariantCulture) / 3600).ToString("R", CultureInfo.InvariantCulture);
