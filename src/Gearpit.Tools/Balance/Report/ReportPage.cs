@@ -8,8 +8,8 @@ namespace Gearpit.Tools.Balance.Report;
 /// <summary>
 /// The lab's report: one HTML file with its pictures inside as SVG and no script, so it opens offline.
 /// At the top the figures a designer asks first, per strategy (median and 10–90 % band across seeds);
-/// then money and level over time, the time to reach each level, income per minute against level
-/// (where it flattens is the level wall), the mix of upgrade levels, where the money came from, what
+/// then money and level over time, the time to reach each level, what crates pay a minute against
+/// level (where it flattens is the level wall; rewards paid in one go are left out there), the mix of upgrade levels, where the money came from, what
 /// videos and nights add, every game's longest stall, and the games that failed. Only game figures go
 /// in, never the wall clock, so the same lab writes the same page.
 /// </summary>
@@ -77,7 +77,7 @@ public static partial class ReportPage
     private static void FirstFigures(StringBuilder page, List<LabStrategy> strategies, List<GameRecord> done)
     {
         page.Append("<h2>First figures</h2>\n<table><tr><th>strategy</th><th>games</th><th>game level at the end</th><th>money at the end</th><th>money earned</th>")
-            .Append(Invariant($"<th>minutes a level after minute {PaceFromMinute:0}</th><th>slowest level (median minutes there)</th><th>income a minute at the end</th><th>longest stall, s</th></tr>\n"));
+            .Append(Invariant($"<th>minutes a level after minute {PaceFromMinute:0}</th><th>slowest level (median minutes there)</th><th>crate income in the last minute</th><th>longest stall, s</th></tr>\n"));
         foreach (var strategy in strategies)
         {
             var games = done.Where(record => record.Strategy == strategy).ToList();
@@ -102,7 +102,7 @@ public static partial class ReportPage
         Figure(page, ReportCharts.Lines("Money over time", "minutes played", "money", [.. byStrategy.Select(static s => OverTime(s.Strategy, s.Games, static row => row.Money))], logarithmic: true));
         Figure(page, ReportCharts.Lines("Game level over time", "minutes played", "game level", [.. byStrategy.Select(static s => OverTime(s.Strategy, s.Games, static row => row.GameLevel))], steps: true));
         Figure(page, ReportCharts.Lines("Time to reach each level", "game level", "minutes played", [.. byStrategy.Select(static s => LevelTimes(s.Strategy, s.Games))]));
-        Figure(page, ReportCharts.Lines("Income a minute against game level (where it flattens: the level wall)", "game level", "money earned a minute", [.. byStrategy.Select(static s => IncomeByLevel(s.Strategy, s.Games))], logarithmic: true));
+        Figure(page, ReportCharts.Lines("Crate income a minute against game level (where it flattens: the level wall)", "game level", "paid by crates a minute", [.. byStrategy.Select(static s => IncomeByLevel(s.Strategy, s.Games))], logarithmic: true));
         page.Append("<h2>The mix of upgrade levels over time</h2>\n");
         foreach (var (strategy, games) in byStrategy)
         {
@@ -211,7 +211,7 @@ public static partial class ReportPage
 
     private static ReportCharts.Series IncomeByLevel(LabStrategy strategy, List<GameRecord> games)
     {
-        var perGame = games.SelectMany(static game => game.Minutes.Select((row, index) => (game.Seed, row.GameLevel, Income: row.MoneyEarned - (index > 0 ? game.Minutes[index - 1].MoneyEarned : 0))))
+        var perGame = games.SelectMany(static game => game.Minutes.Select((row, index) => (game.Seed, row.GameLevel, Income: row.CrateIncome - (index > 0 ? game.Minutes[index - 1].CrateIncome : 0))))
             .GroupBy(static minute => (minute.GameLevel, minute.Seed))
             .Select(static group => (Level: group.Key.GameLevel, Income: group.Average(static minute => minute.Income)));
         var points = perGame.GroupBy(static game => game.Level).OrderBy(static group => group.Key)
@@ -242,8 +242,8 @@ public static partial class ReportPage
         game.Minutes.Count switch
         {
             0 => 0,
-            1 => game.Minutes[0].MoneyEarned,
-            var count => game.Minutes[count - 1].MoneyEarned - game.Minutes[count - 2].MoneyEarned,
+            1 => game.Minutes[0].CrateIncome,
+            var count => game.Minutes[count - 1].CrateIncome - game.Minutes[count - 2].CrateIncome,
         };
 
     private static void Figure(StringBuilder page, string svg) => page.Append("<figure>").Append(svg).Append("</figure>\n");
