@@ -11,8 +11,9 @@ namespace Gearpit.Tools.Balance;
 public static class BalanceProgram
 {
     /// <summary>
-    /// Simulated seconds one game plays per second of wall time on one core of a developer's machine,
-    /// measured with simulate over two hours of autoplay; the estimate of a lab's length divides by it.
+    /// Simulated seconds one game plays per second of wall time on one core, as measured on a
+    /// developer's machine: about 105 for simulate alone, about 74 a game with fifteen two-hour games
+    /// at once on a busy machine. The estimate of a lab's length divides by it.
     /// </summary>
     public const double GameSpeed = 90;
 

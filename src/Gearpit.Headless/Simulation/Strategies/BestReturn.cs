@@ -15,6 +15,7 @@ namespace Gearpit.Headless.Simulation.Strategies;
 /// </summary>
 public sealed class BestReturn : IUpgradeChoice
 {
+    private const string Marketing = "marketing";
     private const double WindowSeconds = 30;
     private const double LeastMeasuredSeconds = 10;
 
@@ -67,8 +68,6 @@ public sealed class BestReturn : IUpgradeChoice
 
         return best is not null && best.Affordable(money) ? best : null;
     }
-
-    private const string Marketing = "marketing";
 
     private double Gain(UpgradeButton upgrade)
     {
