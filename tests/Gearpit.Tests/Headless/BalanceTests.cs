@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Gearpit.Core;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 using Gearpit.Tests.Platform;
 using Gearpit.Tools.Balance;
@@ -110,6 +113,31 @@ public sealed class BalanceTests : IDisposable
         // It failed in the tick of its 600th frame, after 599 whole ones.
         Assert.Equal((599 / 60.0).ToString("R", CultureInfo.InvariantCulture), runs[1]["played_seconds"]);
         Assert.Contains($"<td>2</td><td>9.98</td><td style=\"text-align:left\">{error}</td>", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
+    }
+
+    [Fact]
+    public void Every_game_of_a_lab_from_a_save_starts_from_a_copy_of_it_and_is_offered_no_time_away()
+    {
+        var line = "";
+        using (var store = new FileSettingsStore(_dir.File("player"), new MemoryLog(), SaveRules.All))
+        {
+            store.SetInt("IS_TUTORIAL_COMPLETED", 1);
+            store.SetInt("GameLevel", 5);
+            store.SetInt("HizSeviyesi", 30);
+            store.SetString(OyunYoneticisi.LeaveTimeKey, DateTime.Now.AddDays(-1).ToString("G", CultureInfo.InvariantCulture));
+            line = store.Export();
+        }
+
+        File.WriteAllText(_dir.File("save.txt"), line);
+        var lab = _dir.File("lab");
+
+        Balance("--seeds", "2", "--hours", Hours, "--strategy", "cheapest", "--from", _dir.File("save.txt"), "--out", lab);
+
+        var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
+        Assert.All(runs, static run => Assert.Equal(("0", "0", "done"), (run["offline_rewards_paid"], run["seconds_away_paid"], run["outcome"])));
+        var first = Table(Path.Combine(lab, OutputFolder.MinutesFile)).Where(static minute => minute["minute"] == "1").ToList();
+        Assert.Equal(2, first.Count);
+        Assert.All(first, static minute => Assert.True(int.Parse(minute["game_level"], CultureInfo.InvariantCulture) >= 5 && int.Parse(minute["speed"], CultureInfo.InvariantCulture) >= 30, $"minute 1 at level {minute["game_level"]}, speed {minute["speed"]}"));
     }
 
     [Theory]
