@@ -10,8 +10,7 @@ public static class Program
 {
     public const string Usage = """
         Usage: gearpit-tools simulate [options]                  play without a window and print a summary (simulate --help)
-               gearpit-tools balance --seeds N --hours H --out DIR
-                                                         many seeded games and strategies, one report (balance --help)
+               gearpit-tools balance --seeds N --hours H --out DIR  seeded games and strategies, one report (balance --help)
                gearpit-tools promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
           (from the source: dotnet run --project src/Gearpit.Tools -- VERB [options])
 
