@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # How the balance lab scales: aggregate simulated seconds per wall second with J games at once, as
-# threads in one `balance` process and as J separate `simulate` processes, against one `simulate`
-# alone, measured side by side on this machine; and the memory each game takes.
+# threads in one `balance` process, as J separate `simulate` processes and as J one-game `balance`
+# processes (the lab's own work per game, its recording and report, in processes), against one
+# `simulate` alone, measured side by side on this machine; and the memory each game takes.
 #
 #   bench/balance-scaling.sh                      J = 1, 4, 8 and all cores; 900 s of game time a game
 #   JOBS_LIST="1 2 4" SECONDS_EACH=600 bench/balance-scaling.sh
@@ -55,5 +56,16 @@ for j in $jobs_list; do
     per=$(cat "$out"/rss-process-"$j"-* | awk '{ sum += $1 } END { printf "%.0f", sum / NR / 1024 }')
     awk -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v p="$per" \
         'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %s\n", j, "processes", l, agg, agg / one, 0.8 * j, p }'
+
+    before=$(load)
+    start=$(now)
+    for seed in $(seq 1 "$j"); do
+        /usr/bin/time -f %M -o "$out/rss-lab-$j-$seed" "$tools" balance --seeds 1 --hours "$hours" --strategy cheapest --jobs 1 --out "$out/lab-$j-$seed" >/dev/null 2>&1 &
+    done
+    wait
+    end=$(now)
+    per=$(cat "$out"/rss-lab-"$j"-* | awk '{ sum += $1 } END { printf "%.0f", sum / NR / 1024 }')
+    awk -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v p="$per" \
+        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %s\n", j, "labs", l, agg, agg / one, 0.8 * j, p }'
 done
 echo "cores: $cores; the labs' folders: $out"
