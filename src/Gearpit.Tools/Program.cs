@@ -1,4 +1,5 @@
 using Gearpit.Headless.Launch;
+using Gearpit.Tools.Balance;
 using Gearpit.Tools.PromoServe;
 using Gearpit.Tools.Simulate;
 
@@ -9,6 +10,7 @@ public static class Program
 {
     public const string Usage = """
         Usage: gearpit-tools simulate [options]                  play without a window and print a summary (simulate --help)
+               gearpit-tools balance --seeds N --hours H --out DIR  seeded games and strategies, one report (balance --help)
                gearpit-tools promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
           (from the source: dotnet run --project src/Gearpit.Tools -- VERB [options])
 
@@ -25,6 +27,8 @@ public static class Program
         {
             case "simulate":
                 return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
+            case "balance":
+                return BalanceProgram.Run(args[1..], Console.Out, Console.Error);
             case "promo-serve":
                 return PromoServeProgram.Run(args[1..]);
             case "--help" or "-h":

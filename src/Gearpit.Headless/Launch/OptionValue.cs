@@ -19,6 +19,19 @@ public sealed class OptionValue(string option, string text)
             ? value
             : Refuse<int>($"{option} needs an integer, not '{text}'");
 
+    /// <summary>A whole number from 1 to <paramref name="most"/>; <paramref name="what"/> words what it counts ("seeds").</summary>
+    public int Count(string what, int most) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= 1 && value <= most
+            ? value
+            : Refuse<int>(string.Create(CultureInfo.InvariantCulture, $"{option} needs a number of {what} from 1 to {most}, not '{text}'"));
+
+    /// <summary>A number above 0 and at most <paramref name="most"/>, fractions allowed; <paramref name="unit"/> words it ("hours").</summary>
+    public double Amount(string unit, double most) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
+        && double.IsFinite(value) && value > 0 && value <= most
+            ? value
+            : Refuse<double>(string.Create(CultureInfo.InvariantCulture, $"{option} needs a number of {unit} above 0 up to {most}, not '{text}'"));
+
     /// <summary>A window size in pixels, "WIDTHxHEIGHT", each side from 100 to 8192.</summary>
     public (int Width, int Height) WindowSize()
     {
@@ -49,6 +62,14 @@ public sealed class OptionValue(string option, string text)
 
     /// <summary>Text that must pass <paramref name="fits"/>; <paramref name="what"/> words what fits ("a .png file name").</summary>
     public string Fitting(Func<string, bool> fits, string what) => fits(text) ? text : Refuse<string>($"{option} needs {what}, not '{text}'")!;
+
+    /// <summary>The value as <paramref name="read"/> reads it: the setting, or null with the reason, which is refused as "OPTION: reason".</summary>
+    public T? Parsed<T>(Func<string, (T? Value, string? Refusal)> read)
+        where T : class
+    {
+        var (value, refusal) = read(text);
+        return refusal is null ? value : Refuse<T>($"{option}: {refusal}");
+    }
 
     /// <summary>The ad stand-in: <c>simulated</c>, <c>instant</c> or <c>off</c>.</summary>
     public AdMode AdMode() => text switch

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gearpit.Core;
+using Gearpit.Headless.Simulation.Strategies;
 using Gearpit.Extras;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
@@ -14,8 +15,8 @@ namespace Gearpit.Headless.Simulation;
 /// Plays like a patient player, through the real buttons: once a second it dismisses the tutorial,
 /// answers the rate prompt with "later", collects whatever the info panel offers (a prize waiting
 /// there, or one it opens by levelling up when the bar is full), opens the skin panel when the
-/// new-skin marker shows and dresses the gears in the newest unlocked skin, then buys the cheapest
-/// upgrade it can afford. When it watches videos (instant ads), it also presses x3 whenever no booster
+/// new-skin marker shows and dresses the gears in the newest unlocked skin, then buys the upgrade its
+/// choice names (by default the cheapest it can afford). When it watches videos (instant ads), it also presses x3 whenever no booster
 /// runs (x2 would add nothing: x3 is the faster, and it ends a running x2) and taps each bonus offer
 /// and collects it; it always takes the plain collect, the one after which the game may ask to be rated.
 /// It presses as a player in the window does: a press and release of the pointer at the middle of the
@@ -24,12 +25,14 @@ namespace Gearpit.Headless.Simulation;
 /// press did in the frame after.
 /// </summary>
 /// <param name="watchesVideos">True when every video is watched at once, so the rewards that come with videos are worth taking.</param>
-public sealed class Autoplayer(bool watchesVideos = false)
+/// <param name="upgrades">Which upgrade to buy each turn; null buys the cheapest it can afford.</param>
+public sealed class Autoplayer(bool watchesVideos = false, IUpgradeChoice? upgrades = null)
 {
     /// <summary>The rate prompt's answer that keeps the question open for a later run.</summary>
     private const string LaterAnswer = "Later";
 
     private readonly Dictionary<string, int> _bought = new(StringComparer.Ordinal);
+    private readonly IUpgradeChoice _upgrades = upgrades ?? new CheapestFirst();
     private IEnumerator<Button>? _turn;
 
     public IReadOnlyDictionary<string, int> UpgradesBought => _bought;
@@ -120,7 +123,8 @@ public sealed class Autoplayer(bool watchesVideos = false)
             yield return press;
         }
 
-        if (CheapestAffordable() is { } upgrade)
+        var game = OyunYoneticisi.instance;
+        if (_upgrades.Choose(UpgradeButton.All(ui, game), game.money) is { } upgrade)
         {
             var before = upgrade.Level();
             yield return upgrade.Button;
@@ -176,23 +180,6 @@ public sealed class Autoplayer(bool watchesVideos = false)
         return null;
     }
 
-    private static Upgrade? CheapestAffordable()
-    {
-        var game = OyunYoneticisi.instance;
-        Upgrade? cheapest = null;
-        foreach (var upgrade in Upgrade.All(UIManager.instance, game))
-        {
-            var price = upgrade.Price();
-            var affordable = game.money >= price && (upgrade.StillForSale?.Invoke() ?? true);
-            if (affordable && (cheapest is null || price < cheapest.Price()))
-            {
-                cheapest = upgrade;
-            }
-        }
-
-        return cheapest;
-    }
-
     private static Button NextOf(SceneObject page) =>
         page.Children.Select(child => child.GetComponent<Button>()).First(button => button is not null)!;
 
@@ -201,19 +188,4 @@ public sealed class Autoplayer(bool watchesVideos = false)
 
     /// <summary>A click where the button is drawn, seen by the screen in the next frame like the window's mouse.</summary>
     private static void Press(Button button) => button.Runtime.Input.Click(button.Owner.RequireComponent<UIRect>().ScreenRect.Center);
-
-    /// <param name="StillForSale">Null when the upgrade has no last level.</param>
-    private sealed record Upgrade(string Name, Button Button, Func<double> Price, Func<int> Level, Func<bool>? StillForSale = null)
-    {
-        public static IEnumerable<Upgrade> All(UIManager ui, OyunYoneticisi game)
-        {
-            var formulas = FormulHesaplayicisi.instance;
-            yield return new("speed", ui.speedButton, formulas._getHizYukseltmeValue, () => game.HizSeviyesi);
-            yield return new("power", ui.powerButton, formulas._getPowerUpgradeValue, () => game.GucSeviyesi);
-            yield return new("gravity", ui.gravityButton, formulas._getGravityUpgradeValue, () => game.YercekimiSeviyesi);
-            yield return new("tooth_count", ui.toothCountButton, formulas._getToothCountUpgradeValue, () => game.DisSayisiSeviyesi);
-            yield return new("tooth_size", ui.toothSizeButton, formulas._getToothSizeUpgradeValue, () => game.DisBoyutuSeviyesi, () => game.CanBuyToothSize);
-            yield return new("marketing", ui.marketingButton, formulas._getMarketingUpgradeValue, () => game.MarketingLevel);
-        }
-    }
 }

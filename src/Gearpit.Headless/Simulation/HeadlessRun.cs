@@ -33,6 +33,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     /// <summary>Builds the scene to play: the game's authored scene.</summary>
     public Action<GameRuntime> Scene { get; init; } = GameScene.Build;
 
+    /// <summary>Called after each frame's tick, before the player's turn, inside the game (its managers readable): what watches the run frame by frame.</summary>
+    public Action? AfterTick { get; init; }
+
     /// <summary>Read before each frame: what asks the run to stop early (such as "SIGTERM"), or null to go on.</summary>
     public Func<string?>? StopRequest { get; init; }
 
@@ -89,6 +92,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             runtime.Tick(Frame);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
             stalls.Observe((frame + 1) / (double)FramesPerSecond, BoxManager.instance.statistics);
+            AfterTick?.Invoke();
             Player?.AfterFrame(turnIsDue: (frame + 1) % FramesPerSecond == 0);
 
             if (((frame + 1) % (FramesPerSecond * SampleSeconds) == 0) || frame + 1 == frames)

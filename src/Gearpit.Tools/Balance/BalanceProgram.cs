@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gearpit.Headless.Launch;
+using Gearpit.Platform.Loop;
+using Gearpit.Scene;
+using Gearpit.Tools.Balance.Report;
+
+namespace Gearpit.Tools.Balance;
+
+/// <summary><c>gearpit-tools balance</c>: many seeded games of several strategies, and the report of how the economy played.</summary>
+public static class BalanceProgram
+{
+    /// <summary>
+    /// Simulated seconds one game plays per second of wall time on one core, as measured on a
+    /// developer's machine: about 105 for simulate alone, about 74 a game with fifteen two-hour games
+    /// at once on a busy machine. The estimate of a lab's length divides by it.
+    /// </summary>
+    public const double GameSpeed = 90;
+
+    /// <summary>A lab estimated to take longer than this asks for --yes.</summary>
+    public static readonly TimeSpan LongestWithoutYes = TimeSpan.FromHours(1);
+
+    /// <param name="output">Where the usage and the closing line go.</param>
+    /// <param name="errors">Where refusals and progress go.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
+
+    /// <summary>Plays the scene <paramref name="scenes"/> gives for each seed (when given), so tests can play a game that fails.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>>? scenes)
+    {
+        var options = BalanceCommandLine.Parse(args, out var help, out var error);
+        if (help)
+        {
+            output.WriteLine(BalanceCommandLine.Usage);
+            return ExitCode.Done;
+        }
+
+        if (options is null)
+        {
+            errors.WriteLine("gearpit-tools balance: " + error + "; see --help");
+            return ExitCode.BadCommandLine;
+        }
+
+        var games = options.StrategiesToPlay.Count * options.Seeds;
+        var estimate = Estimate(games, options.Hours, options.JobsToRun);
+        if (estimate > LongestWithoutYes && !options.Yes)
+        {
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"gearpit-tools balance: {games} games of {options.Hours:0.##} hours would take about {Wording.Duration(estimate)} of wall time on {options.JobsToRun} jobs; give --yes to run it"));
+            return ExitCode.BadCommandLine;
+        }
+
+        if (LabSave.Read(options.From, out error) is not { } newSave)
+        {
+            errors.WriteLine("gearpit-tools balance: " + error);
+            return ExitCode.Failed;
+        }
+
+        using var folder = OutputFolder.Take(options.Out!, options.Force, out error);
+        if (folder is null)
+        {
+            errors.WriteLine("gearpit-tools balance: " + error);
+            return ExitCode.Failed;
+        }
+
+        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, options.Hours, options.JobsToRun, newSave)
+        {
+            Scenes = scenes ?? (static _ => GameScene.Build),
+        };
+        var wall = Stopwatch.StartNew();
+        IReadOnlyList<GameRecord> records;
+        using (var signals = new QuitSignals(static _ => Environment.Exit(ExitCode.Failed)))
+        {
+            records = runner.Run(errors, () =>
+            {
+                if (signals.Received is { } signal)
+                {
+                    signals.Honour();
+                    runner.Stop(signal);
+                }
+            });
+        }
+
+        var finished = records.Where(static record => record.Outcome != GameOutcome.Stopped).ToList();
+        try
+        {
+            folder.Write(OutputFolder.RunsFile, RunsTable.Runs(finished));
+            folder.Write(OutputFolder.MinutesFile, RunsTable.Minutes(finished));
+            folder.Write(OutputFolder.ReportFile, ReportPage.Html(options, finished, games));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"gearpit-tools balance: cannot write the report in {folder.Path}: {e.Message.ReplaceLineEndings(" ")}");
+            return ExitCode.Failed;
+        }
+
+        var failed = finished.Count(static record => record.Outcome == GameOutcome.Failed);
+        if (runner.StoppedBy is { } stop)
+        {
+            errors.WriteLine($"gearpit-tools balance: stopped by {stop}; the report holds the {finished.Count} of {games} games that finished.");
+        }
+
+        foreach (var record in finished.Where(static record => record.Outcome == GameOutcome.Failed))
+        {
+            errors.WriteLine($"gearpit-tools balance: {record.Strategy.Name} seed {record.Seed} failed: {record.Error}");
+        }
+
+        var played = finished.Sum(static record => record.PlayedSeconds) / 3600;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"balance: {finished.Count - failed} of {games} games played, {failed} failed, {played:0.##} simulated hours in {wall.Elapsed.TotalSeconds:0.#} s of wall time on {options.JobsToRun} jobs ({played * 3600 / wall.Elapsed.TotalSeconds:0} simulated seconds a second); the report is {Path.Combine(folder.Path, OutputFolder.ReportFile)}"));
+        return failed > 0 || finished.Count < games ? ExitCode.Failed : ExitCode.Done;
+    }
+
+    /// <summary>How long a lab of <paramref name="games"/> games of <paramref name="hours"/> hours takes on <paramref name="jobs"/> jobs, by <see cref="GameSpeed"/>.</summary>
+    public static TimeSpan Estimate(int games, double hours, int jobs)
+    {
+        var atOnce = Math.Max(1, Math.Min(Math.Min(jobs, games), Environment.ProcessorCount));
+        var rounds = Math.Ceiling(games / (double)atOnce);
+        return TimeSpan.FromSeconds(Math.Min(rounds * hours * 3600 / GameSpeed, TimeSpan.MaxValue.TotalSeconds / 2));
+    }
+}

@@ -1,0 +1,287 @@
+using System.Globalization;
+using System.Text.Json;
+using Gearpit.Core;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
+using Gearpit.Scene;
+using Gearpit.Tests.Platform;
+using Gearpit.Tools.Balance;
+using Gearpit.Tools.Simulate;
+
+namespace Gearpit.Tests.Headless;
+
+/// <summary><c>gearpit-tools balance</c>: its figures are simulate's, the same lab writes the same bytes, and bad lines are refused.</summary>
+[Collection(ProgramRunsCollection.Name)]
+public sealed class BalanceTests : IDisposable
+{
+    private const string Seconds = "180";
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Two_seeds_of_two_strategies_give_the_figures_of_separate_simulate_runs_of_those_seeds()
+    {
+        var lab = _dir.File("lab");
+        Balance("--seeds", "2", "--hours", Hours, "--strategy", "cheapest,cheapest+ads+nights", "--out", lab);
+        var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
+        var minutes = Table(Path.Combine(lab, OutputFolder.MinutesFile));
+        Assert.Equal(4, runs.Count);
+
+        foreach (var seed in new[] { "1", "2" })
+        {
+            var csv = _dir.File($"simulate-{seed}.csv");
+            var alone = Simulate("--seconds", Seconds, "--seed", seed, "--autoplay", "--csv", csv);
+            var row = runs.Single(run => run["strategy"] == "cheapest" && run["seed"] == seed);
+            AssertSameEnd(alone, row);
+            Assert.Equal(alone.GetProperty("small_crates_collected").GetInt64().ToString(CultureInfo.InvariantCulture), row["small_crates_collected"]);
+            Assert.Equal(alone.GetProperty("longest_stall_seconds").GetDouble(), double.Parse(row["longest_stall_seconds"], CultureInfo.InvariantCulture));
+            // Minute by minute, the lab's money, level and upgrade levels are simulate's table.
+            Assert.Equal(
+                Table(csv).Select(static minute => string.Join(',', minute["money"], minute["game_level"], minute["speed"], minute["power"], minute["marketing"])),
+                minutes.Where(minute => minute["strategy"] == "cheapest" && minute["seed"] == seed).Select(static minute => string.Join(',', minute["money"], minute["game_level"], minute["speed"], minute["power"], minute["marketing"])));
+
+            // With nights: two halves on one save, an eight-hour night between, as two simulate runs on a data folder.
+            var save = _dir.File("save-" + seed);
+            var half = (double.Parse(Seconds, CultureInfo.InvariantCulture) / 2).ToString(CultureInfo.InvariantCulture);
+            var evening = Simulate("--seconds", half, "--seed", seed, "--autoplay", "--ads", "instant", "--data-dir", save);
+            var morning = Simulate("--seconds", half, "--seed", seed, "--autoplay", "--ads", "instant", "--data-dir", save, "--away", "28800");
+            var nights = runs.Single(run => run["strategy"] == "cheapest+ads+nights" && run["seed"] == seed);
+            AssertSameEnd(morning, nights);
+            Assert.Equal("2", nights["sessions"]);
+            Assert.Equal(evening.GetProperty("boosters_granted").GetInt32() + morning.GetProperty("boosters_granted").GetInt32(), int.Parse(nights["boosters_granted"], CultureInfo.InvariantCulture));
+            Assert.Equal(1, int.Parse(nights["offline_rewards_paid"], CultureInfo.InvariantCulture));
+            Assert.Equal(morning.GetProperty("lifetime").GetProperty("seconds_away_paid").GetDouble(), double.Parse(nights["seconds_away_paid"], CultureInfo.InvariantCulture));
+            Assert.True(double.Parse(nights["offline_income"], CultureInfo.InvariantCulture) > 0);
+        }
+
+        var report = File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile));
+        Assert.Contains("<svg", report);
+        Assert.DoesNotContain("<script", report);
+        Assert.DoesNotContain("http://", report.Replace("http://www.w3.org/", "", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(lab, OutputFolder.RunningMarker)));
+    }
+
+    [Fact]
+    public void The_same_lab_twice_and_one_game_at_a_time_write_the_same_bytes()
+    {
+        var lab = _dir.File("lab");
+        string[] line = ["--seeds", "2", "--hours", Hours, "--strategy", "best-return,teeth-first+ads", "--jobs", "4"];
+        Balance([.. line, "--out", lab]);
+        var first = Files(lab);
+
+        Balance([.. line, "--out", lab, "--force"]);
+        var again = Files(lab);
+        var serial = _dir.File("serial");
+        Balance([.. line[..^2], "--jobs", "1", "--out", serial]);
+
+        var inSerial = Files(serial);
+        Assert.Equal(first.Keys, again.Keys);
+        Assert.Equal(first.Keys, inSerial.Keys);
+        foreach (var name in first.Keys)
+        {
+            Assert.Equal(first[name], again[name]);
+            Assert.Equal(first[name], inSerial[name]);
+        }
+
+        Assert.Equal(5, first[OutputFolder.RunsFile].Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
+    public void A_game_that_fails_leaves_the_others_to_play_and_the_report_names_its_seed_and_error()
+    {
+        var lab = _dir.File("lab");
+        var errors = new StringWriter();
+
+        var exitCode = BalanceProgram.Run(["--seeds", "3", "--hours", "0.01", "--strategy", "cheapest", "--out", lab], TextWriter.Null, errors, seed => runtime =>
+        {
+            GameScene.Build(runtime);
+            if (seed == 2)
+            {
+                runtime.CreateObject("Fault").AddComponent<LateFault>();
+            }
+        });
+
+        Assert.Equal(1, exitCode);
+        var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
+        Assert.Equal(["done", "failed", "done"], runs.Select(static run => run["outcome"]));
+        Assert.Equal(["36", "36"], runs.Where(static run => run["outcome"] == "done").Select(static run => run["played_seconds"]));
+        var error = $"InvalidOperationException: {LateFault.Message}";
+        Assert.Equal(error, runs[1]["error"]);
+        Assert.Contains($"cheapest seed 2 failed: {error}", errors.ToString());
+        // It failed in the tick of its 600th frame, after 599 whole ones.
+        Assert.Equal((599 / 60.0).ToString("R", CultureInfo.InvariantCulture), runs[1]["played_seconds"]);
+        Assert.Contains($"<td>2</td><td>9.98</td><td style=\"text-align:left\">{error}</td>", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
+    }
+
+    [Fact]
+    public void Every_game_of_a_lab_from_a_save_starts_from_a_copy_of_it_and_is_offered_no_time_away()
+    {
+        var line = "";
+        using (var store = new FileSettingsStore(_dir.File("player"), new MemoryLog(), SaveRules.All))
+        {
+            store.SetInt("IS_TUTORIAL_COMPLETED", 1);
+            store.SetInt("GameLevel", 5);
+            store.SetInt("HizSeviyesi", 30);
+            store.SetString(OyunYoneticisi.LeaveTimeKey, DateTime.Now.AddDays(-1).ToString("G", CultureInfo.InvariantCulture));
+            line = store.Export();
+        }
+
+        File.WriteAllText(_dir.File("save.txt"), line);
+        var lab = _dir.File("lab");
+
+        Balance("--seeds", "2", "--hours", Hours, "--strategy", "cheapest", "--from", _dir.File("save.txt"), "--out", lab);
+
+        var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
+        Assert.All(runs, static run => Assert.Equal(("0", "0", "done"), (run["offline_rewards_paid"], run["seconds_away_paid"], run["outcome"])));
+        var first = Table(Path.Combine(lab, OutputFolder.MinutesFile)).Where(static minute => minute["minute"] == "1").ToList();
+        Assert.Equal(2, first.Count);
+        Assert.All(first, static minute => Assert.True(int.Parse(minute["game_level"], CultureInfo.InvariantCulture) >= 5 && int.Parse(minute["speed"], CultureInfo.InvariantCulture) >= 30, $"minute 1 at level {minute["game_level"]}, speed {minute["speed"]}"));
+    }
+
+    [Theory]
+    [InlineData("--hours 1 --out d", "--seeds is needed")]
+    [InlineData("--seeds 2 --out d", "--hours is needed")]
+    [InlineData("--seeds 2 --hours 1", "--out is needed")]
+    [InlineData("--seeds 0 --hours 1 --out d", "--seeds needs a number of seeds from 1 to 100000, not '0'")]
+    [InlineData("--seeds -3 --hours 1 --out d", "--seeds needs a number of seeds from 1 to 100000, not '-3'")]
+    [InlineData("--seeds 100001 --hours 1 --out d", "--seeds needs a number of seeds from 1 to 100000, not '100001'")]
+    [InlineData("--seeds 99999999999 --hours 1 --out d", "--seeds needs a number of seeds from 1 to 100000, not '99999999999'")]
+    [InlineData("--seeds 2 --hours 0 --out d", "--hours needs a number of hours above 0 up to 10000, not '0'")]
+    [InlineData("--seeds 2 --hours -1 --out d", "--hours needs a number of hours above 0 up to 10000, not '-1'")]
+    [InlineData("--seeds 2 --hours 1e9 --out d", "--hours needs a number of hours above 0 up to 10000, not '1e9'")]
+    [InlineData("--seeds 2 --hours NaN --out d", "--hours needs a number of hours above 0 up to 10000, not 'NaN'")]
+    [InlineData("--seeds 2 --hours 1 --jobs 0 --out d", "--jobs needs a number of jobs from 1 to 1024, not '0'")]
+    [InlineData("--seeds 2 --hours 1 --jobs 5000 --out d", "--jobs needs a number of jobs from 1 to 1024, not '5000'")]
+    [InlineData("--seeds 2 --hours 1 --out d --strategy fastest", "--strategy: 'fastest' is no strategy; there are cheapest, best-return, speed-first, teeth-first, gravity-first, each with +ads or +nights if wanted")]
+    [InlineData("--seeds 2 --hours 1 --out d --strategy cheapest+turbo", "--strategy: 'cheapest+turbo' has '+turbo', which is neither +ads nor +nights")]
+    [InlineData("--seeds 2 --hours 1 --out d --strategy cheapest+ads+ads", "--strategy: 'cheapest+ads+ads' names a suffix twice")]
+    [InlineData("--seeds 2 --hours 1 --out d --strategy cheapest,best-return,cheapest", "--strategy: cheapest is named twice")]
+    [InlineData("--seeds 2 --hours 1 --out d --strategy cheapest,", "--strategy: '' is no strategy; there are cheapest, best-return, speed-first, teeth-first, gravity-first, each with +ads or +nights if wanted")]
+    [InlineData("--seeds 2 --seeds 3 --hours 1 --out d", "--seeds is given twice")]
+    [InlineData("--seeds 2 --hours 1 --out", "--out needs a value")]
+    [InlineData("--seeds 2 --hours 1 --out d --fast", "unknown option --fast")]
+    public void Bad_lines_are_refused_with_their_reason(string line, string reason)
+    {
+        var options = BalanceCommandLine.Parse(line.Split(' '), out _, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void A_good_line_gives_its_options()
+    {
+        var options = BalanceCommandLine.Parse("--seeds 3 --hours 0.25 --out d --strategy best-return+nights+ads,cheapest --jobs 2 --force".Split(' '), out _, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((3, 0.25, 2, "d", true, false), (options!.Seeds, options.Hours, options.JobsToRun, options.Out, options.Force, options.Yes));
+        Assert.Equal(["best-return+ads+nights", "cheapest"], options.StrategiesToPlay.Select(static strategy => strategy.Name));
+    }
+
+    [Theory]
+    [InlineData("huge", 2, "would take about")]
+    [InlineData("not empty", 1, "exists and is not empty; give --force")]
+    [InlineData("foreign file with force", 1, "holds notes.txt, which no lab wrote; it is not replaced")]
+    [InlineData("another lab writing", 1, "another lab is writing to")]
+    [InlineData("out is a file", 1, "is a file, not a folder")]
+    [InlineData("missing save", 1, "there is no save file")]
+    [InlineData("not a save", 1, "is not a save made by export-save")]
+    public void A_lab_it_cannot_run_as_asked_is_refused_before_any_game_and_leaves_the_folder_as_it_was(string situation, int exitCode, string reason)
+    {
+        var lab = _dir.File("lab");
+        string[] line = ["--seeds", "1", "--hours", "0.001", "--strategy", "cheapest", "--out", lab];
+        switch (situation)
+        {
+            case "huge":
+                line = ["--seeds", "1000", "--hours", "100", "--out", lab];
+                break;
+            case "not empty":
+                Directory.CreateDirectory(lab);
+                File.WriteAllText(Path.Combine(lab, OutputFolder.RunsFile), "an earlier lab");
+                break;
+            case "foreign file with force":
+                Directory.CreateDirectory(lab);
+                File.WriteAllText(Path.Combine(lab, "notes.txt"), "mine");
+                line = [.. line, "--force"];
+                break;
+            case "another lab writing":
+                Directory.CreateDirectory(lab);
+                File.WriteAllText(Path.Combine(lab, OutputFolder.RunningMarker), "");
+                line = [.. line, "--force"];
+                break;
+            case "out is a file":
+                File.WriteAllText(lab, "a file");
+                break;
+            case "missing save":
+                line = [.. line, "--from", _dir.File("no-such-save.txt")];
+                break;
+            default:
+                File.WriteAllText(_dir.File("save.txt"), "{ not a save");
+                line = [.. line, "--from", _dir.File("save.txt")];
+                break;
+        }
+
+        var before = Snapshot(lab);
+        var errors = new StringWriter();
+
+        Assert.Equal(exitCode, BalanceProgram.Run(line, TextWriter.Null, errors));
+        Assert.Contains(reason, errors.ToString());
+        Assert.Equal(before, Snapshot(lab));
+    }
+
+    /// <summary>Fails in its frame hook after ten seconds of game time.</summary>
+    private sealed class LateFault : Component
+    {
+        public const string Message = "the frame hook failed";
+        private int _frames;
+
+        protected internal override void OnFrame()
+        {
+            if (++_frames == 600)
+            {
+                throw new InvalidOperationException(Message);
+            }
+        }
+    }
+
+    private static readonly string Hours = (double.Parse(Seconds, CultureInfo.InvariantCulture) / 3600).ToString("R", CultureInfo.InvariantCulture);
+
+    private static void AssertSameEnd(JsonElement summary, IReadOnlyDictionary<string, string> row)
+    {
+        Assert.Equal(summary.GetProperty("money").GetDouble(), double.Parse(row["money"], CultureInfo.InvariantCulture));
+        Assert.Equal(summary.GetProperty("game_level").GetInt32(), int.Parse(row["game_level"], CultureInfo.InvariantCulture));
+        Assert.Equal("done", row["outcome"]);
+    }
+
+    private static void Balance(params string[] args)
+    {
+        var errors = new StringWriter();
+        Assert.True(BalanceProgram.Run(args, TextWriter.Null, errors) == 0, errors.ToString());
+    }
+
+    private static JsonElement Simulate(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.True(SimulateProgram.Run(args, output, errors) == 0, errors.ToString());
+        return JsonDocument.Parse(output.ToString()).RootElement;
+    }
+
+    /// <summary>The rows of a CSV without quoted cells, each by its column names.</summary>
+    private static List<Dictionary<string, string>> Table(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        var names = lines[0].Split(',');
+        return lines.Skip(1).Select(line => names.Zip(line.Split(',')).ToDictionary(static cell => cell.First, static cell => cell.Second)).ToList();
+    }
+
+    private static Dictionary<string, string> Files(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(static file => Path.GetFileName(file), File.ReadAllText);
+
+    private static string Snapshot(string path) =>
+        File.Exists(path) ? "file:" + File.ReadAllText(path)
+        : Directory.Exists(path) ? string.Join('|', Directory.GetFiles(path).Order(StringComparer.Ordinal).Select(static file => Path.GetFileName(file) + "=" + File.ReadAllText(file)))
+        : "none";
+}
