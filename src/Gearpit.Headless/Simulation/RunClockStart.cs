@@ -1,5 +1,6 @@
 using Gearpit.Core;
 using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
 
 namespace Gearpit.Headless.Simulation;
 
@@ -14,6 +15,17 @@ namespace Gearpit.Headless.Simulation;
 /// </summary>
 public static class RunClockStart
 {
+    /// <summary>
+    /// A run's clock whose local time starts at <paramref name="start"/>, in this computer's time zone,
+    /// so that its UTC is the real one's and the save's two leave times agree.
+    /// </summary>
+    public static ManualClock ClockAt(DateTime start)
+    {
+        var clock = new ManualClock(start) { UtcOffset = TimeZoneInfo.Local.GetUtcOffset(start) };
+        clock.Now = start;
+        return clock;
+    }
+
     /// <summary>Where the clock of a run of <paramref name="seconds"/> on <paramref name="save"/> starts.</summary>
     public static DateTime For(double seconds, double? away, ISettingsStore? save, DateTime? writtenAt, DateTime now) =>
         For(seconds, away, LeaveTime(save), writtenAt, now);

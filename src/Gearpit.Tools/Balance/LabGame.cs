@@ -6,7 +6,6 @@ using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 
 namespace Gearpit.Tools.Balance;
@@ -72,7 +71,7 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
             for (var i = 0; i < sessions.Count; i++)
             {
                 // The first session is offered no time away (a save brought with --from counts as just left).
-                var clock = new ManualClock(RunClockStart.For(sessions[i], i == 0 ? 0 : NightSeconds, save, null, DateTime.Now));
+                var clock = RunClockStart.ClockAt(RunClockStart.For(sessions[i], i == 0 ? 0 : NightSeconds, save, null, DateTime.Now));
                 var services = new RuntimeServicesBuilder
                 {
                     Settings = save,

@@ -7,7 +7,6 @@ using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
-using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 using Gearpit.Tools.Plotting;
 
@@ -64,9 +63,7 @@ public static class SimulateProgram
             using var csv = options.Csv is null ? null : OpenTable(options.Csv);
             // The game's clock moves with the simulated time, from where the save's time away puts it; its UTC is the
             // real one, in this computer's time zone.
-            var start = RunClockStart.For(options.Seconds, options.Away, folder?.Settings, writtenAt, DateTime.Now);
-            var clock = new ManualClock(start) { UtcOffset = TimeZoneInfo.Local.GetUtcOffset(start) };
-            clock.Now = start;
+            var clock = RunClockStart.ClockAt(RunClockStart.For(options.Seconds, options.Away, folder?.Settings, writtenAt, DateTime.Now));
             var services = new RuntimeServicesBuilder
             {
                 Settings = folder?.Settings,
