@@ -74,6 +74,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         Samples?.Add(Sample(0));
 
         var played = frames;
+        var tickTime = TimeSpan.Zero;
         for (var frame = 0L; frame < frames; frame++)
         {
             if (StopRequest?.Invoke() is { } stop)
@@ -86,7 +87,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
 
             // Worked out from the frame count, so the wall clock does not drift from game time.
             clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
+            var tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(Frame);
+            tickTime += Stopwatch.GetElapsedTime(tickStart);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
             stalls.Observe((frame + 1) / (double)FramesPerSecond, BoxManager.instance.statistics);
             Player?.AfterFrame(turnIsDue: (frame + 1) % FramesPerSecond == 0);
@@ -110,6 +113,11 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         }
 
         runtime.Quit();
+        if (new RunSpeed(played / (double)FramesPerSecond, wall.Elapsed, tickTime, runtime.PhysicsStepTime).SlowRunLine() is { } slow)
+        {
+            progress.WriteLine(slow);
+        }
+
         var statistics = BoxManager.instance.statistics;
         var skins = SkinManager.instance;
         return new SimulationSummary(
