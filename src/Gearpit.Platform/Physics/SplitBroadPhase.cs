@@ -223,7 +223,21 @@ internal sealed class SplitBroadPhase : IBroadPhase
             return true;
         }
 
-        _report!(Math.Min(other, _queryId), Math.Max(other, _queryId));
+        // The library looks for the pair among the second shape's body's contacts: a standing shape second
+        // keeps that walk short, as a tooth touches few crates while a crate may touch a whole stack of teeth.
+        if (tree == _standing)
+        {
+            _report!(_queryId, other);
+        }
+        else if (!_entries[_queryId].Moving)
+        {
+            _report!(other, _queryId);
+        }
+        else
+        {
+            _report!(Math.Min(other, _queryId), Math.Max(other, _queryId));
+        }
+
         return true;
     }
 
