@@ -35,11 +35,14 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private BroadPhaseRayCastCallback? _ray;
     private int _queryId;
 
+    /// <summary>False once a query's callback asked to stop, so the second tree is not searched either.</summary>
+    private bool _queryGoesOn;
+
     internal SplitBroadPhase()
     {
         _pairInMoving = treeId => Pair(_moving, treeId);
         _pairInStanding = treeId => Pair(_standing, treeId);
-        _foundInMoving = treeId => _query!(_moving.GetUserData(treeId).ProxyId);
+        _foundInMoving = treeId => _queryGoesOn = _query!(_moving.GetUserData(treeId).ProxyId);
         _foundInStanding = treeId => _query!(_standing.GetUserData(treeId).ProxyId);
         _rayInMoving = (ref input, treeId) => _ray!(ref input, _moving.GetUserData(treeId).ProxyId);
         _rayInStanding = (ref input, treeId) => _ray!(ref input, _standing.GetUserData(treeId).ProxyId);
@@ -167,8 +170,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
         _query = callback;
+        _queryGoesOn = true;
         _moving.Query(_foundInMoving, ref aabb);
-        _standing.Query(_foundInStanding, ref aabb);
+        if (_queryGoesOn)
+        {
+            _standing.Query(_foundInStanding, ref aabb);
+        }
+
         _query = null;
     }
 

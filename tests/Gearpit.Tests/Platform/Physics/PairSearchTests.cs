@@ -73,4 +73,25 @@ public sealed class PairSearchTests
         Assert.Equal(teeth, crate.Log().Contacts.Count);
         Assert.InRange(crate.Body().Position.Y, 0.4f, 1f);
     }
+
+    [Fact]
+    public void A_point_over_a_crate_inside_a_standing_zone_finds_the_crate_and_the_search_stops_there()
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        runtime.LoadScene(r =>
+        {
+            var zone = r.CreateObject("Zone");
+            zone.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector2(6f, 6f);
+                c.IsTrigger = true;
+            });
+            var crate = r.Box(Vector2.Zero, "Crate");
+            crate.Body().GravityScale = 0f;
+        });
+        runtime.Tick(PhysicsScene.Step);
+
+        Assert.Equal("Crate", runtime.World.OverlapPoint(Vector2.Zero)?.Name);
+        Assert.Equal("Zone", runtime.World.OverlapPoint(new Vector2(2f, 2f))?.Name);
+    }
 }
