@@ -14,8 +14,8 @@ namespace Gearpit.Platform.Physics;
 /// </summary>
 /// <remarks>
 /// Proxy ids are this class's own, so that a shape keeps its id when its body changes kind and its
-/// proxy moves to the other tree. A pair is reported once a step, the smaller id first, while the
-/// trees are searched; the library drops a pair it already holds.
+/// proxy moves to the other tree. The pairs found in a step that the library does not hold yet are
+/// handed over once each, sorted by id, the smaller first.
 /// </remarks>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
@@ -24,16 +24,17 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly List<Entry> _entries = [];
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _moved = [];
+    private readonly List<(int A, int B)> _found = [];
     private readonly BroadPhaseQueryCallback _pairInMoving;
     private readonly BroadPhaseQueryCallback _pairInStanding;
     private readonly BroadPhaseQueryCallback _foundInMoving;
     private readonly BroadPhaseQueryCallback _foundInStanding;
     private readonly BroadPhaseRayCastCallback _rayInMoving;
     private readonly BroadPhaseRayCastCallback _rayInStanding;
-    private BroadphaseDelegate? _report;
     private BroadPhaseQueryCallback? _query;
     private BroadPhaseRayCastCallback? _ray;
     private int _queryId;
+    private FixtureProxy _queryProxy;
 
     /// <summary>False once a query's callback asked to stop, so the second tree is not searched either.</summary>
     private bool _queryGoesOn;
@@ -144,12 +145,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
-        _report = callback;
         for (var i = 0; i < _moved.Count; i++)
         {
             _queryId = _moved[i];
             var entry = _entries[_queryId];
-            var box = Tree(entry.Moving).GetFatAABB(entry.TreeId);
+            var queryTree = Tree(entry.Moving);
+            _queryProxy = queryTree.GetUserData(entry.TreeId);
+            var box = queryTree.GetFatAABB(entry.TreeId);
             _moving.Query(_pairInMoving, ref box);
             if (entry.Moving)
             {
@@ -164,7 +166,16 @@ internal sealed class SplitBroadPhase : IBroadPhase
         }
 
         _moved.Clear();
-        _report = null;
+
+        // In the order of their ids, smaller first, as the library's own search hands them over: the order
+        // contacts are made in is the order they are solved in, and that order moves the game's pace.
+        _found.Sort();
+        for (var i = 0; i < _found.Count; i++)
+        {
+            callback(_found[i].A, _found[i].B);
+        }
+
+        _found.Clear();
     }
 
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
@@ -221,32 +232,48 @@ internal sealed class SplitBroadPhase : IBroadPhase
     /// <summary>
     /// A pair found from the proxy being looked up. When the other one moved too, its own look finds this
     /// one (a moved standing proxy looks among the moving, and a moving one everywhere), so only the look
-    /// from the smaller id reports it.
+    /// from the smaller id takes it. A pair the library already holds is dropped here, looked for among
+    /// the contacts of the standing shape's body (a tooth touches few crates, while a crate against a
+    /// stack of teeth, past 360 teeth a gear all in one place, holds hundreds).
     /// </summary>
     private bool Pair(DynamicTree<FixtureProxy> tree, int treeId)
     {
-        var other = tree.GetUserData(treeId).ProxyId;
+        var found = tree.GetUserData(treeId);
+        var other = found.ProxyId;
         if (other == _queryId || (_entries[other].Buffered && other < _queryId))
         {
             return true;
         }
 
-        // The library looks for the pair among the second shape's body's contacts: a standing shape second
-        // keeps that walk short, as a tooth touches few crates while a crate may touch a whole stack of teeth.
-        if (tree == _standing)
+        var held = tree == _standing ? IsHeld(found, _queryProxy) : IsHeld(_queryProxy, found);
+        if (!held)
         {
-            _report!(_queryId, other);
-        }
-        else if (!_entries[_queryId].Moving)
-        {
-            _report!(other, _queryId);
-        }
-        else
-        {
-            _report!(Math.Min(other, _queryId), Math.Max(other, _queryId));
+            _found.Add(other < _queryId ? (other, _queryId) : (_queryId, other));
         }
 
         return true;
+    }
+
+    /// <summary>True when the library holds a contact of these two shapes, looked for among the first one's body's contacts.</summary>
+    private static bool IsHeld(FixtureProxy first, FixtureProxy second)
+    {
+        var secondBody = second.Fixture.Body;
+        for (var edge = first.Fixture.Body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other != secondBody)
+            {
+                continue;
+            }
+
+            var contact = edge.Contact;
+            if ((contact.FixtureA == first.Fixture && contact.ChildIndexA == first.ChildIndex && contact.FixtureB == second.Fixture && contact.ChildIndexB == second.ChildIndex)
+                || (contact.FixtureA == second.Fixture && contact.ChildIndexA == second.ChildIndex && contact.FixtureB == first.Fixture && contact.ChildIndexB == first.ChildIndex))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private record struct Entry(AABB Box, int TreeId, bool Moving, bool Buffered);

@@ -12,7 +12,7 @@ namespace Gearpit.Tests.Field;
 /// </summary>
 public sealed class SeededGameTests
 {
-    private const ulong PinnedHash = 17701121678338400134ul;
+    private const ulong PinnedHash = 13030795293054057602ul;
 
     [Fact]
     public void A_minute_of_the_fullest_pit_on_seed_7_ends_in_the_pinned_state()
