@@ -31,8 +31,7 @@ public sealed class ContactTests
         for (var i = 0; i < landed.PointCount; i++)
         {
             Assert.InRange(landed.GetPoint(i).Y, 0.45f, 0.55f);
-            // Within the box's width and the two shapes' skins (0.01 each), whichever face the library clips on.
-            Assert.InRange(landed.GetPoint(i).X, -0.53f, 0.53f);
+            Assert.InRange(landed.GetPoint(i).X, -0.51f, 0.51f);
         }
 
         var struck = Assert.Single(floor.Log().Contacts);
