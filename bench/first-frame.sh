@@ -22,7 +22,7 @@ fi
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/gearpit-first-frame.XXXXXX")
 trap 'rm -rf "$work"' EXIT
-save='{"GameLevel": 10, "HizSeviyesi": 40, "GucSeviyesi": 40, "YercekimiSeviyesi": 40, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 30, "MarketingLevel": 40, "HafizadakiPara": "1000000000", "IS_TUTORIAL_COMPLETED": 1, "SOUND_MUTED": 1}'
+save='{"GameLevel": 10, "HizSeviyesi": 40, "GucSeviyesi": 40, "YercekimiSeviyesi": 40, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 11, "MarketingLevel": 40, "HafizadakiPara": "1000000000", "IS_TUTORIAL_COMPLETED": 1, "SOUND_MUTED": 1}'
 
 for start in $(seq 1 "$starts"); do
     for i in "${!builds[@]}"; do

@@ -2,6 +2,7 @@
 # The game in a real window under xvfb-run (software GL), with a late-game save: a full pit.
 #
 #   bench/window.sh [SECONDS] [ROUNDS] [BUILD...]
+#   SAVE=bench/saves/bounds.json bench/window.sh 20 2      another save, such as a late one of bench/saves
 #
 # Each BUILD is a folder holding a built gearpit.dll (default: this tree's Release build,
 # built first). The builds take turns, ROUNDS times each (default 3), so a busy machine weighs on
@@ -24,7 +25,8 @@ fi
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/gearpit-window.XXXXXX")
 trap 'rm -rf "$work"' EXIT
-save='{"GameLevel": 10, "HizSeviyesi": 40, "GucSeviyesi": 40, "YercekimiSeviyesi": 40, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 30, "MarketingLevel": 40, "HafizadakiPara": "1000000000", "IS_TUTORIAL_COMPLETED": 1, "SOUND_MUTED": 1}'
+save=${SAVE:+$(cat "$SAVE")}
+save=${save:-'{"GameLevel": 10, "HizSeviyesi": 40, "GucSeviyesi": 40, "YercekimiSeviyesi": 40, "DisSayisiSeviyesi": 30, "DisBoyutuSeviyesi": 11, "MarketingLevel": 40, "HafizadakiPara": "1000000000", "IS_TUTORIAL_COMPLETED": 1, "SOUND_MUTED": 1}'}
 
 for round in $(seq 1 "$rounds"); do
     for build in "${builds[@]}"; do

@@ -30,6 +30,7 @@ public static class ContinuousCollisionBench
     private static readonly (string Name, Func<MemorySettingsStore> Save, int Minutes)[] Pits =
     [
         ("fullest pit", BenchPits.Fullest, 5),
+        ("day of autoplay", BenchPits.DayOfAutoplay, 2),
         ("speed level 40", BenchPits.SpeedLevel40, 5),
         ("gravity level 30", BenchPits.GravityLevel30, 5),
     ];

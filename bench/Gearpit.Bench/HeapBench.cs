@@ -27,6 +27,8 @@ public static class HeapBench
         ("speed level 40", BenchPits.SpeedLevel40, false),
         ("gravity level 30", BenchPits.GravityLevel30, false),
         ("fullest pit", BenchPits.Fullest, false),
+        ("day of autoplay", BenchPits.DayOfAutoplay, false),
+        ("bounds", BenchPits.Bounds, false),
     ];
 
     public static void Run(TextWriter output)

@@ -19,6 +19,7 @@ public static class Program
         ("twin", () => TwinPitBench.Run(Console.Out)),
         ("rewards", () => RewardsBench.Run(Console.Out)),
         ("heap", () => HeapBench.Run(Console.Out)),
+        ("bodies", () => StepAgainstBodiesBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

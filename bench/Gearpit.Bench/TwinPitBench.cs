@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Scene;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gearpit.Bench;
@@ -27,6 +28,8 @@ public static class TwinPitBench
     {
         Measure(output, "fresh pit", BenchPits.Fresh());
         Measure(output, "fullest pit", BenchPits.Fullest());
+        Measure(output, "day of autoplay", BenchPits.DayOfAutoplay());
+        Measure(output, "bounds", BenchPits.Bounds());
     }
 
     private static void Measure(TextWriter output, string name, ISettingsStore settings)
@@ -80,7 +83,8 @@ public static class TwinPitBench
         public TwinWorld(World original)
         {
             _original = original;
-            World = new World(original.Gravity);
+            // The same search for touching pairs as the game's world, whichever that is.
+            World = new World((IBroadPhase)Activator.CreateInstance(original.ContactManager.BroadPhase.GetType(), nonPublic: true)!) { Gravity = original.Gravity };
             World.ContactManager.CollideMultithreadThreshold = original.ContactManager.CollideMultithreadThreshold;
             World.ContactManager.VelocityConstraintsMultithreadThreshold = original.ContactManager.VelocityConstraintsMultithreadThreshold;
             World.ContactManager.PositionConstraintsMultithreadThreshold = original.ContactManager.PositionConstraintsMultithreadThreshold;

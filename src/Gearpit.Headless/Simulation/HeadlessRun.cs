@@ -77,6 +77,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         Samples?.Add(Sample(0));
 
         var played = frames;
+        var tickTime = TimeSpan.Zero;
         for (var frame = 0L; frame < frames; frame++)
         {
             if (StopRequest?.Invoke() is { } stop)
@@ -89,7 +90,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
 
             // Worked out from the frame count, so the wall clock does not drift from game time.
             clock.Now = start + TimeSpan.FromSeconds((frame + 1) / (double)FramesPerSecond);
+            var tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(Frame);
+            tickTime += Stopwatch.GetElapsedTime(tickStart);
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
             stalls.Observe((frame + 1) / (double)FramesPerSecond, BoxManager.instance.statistics);
             AfterTick?.Invoke();
@@ -114,6 +117,11 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         }
 
         runtime.Quit();
+        if (new RunSpeed(played / (double)FramesPerSecond, wall.Elapsed, tickTime, runtime.PhysicsStepTime).SlowRunLine() is { } slow)
+        {
+            progress.WriteLine(slow);
+        }
+
         var statistics = BoxManager.instance.statistics;
         var skins = SkinManager.instance;
         return new SimulationSummary(

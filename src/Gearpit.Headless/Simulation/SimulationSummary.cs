@@ -22,6 +22,9 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("upgrades_bought"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, int>? UpgradesBought,
     [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps)
 {
+    /// <summary>Simulated seconds played a wall second.</summary>
+    [JsonPropertyName("times_real_time")] public double TimesRealTime => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+
     /// <summary>The longest stretch of game time with crates in the pit and none collected.</summary>
     [JsonPropertyName("longest_stall_seconds")] public double LongestStallSeconds { get; init; }
 

@@ -25,7 +25,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal PhysicsWorld()
     {
-        _world = new World(new AetherVector2(0f, -9.8f));
+        _world = new World(new SplitBroadPhase()) { Gravity = new AetherVector2(0f, -9.8f) };
 
         // Aether solves big islands on several threads above these counts; one thread keeps runs repeatable.
         _world.ContactManager.CollideMultithreadThreshold = int.MaxValue;

@@ -1,0 +1,49 @@
+using Gearpit.Core;
+using Gearpit.Field;
+using Gearpit.Platform.Physics;
+using Gearpit.Platform.Settings;
+
+namespace Gearpit.Tests.Field;
+
+/// <summary>The pit at every bound at once: the most teeth (all in one place past 360 a gear), speed, power, gravity and money there can be.</summary>
+public sealed class BoundsPitTests
+{
+    /// <summary>Both gears' teeth, plus the discs, walls, floor, zones and every crate the spawner keeps alive, with room to spare.</summary>
+    private static readonly int MaxLiveBodies = 2 * (int)FormulHesaplayicisi.ToothCountDisplayValueAt(ReachableLevels.ToothCount) + 100;
+
+    [Fact]
+    public void A_save_at_every_bound_plays_without_a_pose_that_is_not_a_number_and_with_its_bodies_bounded()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("IS_TUTORIAL_COMPLETED", 1);
+        store.SetString("HafizadakiPara", MoneyText.Format(OyunYoneticisi.MaxMoney));
+        store.SetInt("HizSeviyesi", ReachableLevels.Speed);
+        store.SetInt("GucSeviyesi", ReachableLevels.Power);
+        store.SetInt("YercekimiSeviyesi", ReachableLevels.Gravity);
+        store.SetInt("DisSayisiSeviyesi", ReachableLevels.ToothCount);
+        store.SetInt("DisBoyutuSeviyesi", ReachableLevels.ToothSize);
+        store.SetInt("MarketingLevel", ReachableLevels.Marketing);
+        store.SetInt("GameLevel", int.MaxValue);
+        var game = TestGame.Start(store);
+        using var scope = game.Enter();
+        var statistics = BoxManager.instance.statistics;
+        var peakBodies = 0;
+
+        for (var second = 0; second < 20; second++)
+        {
+            game.Runtime.RunFor(1);
+            peakBodies = Math.Max(peakBodies, game.Runtime.Physics.BodyCount);
+            foreach (var root in game.Runtime.Roots)
+            {
+                if (root.GetComponent<RigidBody>() is { } body)
+                {
+                    Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y) && float.IsFinite(body.Rotation), $"{root.Name} stands at {body.Position}, turned {body.Rotation}");
+                }
+            }
+        }
+
+        // A crate still leaves the play area here now and then (the guard counts it off): not mended yet.
+        Assert.True(statistics.Collected > 50, $"only {statistics.Collected} crates collected");
+        Assert.InRange(peakBodies, 2 * ReachableLevels.ToothCount, MaxLiveBodies);
+    }
+}
