@@ -11,7 +11,8 @@ namespace Gearpit.Ui;
 /// <summary>
 /// The settings panel: the gear button and Esc open it, Esc and its Close button close it (Esc never
 /// quits). Its rows set the music's and the effects' volume, mute, the window mode (also F11 and
-/// Alt+Enter, from anywhere), the number notation and the developer log; it lists the keys and the
+/// Alt+Enter, from anywhere), the number notation, reduced motion, the ticks on affordable tiles and
+/// the developer log; it lists the keys and the
 /// lifetime statistics, and copies the save to the clipboard or pastes one from it. The choices are
 /// <see cref="PlayerSettings"/>, applied when the panel starts and whenever one changes.
 /// Split by concern: this file holds the fields, the hooks and the rows; the statistics and the
@@ -29,6 +30,8 @@ public sealed partial class SettingsPanel : Component
     public Label windowValue = null!;
     public Label notationValue = null!;
     public Label developerLogValue = null!;
+    public Label motionValue = null!;
+    public Label marksValue = null!;
 
     /// <summary>In this order: play time, crates broken, crates collected, money earned, best level, time away paid.</summary>
     public Label[] statisticValues = [];
@@ -121,6 +124,21 @@ public sealed partial class SettingsPanel : Component
         WriteStatistics();
     }
 
+    public void ToggleReduceMotion()
+    {
+        _settings.ReduceMotion = !_settings.ReduceMotion;
+        ApplyComfort();
+        WriteRows();
+    }
+
+    public void ToggleReadyMarks()
+    {
+        _settings.ReadyMarks = !_settings.ReadyMarks;
+        ApplyComfort();
+        UIManager.instance.checkButtonStates();
+        WriteRows();
+    }
+
     public void ToggleDeveloperLog()
     {
         _settings.DeveloperLog = !_settings.DeveloperLog;
@@ -133,6 +151,7 @@ public sealed partial class SettingsPanel : Component
         instance = this;
         _settings = new PlayerSettings(Runtime.Settings, Runtime.Log);
         ApplyNotation();
+        ApplyComfort();
         // The log is the developers': without their keys it stays hidden, whatever an earlier run chose.
         developerLog.SetActive(_settings.DeveloperLog && Runtime.DeveloperKeys);
         pasteConfirm.SetActive(false);
@@ -199,6 +218,12 @@ public sealed partial class SettingsPanel : Component
 
     private void ApplyNotation() => NumberNotationChoice.Current = _settings.Notation;
 
+    private void ApplyComfort()
+    {
+        ComfortChoices.ReduceMotion = _settings.ReduceMotion;
+        ComfortChoices.ReadyMarks = _settings.ReadyMarks;
+    }
+
     private void WriteRows()
     {
         musicValue.Text = PlayerSettings.VolumeText(_settings.MusicVolume) + "%";
@@ -208,5 +233,7 @@ public sealed partial class SettingsPanel : Component
         windowValue.Text = Runtime.WindowMode.IsFullscreen ? "Full screen" : "Window";
         notationValue.Text = NotationNames[(int)_settings.Notation] + "  " + ShownAmount.Text(NotationSample, _settings.Notation);
         developerLogValue.Text = _settings.DeveloperLog ? "Shown" : "Hidden";
+        motionValue.Text = _settings.ReduceMotion ? "Reduced" : "Full";
+        marksValue.Text = _settings.ReadyMarks ? "Ticks" : "Colour only";
     }
 }
