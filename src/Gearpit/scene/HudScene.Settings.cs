@@ -10,7 +10,7 @@ namespace Gearpit.Scene;
 /// <summary>
 /// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
 /// a dialog over a shade on top of the other dialogs: rows of choices (music, effects, sound, window,
-/// numbers, motion, tile marks, and the developer log last), the keys, the lifetime statistics, a line
+/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, a line
 /// saying what copy and paste did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
 /// under every dialog, taking no pointer.
 /// </summary>
@@ -33,7 +33,7 @@ public static partial class HudScene
     private const float RowButtonHeight = 72f;
 
     /// <summary>The rows every player has; the developers' log row comes after them.</summary>
-    private const int PlayerRows = 7;
+    private const int PlayerRows = 8;
     private const float ChoiceX = 470f;
     private const float ChoiceWidth = 480f;
     private const float ListLine = 40f;
@@ -96,6 +96,7 @@ public static partial class HudScene
         var (numbers, numbersText) = ChoiceRow(runtime, panel, "Numbers", 4);
         var (motion, motionText) = ChoiceRow(runtime, panel, "Motion", 5);
         var (marks, marksText) = ChoiceRow(runtime, panel, "TileMarks", 6, "Tile marks");
+        var (scaleDown, scale, scaleUp) = VolumeRow(runtime, panel, "Scale", 7, "UI scale");
         var (log, logText) = ChoiceRow(runtime, panel, "DeveloperLog", PlayerRows, "Developer log");
         if (!runtime.DeveloperKeys)
         {
@@ -130,6 +131,8 @@ public static partial class HudScene
             p.developerLogValue = logText;
             p.motionValue = motionText;
             p.marksValue = marksText;
+            p.scaleValue = scale;
+            p.scaledGroups = ScaledRects(canvas);
             p.statisticValues = statistics;
             p.fullMusicVolume = GameScene.MusicVolume;
             p.fullEffectsVolume = SoundEffects.Volume;
@@ -152,6 +155,8 @@ public static partial class HudScene
         numbers.AddListener(settings.NextNotation);
         motion.AddListener(settings.ToggleReduceMotion);
         marks.AddListener(settings.ToggleReadyMarks);
+        scaleDown.AddListener(() => settings.StepScale(-1));
+        scaleUp.AddListener(() => settings.StepScale(1));
         log.AddListener(settings.ToggleDeveloperLog);
         copy.AddListener(settings.CopySave);
         paste.AddListener(settings.PasteSave);
@@ -160,12 +165,13 @@ public static partial class HudScene
     }
 
     /// <summary>A row's caption on the left, "−", the volume and "+" on the right.</summary>
-    private static (Button Down, Label Value, Button Up) VolumeRow(GameRuntime runtime, SceneObject panel, string name, int row)
+    private static (Button Down, Label Value, Button Up) VolumeRow(GameRuntime runtime, SceneObject panel, string name, int row, string? caption = null)
     {
         var y = RowTop + row * RowHeight;
-        Widgets.Text(runtime, panel, name + "Caption", name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
+        Widgets.Text(runtime, panel, name + "Caption", caption ?? name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
         var down = Widgets.LabelledButton(runtime, panel, name + "Down", "-", ChoiceX, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
         var value = Widgets.Text(runtime, panel, name + "Value", "", ChoiceX + 120f, y, ChoiceWidth - 240f, RowButtonHeight, VolumeText);
+        value.ShrinkToFit = true;
         var up = Widgets.LabelledButton(runtime, panel, name + "Up", "+", ChoiceX + ChoiceWidth - 120f, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
         return (down, value, up);
     }
