@@ -151,9 +151,9 @@ public sealed class BoxManager : Component
 
     protected override void OnFrame()
     {
-        // Space taps the crate under the mouse as a press of the pointer does.
+        // Space taps the crate under the mouse as a press of the pointer does, unless it presses the focused control.
         var input = Runtime.Input;
-        if (!input.PointerDown && !input.KeyPressed(Key.Space))
+        if (!input.PointerDown && !(input.KeyPressed(Key.Space) && !FocusRing.TakesPresses))
         {
             return;
         }

@@ -1,13 +1,27 @@
+using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Ui;
 
 namespace Gearpit.Scene;
 
-/// <summary>The play keys: 1–6 buy the six upgrades (the reducer tile has none), Shift with them as many as the money pays for, L levels up, Enter collects.</summary>
+/// <summary>
+/// The play keys: 1–6 buy the six upgrades (the reducer tile has none), Shift with them as many as the
+/// money pays for, L levels up, Enter collects; and the focus ring that Tab and the arrows move, drawn
+/// over everything.
+/// </summary>
 public static partial class HudScene
 {
+    private static Color FocusColor => new(1f, 0.84f, 0.32f);
+
+    private static void BuildFocusRing(GameRuntime runtime, SceneObject canvas)
+    {
+        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, FocusColor).Owner;
+        canvas.AddComponent<FocusRing>(f => f.ring = ring);
+    }
+
     private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui) =>
         canvas.AddComponent<ShortcutKeys>(keys =>
         {

@@ -36,7 +36,7 @@ public static partial class HudScene
     private const int PlayerRows = 8;
     private const float ChoiceX = 470f;
     private const float ChoiceWidth = 480f;
-    private const float ListLine = 40f;
+    private const float ListLine = 38f;
     private const float BottomButtonWidth = 280f;
     private const float BottomButtonHeight = 110f;
 

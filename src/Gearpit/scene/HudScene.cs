@@ -66,6 +66,7 @@ public static partial class HudScene
         BuildRatePrompt(runtime, canvas);
         BuildSettings(runtime, canvas, settingsButton, developerLog, hud.Sound, tooltip);
         BuildCelebration(runtime, canvas);
+        BuildFocusRing(runtime, canvas);
         ArrangeLandscape(canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>

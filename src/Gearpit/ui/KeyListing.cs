@@ -17,6 +17,7 @@ public static class KeyListing
         ("Enter", "collects in the prize panel"),
         ("Space", "taps the crate under the mouse"),
         ("M", "mutes (Shift+M with --dev)"),
+        ("Tab, arrows", "move the focus; Enter or Space then presses it"),
         ("Esc", "opens and closes the settings"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
     ];

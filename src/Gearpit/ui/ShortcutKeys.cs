@@ -8,7 +8,7 @@ namespace Gearpit.Ui;
 /// The play keys: each presses the button it stands for, exactly as a click would, so a key does
 /// nothing a click could not (a hidden, unpressable or modal-blocked button ignores it) and every rule
 /// stays with the button's own handler. Shift with a digit buys as many of its tile's levels as the
-/// money pays for, each through the tile's single purchase.
+/// money pays for, each through the tile's single purchase. While the focus ring shows, Enter is its.
 /// </summary>
 public sealed class ShortcutKeys : Component
 {
@@ -26,7 +26,7 @@ public sealed class ShortcutKeys : Component
         for (var i = 0; i < bindings.Count; i++)
         {
             var (key, button) = bindings[i];
-            if (input.KeyPressed(key) && Runtime.Ui.Reaches(button))
+            if (input.KeyPressed(key) && Runtime.Ui.Reaches(button) && !(key == Key.Enter && FocusRing.TakesPresses))
             {
                 button.Click();
             }
