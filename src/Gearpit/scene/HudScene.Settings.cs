@@ -29,8 +29,8 @@ public static partial class HudScene
     private const float SettingsWidth = 1000f;
     private const float SettingsHeight = 1800f;
     private const float RowTop = 130f;
-    private const float RowHeight = 84f;
-    private const float RowButtonHeight = 72f;
+    private const float RowHeight = 80f;
+    private const float RowButtonHeight = 70f;
 
     /// <summary>The rows every player has; the developers' log row comes after them.</summary>
     private const int PlayerRows = 8;

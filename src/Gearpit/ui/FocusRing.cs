@@ -9,7 +9,8 @@ namespace Gearpit.Ui;
 /// <summary>
 /// Play without a mouse: Tab and Shift+Tab move a ring over the shown controls of the topmost panel
 /// (or the HUD's when none is open) in drawing order, the arrows to the nearest control that way, and
-/// Enter or Space press the ringed control exactly as a click at its middle would, so a control that
+/// Enter or Space press the ringed control exactly as a click at its middle would (the gamepad's D-pad
+/// and left stick move it as the arrows do, and A presses, showing the ring first when it is hidden), so a control that
 /// is hidden, covered or blocked by a panel ignores it. While the ring shows, Enter and Space are its
 /// alone (they neither collect nor tap a crate); the pointer moving or pressing hides it. The ring
 /// stays on its control when the window changes size, and moves to the first control of whatever is
@@ -65,9 +66,13 @@ public sealed class FocusRing : Component
             Move(direction);
         }
 
-        if (ring.ActiveSelf && (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space)))
+        if (ring.ActiveSelf && (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.PadPressed(PadButton.A)))
         {
             Press();
+        }
+        else if (input.PadPressed(PadButton.A))
+        {
+            Step(1);
         }
 
         if (ring.ActiveSelf)
@@ -77,10 +82,10 @@ public sealed class FocusRing : Component
     }
 
     private static Vector2? ArrowDirection(InputState input) =>
-        input.KeyPressed(Key.Up) ? -Vector2.UnitY
-        : input.KeyPressed(Key.Down) ? Vector2.UnitY
-        : input.KeyPressed(Key.Left) ? -Vector2.UnitX
-        : input.KeyPressed(Key.Right) ? Vector2.UnitX
+        input.KeyPressed(Key.Up) || input.PadPressed(PadButton.Up) ? -Vector2.UnitY
+        : input.KeyPressed(Key.Down) || input.PadPressed(PadButton.Down) ? Vector2.UnitY
+        : input.KeyPressed(Key.Left) || input.PadPressed(PadButton.Left) ? -Vector2.UnitX
+        : input.KeyPressed(Key.Right) || input.PadPressed(PadButton.Right) ? Vector2.UnitX
         : null;
 
     /// <summary>The next (+1) or previous (-1) control in drawing order, round the ends; the first key only shows the ring.</summary>

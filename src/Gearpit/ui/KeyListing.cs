@@ -19,6 +19,7 @@ public static class KeyListing
         ("M", "mutes (Shift+M with --dev)"),
         ("Tab, arrows", "move the focus; Enter or Space then presses it"),
         ("Esc", "opens and closes the settings"),
+        ("Gamepad", "D-pad or stick move the focus, A presses, B closes, Start: settings, LB x3, RB x2, X taps a crate"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
     ];
 

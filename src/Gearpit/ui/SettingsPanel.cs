@@ -214,7 +214,8 @@ public sealed partial class SettingsPanel : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (input.KeyPressed(Key.Escape))
+        // The gamepad's Start opens and closes the panel as Esc does.
+        if (input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.Start))
         {
             Toggle();
         }

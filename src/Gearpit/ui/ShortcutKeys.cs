@@ -18,6 +18,17 @@ public sealed class ShortcutKeys : Component
     /// <summary>The keys that buy as many levels as the money pays for, the tile each stands for and its single purchase.</summary>
     public IReadOnlyList<(Key Key, Button Button, Action Buy)> mostBindings = [];
 
+    /// <summary>The gamepad's buttons and the buttons they press, as <see cref="bindings"/>.</summary>
+    public IReadOnlyList<(PadButton Pad, Button Button)> padBindings = [];
+
+    /// <summary>The paths of the close buttons the gamepad's B presses, topmost first: only the first it reaches, so one B closes one panel.</summary>
+    public IReadOnlyList<string> closeButtonPaths = [];
+
+    private Button[] _closeButtons = [];
+
+    protected override void OnStart() =>
+        _closeButtons = [.. closeButtonPaths.Select(path => Runtime.Find(path)?.GetComponent<Button>()).OfType<Button>()];
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;
@@ -32,12 +43,38 @@ public sealed class ShortcutKeys : Component
             }
         }
 
+        for (var i = 0; i < padBindings.Count; i++)
+        {
+            var (pad, button) = padBindings[i];
+            if (input.PadPressed(pad) && Runtime.Ui.Reaches(button))
+            {
+                button.Click();
+            }
+        }
+
+        if (input.PadPressed(PadButton.B))
+        {
+            CloseTopmost();
+        }
+
         for (var i = 0; i < mostBindings.Count; i++)
         {
             var (key, button, buy) = mostBindings[i];
             if (input.KeyPressed(key) && Runtime.Ui.Reaches(button) && button.Interactable && button.Owner.ActiveInHierarchy)
             {
                 UIManager.instance.BuyMany(buy, BuyAmount.Max);
+            }
+        }
+    }
+
+    private void CloseTopmost()
+    {
+        foreach (var close in _closeButtons)
+        {
+            if (close.Owner.ActiveInHierarchy && close.Interactable && Runtime.Ui.Reaches(close))
+            {
+                close.Click();
+                return;
             }
         }
     }

@@ -1,3 +1,4 @@
+using Gearpit.Field;
 using Gearpit.Platform.Input;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
@@ -8,7 +9,7 @@ using static Gearpit.Tests.Ui.UiProbe;
 
 namespace Gearpit.Tests.Ui;
 
-/// <summary>Play without a mouse: the focus ring moved by Tab and the arrows, and Enter or Space pressing what it is on.</summary>
+/// <summary>Play without a mouse: the focus ring moved by Tab, the arrows or the gamepad, and Enter, Space or A pressing what it is on.</summary>
 public sealed class FocusRingTests
 {
     private const string Panel = HudScene.SettingsPanelPath;
@@ -91,6 +92,66 @@ public sealed class FocusRingTests
 
         Assert.Equal(1, game.Manager.HizSeviyesi);
         Assert.False(game.Runtime.Shown("Canvas/FocusRing"));
+    }
+
+    [Fact]
+    public void The_gamepad_moves_the_same_focus_presses_with_a_and_opens_and_closes_panels_with_start_and_b()
+    {
+        var game = Playing(money: 35);
+        // A with the ring hidden only shows it.
+        game.Runtime.Pad(PadButton.A);
+        Assert.NotNull(Focused(game));
+        TabTo(game, Speed);
+        game.Runtime.Pad(PadButton.Right);
+        game.Runtime.Pad(PadButton.A);
+        Assert.Equal((1, 2, 15.0), (game.Manager.HizSeviyesi, game.Manager.GucSeviyesi, game.Manager.money));
+
+        game.Runtime.Pad(PadButton.Start);
+        Assert.True(game.Runtime.Shown(Panel));
+        game.Runtime.Pad(PadButton.B);
+        Assert.False(game.Runtime.Shown(Panel));
+        // B with nothing open opens nothing.
+        game.Runtime.Pad(PadButton.B);
+        Assert.False(game.Runtime.Shown(Panel));
+
+        game.Runtime.ClickOn(HudScene.SkinButtonPath);
+        Assert.True(game.Runtime.Shown("Canvas/SkinPanel"));
+        game.Runtime.Pad(PadButton.B);
+        Assert.False(game.Runtime.Shown("Canvas/SkinPanel"));
+    }
+
+    [Fact]
+    public void The_gamepad_s_x_taps_the_crate_nearest_the_middle_of_the_pit()
+    {
+        // Two games alike to the frame: one plays a frame with X pressed, the other without.
+        var tapped = Playing();
+        var untouched = Playing();
+        for (var i = 0; i < 120; i++)
+        {
+            tapped.Runtime.Tick(Frame);
+            untouched.Runtime.Tick(Frame);
+        }
+
+        tapped.Runtime.Pad(PadButton.X);
+        untouched.Runtime.Tick(Frame);
+
+        var (nearest, lives) = Crates(untouched);
+        var (_, livesAfterTap) = Crates(tapped);
+        Assert.Equal(lives.Count, livesAfterTap.Count);
+        for (var i = 0; i < lives.Count; i++)
+        {
+            Assert.Equal(i == nearest ? lives[i] - Box.TapDamage : lives[i], livesAfterTap[i], 4);
+        }
+    }
+
+    /// <summary>The large and middle crates' lives in the spawner's order, and which of them is nearest the middle of the pit's view.</summary>
+    private static (int Nearest, List<float> Lives) Crates(TestGame game)
+    {
+        using var scope = game.Enter();
+        var middle = game.Runtime.Camera.Center;
+        var crates = BoxManager.instance.largeAndMiddleBoxList.Where(b => !b.IsDestroyed && b.boxType != BoxType.SMALL).ToList();
+        var nearest = crates.IndexOf(crates.MinBy(b => System.Numerics.Vector2.DistanceSquared(middle, b.Owner.Position))!);
+        return (nearest, [.. crates.Select(b => b.life)]);
     }
 
     private static void TabTo(TestGame game, string path)
