@@ -25,9 +25,9 @@ public static partial class HudScene
     private const float SettingsButtonY = SkinButtonY + SkinButtonSide + BoosterGap;
 
     private const float SettingsX = 40f;
-    private const float SettingsY = 60f;
+    private const float SettingsY = 40f;
     private const float SettingsWidth = 1000f;
-    private const float SettingsHeight = 1800f;
+    private const float SettingsHeight = 1840f;
     private const float RowTop = 130f;
     private const float RowHeight = 80f;
     private const float RowButtonHeight = 70f;

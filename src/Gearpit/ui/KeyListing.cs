@@ -19,7 +19,8 @@ public static class KeyListing
         ("M", "mutes (Shift+M with --dev)"),
         ("Tab, arrows", "move the focus; Enter or Space then presses it"),
         ("Esc", "opens and closes the settings"),
-        ("Gamepad", "D-pad or stick move the focus, A presses, B closes, Start: settings, LB x3, RB x2, X taps a crate"),
+        ("Pad D-pad, A", "move the focus, press; B closes, Start: settings"),
+        ("Pad LB, RB, X", "press x3 and x2; X taps the crate in the middle"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
     ];
 

@@ -368,7 +368,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, await game.ExitCode());
 
         var widgets = Widgets(last);
-        Assert.Equal((20f, 30f, 500f, 900f), RectOf(Widget(widgets, HudScene.SettingsPanelPath + "/Frame", "image")));
+        Assert.Equal((20f, 20f, 500f, 920f), RectOf(Widget(widgets, HudScene.SettingsPanelPath + "/Frame", "image")));
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == HudScene.SettingsPanelPath + "/Close" && w.GetProperty("kind").GetString() == "button");
         Assert.Equal((8f, 387f, 78f, 78f), RectOf(Widget(widgets, HudScene.SettingsButtonPath, "button")));
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/InfoPanel/Collect");

@@ -17,13 +17,13 @@ public sealed class UiScaleTests
     [Theory]
     // A portrait window as tall as the canvas leaves no room to grow: the scale shrinks to what fits.
     [InlineData(540, 960, 75, 0.75f, 0.75f, "75%")]
-    [InlineData(540, 960, 150, 1f, 1.0667f, "150% (fits 100%)")]
+    [InlineData(540, 960, 150, 1f, 1.0435f, "150% (fits 100%)")]
     // Bars beside the canvas give room, but the tiles would cover the pit: only the dialog grows, as far as the window's height lets it.
-    [InlineData(960, 960, 150, 1f, 1.0667f, "150% (fits 100%)")]
+    [InlineData(960, 960, 150, 1f, 1.0435f, "150% (fits 100%)")]
     [InlineData(960, 960, 75, 0.75f, 0.75f, "75%")]
-    // A window a little taller than the canvas in landscape leaves the dialog room to grow to 108 %.
-    [InlineData(1000, 600, 150, 1f, 1.08f, "150% (fits 100%)")]
-    [InlineData(1280, 720, 125, 1f, 1.0667f, "125% (fits 100%)")]
+    // A window a little taller than the canvas in landscape leaves the dialog room to grow to 106 %.
+    [InlineData(1000, 600, 150, 1f, 1.05652f, "150% (fits 100%)")]
+    [InlineData(1280, 720, 125, 1f, 1.0435f, "125% (fits 100%)")]
     public void The_chosen_scale_shrinks_the_hud_and_tiles_and_grows_the_dialogs_as_far_as_the_window_holds_and_the_row_says_what_it_shows(
         int width, int height, int scale, float tilesZoom, float panelZoom, string row)
     {
