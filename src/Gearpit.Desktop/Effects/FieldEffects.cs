@@ -3,6 +3,7 @@ using System.Globalization;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Field;
 using Gearpit.Platform.Loop;
+using Gearpit.Ui;
 using Raylib_cs;
 
 namespace Gearpit.Desktop.Effects;
@@ -95,7 +96,8 @@ internal sealed class FieldEffects
             case FieldEventKind.CrateDamaged when happened.Life > 0f && happened.Crate is { } crate:
                 _cracks.Add(crate, happened.Position, 1f - happened.Life / Box.StartLife, now);
                 break;
-            case FieldEventKind.CrateSplit:
+            // Splinters flying are motion a player can turn off; the crate's split itself still shows.
+            case FieldEventKind.CrateSplit when !ComfortChoices.ReduceMotion:
                 _splinters.Burst(happened.Position, happened.Size, happened.Side, now);
                 break;
             case FieldEventKind.CratePaid:

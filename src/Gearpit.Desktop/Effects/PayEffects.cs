@@ -3,13 +3,14 @@ using System.Text;
 using Gearpit.Core;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Platform.Scene;
+using Gearpit.Ui;
 using Raylib_cs;
 
 namespace Gearpit.Desktop.Effects;
 
 /// <summary>
 /// "+$N" rising from the collector when it pays, N written as the HUD writes short amounts, in the
-/// player's notation. It climbs and fades within a second. Pays that come within a moment of each
+/// player's notation. It climbs and fades within a second (with motion reduced it only fades, in place). Pays that come within a moment of each
 /// other add up in one "+$N", so a fast pit shows a readable count rather than a pile of texts; a "+$N"
 /// that would cover a younger one is drawn above it instead, so none is drawn over another. A fixed
 /// pool, where a new one takes the oldest slot; the text of each amount is made once and kept.
@@ -84,7 +85,7 @@ internal sealed class PayEffects(FontShelf fonts)
             shown++;
             var left = age / Lifetime;
             // Fast at first, easing out as it reaches the top.
-            var climb = Rise * (1f - (1f - left) * (1f - left));
+            var climb = ComfortChoices.ReduceMotion ? 0f : Rise * (1f - (1f - left) * (1f - left));
             var alpha = left < FadeFrom ? 1f : 1f - (left - FadeFrom) / (1f - FadeFrom);
             var centre = camera.WorldToScreen(_origin[slot] + new Vector2(0f, climb));
             fixed (byte* utf8 = text)

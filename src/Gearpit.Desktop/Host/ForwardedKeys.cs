@@ -6,7 +6,8 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// The keys the window passes to the game. Only keys the game uses are passed, and the developer keys
 /// only with <c>--dev</c>: one stray D would erase a player's save. M mutes the sound; with <c>--dev</c>
-/// M adds money instead, and Shift+M mutes. The play keys (1–6 and Shift with them, L, Enter, Space), Esc (the settings)
+/// M adds money instead, and Shift+M mutes. The play keys (1–6 and Shift with them, L, Enter, Space), the focus keys
+/// (Tab, Shift+Tab and the arrows), Esc (the settings)
 /// and the window mode's F11 and Alt+Enter reach the game either way; Alt+Enter is the window mode's
 /// alone, so it never also collects the prize as Enter does.
 /// </summary>
@@ -34,6 +35,12 @@ public static class ForwardedKeys
         new(KeyboardKey.F11, ShiftState.Any, Key.WindowMode),
         new(KeyboardKey.Enter, ShiftState.Any, Key.WindowMode, Alt: ShiftState.Down),
         new(KeyboardKey.KpEnter, ShiftState.Any, Key.WindowMode, Alt: ShiftState.Down),
+        new(KeyboardKey.Tab, ShiftState.Up, Key.FocusNext),
+        new(KeyboardKey.Tab, ShiftState.Down, Key.FocusPrevious),
+        new(KeyboardKey.Up, ShiftState.Any, Key.Up),
+        new(KeyboardKey.Down, ShiftState.Any, Key.Down),
+        new(KeyboardKey.Left, ShiftState.Any, Key.Left),
+        new(KeyboardKey.Right, ShiftState.Any, Key.Right),
     ];
 
     private static readonly KeyRoute[] PlayerKeys =

@@ -131,6 +131,7 @@ public sealed class GameHost
             startUp.Mark("scene");
             var presses = new FrameKeyPresses();
             var input = new InputForwarder(_options.Dev, presses);
+            var gamepad = new GamepadForwarder();
             var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
             var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
             var allocations = new AllocationMeter();
@@ -155,6 +156,7 @@ public sealed class GameHost
                     var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
                     presses.Take();
                     input.Poll(_runtime.Input, pointer: !overlayShown);
+                    gamepad.Poll(_runtime.Input);
                     videoKey?.Poll();
                     if (targetFps != _runtime.TargetFrameRate)
                     {

@@ -150,7 +150,8 @@ internal sealed class CanvasRecording
 
     private void AddText(Label label, RectArea area)
     {
-        var size = label.FontSize * _runtime.Screen.Scale;
+        var scale = _runtime.Screen.Scale * (label.Owner.GetComponent<UIRect>()?.TotalZoom ?? 1f);
+        var size = label.FontSize * scale;
         if (size < 1f || label.Color.A <= 0f || label.Text.Length == 0)
         {
             return;
@@ -158,7 +159,7 @@ internal sealed class CanvasRecording
 
         _items.Add(new CanvasItem(CanvasItemKind.Text, label, area, label.Color, Text: label.Text, FontPixels: size,
             Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit,
-            SmallestFontPixels: SmallestFontPixels(label, _runtime.Screen.Scale, size), ShortText: label.ShortText));
+            SmallestFontPixels: SmallestFontPixels(label, scale, size), ShortText: label.ShortText));
     }
 
     /// <summary>The smallest size in window pixels a label that shrinks to fit is drawn at (0: as small as its text needs).</summary>

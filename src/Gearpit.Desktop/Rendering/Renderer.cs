@@ -62,13 +62,14 @@ internal sealed class Renderer : IDisposable
     /// <summary>What a label shows as this renderer draws it, for the widget list; null for a label that draws nothing.</summary>
     public ShownText? Shown(Label label)
     {
-        var size = label.FontSize * _runtime.Screen.Scale;
-        if (size < 1f || label.Text.Length == 0 || label.Owner.GetComponent<UIRect>() is not { } rect)
+        if (label.Text.Length == 0 || label.Owner.GetComponent<UIRect>() is not { } rect)
         {
             return null;
         }
 
-        return _text.Shown(label, rect.ScreenRect, size, CanvasRecording.SmallestFontPixels(label, _runtime.Screen.Scale, size));
+        var scale = _runtime.Screen.Scale * rect.TotalZoom;
+        var size = label.FontSize * scale;
+        return size < 1f ? null : _text.Shown(label, rect.ScreenRect, size, CanvasRecording.SmallestFontPixels(label, scale, size));
     }
 
     public void Draw()

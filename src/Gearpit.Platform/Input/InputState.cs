@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Gearpit.Platform.Input;
 
 /// <summary>
-/// The pointer and keys as the game sees them in one frame. The host (or a test) posts what happened
+/// The pointer, the keys and the gamepad's buttons as the game sees them in one frame. The host (or a test) posts what happened
 /// since the last tick; the runtime samples it at the start of each tick, so a press is seen in exactly
 /// one frame. Positions are window pixels, x to the right and y downward.
 /// </summary>
@@ -11,6 +11,8 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _postedKeys = [];
     private readonly HashSet<Key> _keysThisFrame = [];
+    private readonly HashSet<PadButton> _postedPad = [];
+    private readonly HashSet<PadButton> _padThisFrame = [];
     private bool _postedDown;
     private bool _postedUp;
 
@@ -27,6 +29,9 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
 
     public bool KeyPressed(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>The gamepad's <paramref name="button"/> was pressed in this frame; nothing is pressed without a gamepad, or once it is unplugged.</summary>
+    public bool PadPressed(PadButton button) => _padThisFrame.Contains(button);
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
@@ -51,6 +56,8 @@ public sealed class InputState
 
     public void PressKey(Key key) => _postedKeys.Add(key);
 
+    public void PressPad(PadButton button) => _postedPad.Add(button);
+
     internal void Sample()
     {
         PointerDown = _postedDown;
@@ -70,5 +77,8 @@ public sealed class InputState
         _keysThisFrame.Clear();
         _keysThisFrame.UnionWith(_postedKeys);
         _postedKeys.Clear();
+        _padThisFrame.Clear();
+        _padThisFrame.UnionWith(_postedPad);
+        _postedPad.Clear();
     }
 }

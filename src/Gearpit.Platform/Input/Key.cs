@@ -20,4 +20,15 @@ public enum Key
 
     /// <summary>The switch between a window and full screen, not a key of its own: the window sends it for F11 and for Alt+Enter.</summary>
     WindowMode,
+
+    /// <summary>Tab: the focus moves to the next control.</summary>
+    FocusNext,
+
+    /// <summary>Shift+Tab: the focus moves to the control before.</summary>
+    FocusPrevious,
+
+    Up,
+    Down,
+    Left,
+    Right,
 }

@@ -6,6 +6,7 @@ namespace Gearpit.Platform.UI;
 public readonly record struct RectArea(float X, float Y, float Width, float Height)
 {
     public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(X + Width, Y + Height);
     public Vector2 Size => new(Width, Height);
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 

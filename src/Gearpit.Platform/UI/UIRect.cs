@@ -14,6 +14,10 @@ namespace Gearpit.Platform.UI;
 /// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own. A widget that
 /// <see cref="StretchesOverWindow"/> covers the whole window, the bars beside the canvas included, in
 /// either arrangement and lays out its children in the field's frame.
+/// A <see cref="Zoom"/> other than 1 grows or shrinks the widget and everything in it about its
+/// <see cref="ZoomOrigin"/>; a top-level widget is never zoomed beyond what the window holds (nor, in
+/// landscape, across the field's frame from a side column), so a zoom too large for the window shrinks
+/// to the largest that fits rather than clip.
 /// </remarks>
 public sealed class UIRect : Component
 {
@@ -32,26 +36,59 @@ public sealed class UIRect : Component
     /// <summary>True for a shade that covers the whole window: the canvas, its side columns and the bars beside it.</summary>
     public bool StretchesOverWindow { get; set; }
 
+    /// <summary>How much larger than authored the widget and its children are drawn, as the player's interface scale asks.</summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>The point of the widget (0 to 1 from its top left) that stays in place as it zooms.</summary>
+    public Vector2 ZoomOrigin { get; set; }
+
+    /// <summary>
+    /// True for a strip laid out edge to edge with its neighbours (the HUD, the upgrade panel): grown,
+    /// it would cover them, so it only ever shrinks.
+    /// </summary>
+    public bool ShrinksOnly { get; set; }
+
+    /// <summary>The widget's own zoom as drawn: <see cref="Zoom"/>, held to what fits the window.</summary>
+    public float ShownZoom => Zoom == 1f || HasRectAbove() ? Zoom : FittedZoom(UnzoomedRect());
+
+    /// <summary>The zoom the widget is drawn at, its own times its parents'; the text sizes follow it.</summary>
+    public float TotalZoom
+    {
+        get
+        {
+            var zoom = 1f;
+            for (var node = Owner; node is not null; node = node.Parent)
+            {
+                if (node.GetComponent<UIRect>() is { } rect && rect.Zoom != 1f)
+                {
+                    zoom *= rect.ShownZoom;
+                }
+            }
+
+            return zoom;
+        }
+    }
+
     /// <summary>The widget's rectangle in canvas units.</summary>
     public RectArea CanvasRect
     {
         get
         {
-            var screen = Runtime.Screen;
             if (StretchesOverWindow)
             {
-                var min = screen.ScreenToCanvas(Vector2.Zero);
-                var max = screen.ScreenToCanvas(new Vector2(screen.WindowWidth, screen.WindowHeight));
-                return new RectArea(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+                return WindowArea();
             }
 
-            if (screen.IsLandscape && Landscape is { } place)
+            var rect = UnzoomedRect();
+            if (Zoom == 1f)
             {
-                var parent = ParentFrame(ownPlace: true);
-                return place with { X = parent.X + place.X, Y = parent.Y + place.Y };
+                return rect;
             }
 
-            return Resolve(ParentFrame(ownPlace: false));
+            var zoom = HasRectAbove() ? Zoom : FittedZoom(rect);
+            var origin = rect.Min + ZoomOrigin * rect.Size;
+            var min = origin + (rect.Min - origin) * zoom;
+            return new RectArea(min.X, min.Y, rect.Width * zoom, rect.Height * zoom);
         }
     }
 
@@ -70,6 +107,79 @@ public sealed class UIRect : Component
     /// <summary>The rectangle this widget's children are laid out in.</summary>
     private RectArea ChildFrame => StretchesOverWindow ? Runtime.Screen.FieldFrame : CanvasRect;
 
+    /// <summary>The zoom the children's offsets and sizes are multiplied by: the widget's as drawn, its parents' included.</summary>
+    private float ChildZoom => StretchesOverWindow ? 1f : TotalZoom;
+
+    private RectArea WindowArea()
+    {
+        var screen = Runtime.Screen;
+        var min = screen.ScreenToCanvas(Vector2.Zero);
+        var max = screen.ScreenToCanvas(new Vector2(screen.WindowWidth, screen.WindowHeight));
+        return new RectArea(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>The widget's place before its own zoom, its parents' zoom applied.</summary>
+    private RectArea UnzoomedRect()
+    {
+        var parentRect = ParentRect();
+        var parentZoom = parentRect?.ChildZoom ?? 1f;
+        if (Runtime.Screen.IsLandscape && Landscape is { } place)
+        {
+            var parent = ParentFrame(ownPlace: true);
+            return new RectArea(parent.X + place.X * parentZoom, parent.Y + place.Y * parentZoom, place.Width * parentZoom, place.Height * parentZoom);
+        }
+
+        return Resolve(ParentFrame(ownPlace: false), parentZoom);
+    }
+
+    private bool HasRectAbove() => ParentRect() is not null;
+
+    private UIRect? ParentRect()
+    {
+        for (var parent = Owner.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.GetComponent<UIRect>() is { } parentRect)
+            {
+                return parentRect;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// <see cref="Zoom"/> held to the largest that keeps <paramref name="rect"/>, zoomed about its origin,
+    /// within the window, and in landscape on its own side of the field's frame.
+    /// </summary>
+    private float FittedZoom(RectArea rect)
+    {
+        var room = WindowArea();
+        var screen = Runtime.Screen;
+        if (screen.IsLandscape)
+        {
+            var field = screen.FieldFrame;
+            if (rect.Max.X <= field.Min.X + 0.5f)
+            {
+                room = room with { Width = field.Min.X - room.X };
+            }
+            else if (rect.Min.X >= field.Max.X - 0.5f)
+            {
+                room = new RectArea(field.Max.X, room.Y, room.Max.X - field.Max.X, room.Height);
+            }
+        }
+
+        var origin = rect.Min + ZoomOrigin * rect.Size;
+        var zoom = ShrinksOnly ? MathF.Min(Zoom, 1f) : Zoom;
+        zoom = Held(zoom, origin.X - rect.Min.X, origin.X - room.Min.X);
+        zoom = Held(zoom, rect.Max.X - origin.X, room.Max.X - origin.X);
+        zoom = Held(zoom, origin.Y - rect.Min.Y, origin.Y - room.Min.Y);
+        return Held(zoom, rect.Max.Y - origin.Y, room.Max.Y - origin.Y);
+    }
+
+    /// <summary>The zoom held so a reach of <paramref name="reach"/> from the origin, zoomed, stays within <paramref name="room"/>.</summary>
+    private static float Held(float zoom, float reach, float room) =>
+        reach > 0.01f ? MathF.Min(zoom, MathF.Max(room, 0f) / reach) : zoom;
+
     /// <param name="ownPlace">The widget has a landscape place: at the top level that is given on the whole canvas.</param>
     private RectArea ParentFrame(bool ownPlace)
     {
@@ -84,13 +194,13 @@ public sealed class UIRect : Component
         return ownPlace ? new RectArea(0f, 0f, Runtime.Screen.CurrentCanvasSize.X, Runtime.Screen.CurrentCanvasSize.Y) : Runtime.Screen.FieldFrame;
     }
 
-    private RectArea Resolve(RectArea parent)
+    private RectArea Resolve(RectArea parent, float parentZoom)
     {
         var anchorMin = parent.Min + AnchorMin * parent.Size;
         var anchorMax = parent.Min + AnchorMax * parent.Size;
-        var size = anchorMax - anchorMin + Size;
+        var size = anchorMax - anchorMin + Size * parentZoom;
         var reference = Vector2.Lerp(anchorMin, anchorMax, Pivot);
-        var topLeft = reference + Offset - Pivot * size;
+        var topLeft = reference + Offset * parentZoom - Pivot * size;
         return new RectArea(topLeft.X, topLeft.Y, size.X, size.Y);
     }
 }

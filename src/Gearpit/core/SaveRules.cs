@@ -51,6 +51,9 @@ public static class SaveRules
         SettingRule.Text(PlayerSettings.NotationKey, PlayerSettings.NotationText(NumberNotation.Letters), PlayerSettings.NotationProblem),
         SettingRule.Text(PlayerSettings.DeveloperLogKey, PlayerSettings.SwitchText(false), PlayerSettings.SwitchProblem),
         SettingRule.Text(PlayerSettings.WindowModeKey, PlayerSettings.WindowModeText(false), PlayerSettings.WindowModeProblem),
+        SettingRule.Text(PlayerSettings.ReduceMotionKey, PlayerSettings.SwitchText(false), PlayerSettings.SwitchProblem),
+        SettingRule.Text(PlayerSettings.ReadyMarksKey, PlayerSettings.SwitchText(true), PlayerSettings.SwitchProblem),
+        SettingRule.Text(PlayerSettings.UiScaleKey, PlayerSettings.VolumeText(PlayerSettings.AuthoredScale), PlayerSettings.ScaleProblem),
     ]);
 
     private static string? DateProblem(string text) =>

@@ -151,9 +151,14 @@ public sealed class BoxManager : Component
 
     protected override void OnFrame()
     {
-        // Space taps the crate under the mouse as a press of the pointer does.
+        // Space taps the crate under the mouse as a press of the pointer does, unless it presses the focused control.
         var input = Runtime.Input;
-        if (!input.PointerDown && !input.KeyPressed(Key.Space))
+        if (input.PadPressed(PadButton.X))
+        {
+            TapNearestTheMiddle();
+        }
+
+        if (!input.PointerDown && !(input.KeyPressed(Key.Space) && !FocusRing.TakesPresses))
         {
             return;
         }
@@ -180,7 +185,25 @@ public sealed class BoxManager : Component
         }
     }
 
-    private void CreateNewBoxes()
+    /// <summary>The gamepad's X: a tap on the large or middle crate nearest the middle of the pit's view, wherever it is.</summary>
+    private void TapNearestTheMiddle()
+    {
+        var middle = Runtime.Camera.Center;
+        Box? nearest = null;
+        var nearestDistance = float.MaxValue;
+        foreach (var box in largeAndMiddleBoxList)
+        {
+            var distance = Vector2.DistanceSquared(middle, box.Owner.Position);
+            if (!box.IsDestroyed && box.boxType != BoxType.SMALL && distance < nearestDistance)
+            {
+                (nearest, nearestDistance) = (box, distance);
+            }
+        }
+
+        nearest?.tapped();
+    }
+
+        private void CreateNewBoxes()
     {
         if (largeCount + middleCount > NUMBER_OF_MAX_ACTIVE_BOX)
         {

@@ -1,16 +1,46 @@
+using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Ui;
 
 namespace Gearpit.Scene;
 
-/// <summary>The play keys: 1–6 buy the six upgrades (the reducer tile has none), Shift with them as many as the money pays for, L levels up, Enter collects.</summary>
+/// <summary>
+/// The play keys: 1–6 buy the six upgrades (the reducer tile has none), Shift with them as many as the
+/// money pays for, L levels up, Enter collects; the gamepad's shoulders press x3 and x2 and its B the
+/// topmost panel's close button; and the focus ring that Tab and the arrows move, drawn
+/// over everything.
+/// </summary>
 public static partial class HudScene
 {
-    private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui) =>
+    private static Color FocusColor => new(1f, 0.84f, 0.32f);
+
+    private static void BuildFocusRing(GameRuntime runtime, SceneObject canvas)
+    {
+        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, FocusColor).Owner;
+        canvas.AddComponent<FocusRing>(f => f.ring = ring);
+    }
+
+    /// <summary>The close buttons the gamepad's B reaches for, topmost first.</summary>
+    private static readonly string[] CloseButtonPaths =
+    [
+        SettingsPanelPath + "/PasteConfirm/Cancel",
+        SettingsPanelPath + "/Close",
+        SkinPanelClosePath,
+    ];
+
+    private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui, (Button X3, Button X2) boosters) =>
         canvas.AddComponent<ShortcutKeys>(keys =>
         {
+            keys.padBindings =
+            [
+                (PadButton.LeftShoulder, boosters.X3),
+                (PadButton.RightShoulder, boosters.X2),
+            ];
+            // Found when the keys start: the panels are built after the keys are bound.
+            keys.closeButtonPaths = CloseButtonPaths;
             keys.mostBindings =
             [
                 (Key.ShiftDigit1, upgrades.Speed.Button, ui.speedUpgradeButtonClicked),

@@ -9,9 +9,9 @@ namespace Gearpit.Scene;
 
 /// <summary>
 /// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
-/// a dialog over a shade on top of the other dialogs: six rows of choices (music, effects, sound,
-/// window, numbers, developer log), the keys, the lifetime statistics, copy save and paste save with a
-/// line saying what they did, and Close. The developer log itself is a plate over the lower field,
+/// a dialog over a shade on top of the other dialogs: rows of choices (music, effects, sound, window,
+/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, a line
+/// saying what copy and paste did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
 /// under every dialog, taking no pointer.
 /// </summary>
 public static partial class HudScene
@@ -25,15 +25,20 @@ public static partial class HudScene
     private const float SettingsButtonY = SkinButtonY + SkinButtonSide + BoosterGap;
 
     private const float SettingsX = 40f;
-    private const float SettingsY = 60f;
+    private const float SettingsY = 40f;
     private const float SettingsWidth = 1000f;
-    private const float SettingsHeight = 1800f;
+    private const float SettingsHeight = 1840f;
     private const float RowTop = 130f;
-    private const float RowHeight = 96f;
-    private const float RowButtonHeight = 80f;
+    private const float RowHeight = 80f;
+    private const float RowButtonHeight = 70f;
+
+    /// <summary>The rows every player has; the developers' log row comes after them.</summary>
+    private const int PlayerRows = 8;
     private const float ChoiceX = 470f;
     private const float ChoiceWidth = 480f;
-    private const float ListLine = 44f;
+    private const float ListLine = 38f;
+    private const float BottomButtonWidth = 280f;
+    private const float BottomButtonHeight = 110f;
 
     private const float LogX = 20f;
     private const float LogY = 1140f;
@@ -89,7 +94,10 @@ public static partial class HudScene
         var (sound, soundText) = ChoiceRow(runtime, panel, "Sound", 2);
         var (window, windowText) = ChoiceRow(runtime, panel, "Window", 3);
         var (numbers, numbersText) = ChoiceRow(runtime, panel, "Numbers", 4);
-        var (log, logText) = ChoiceRow(runtime, panel, "DeveloperLog", 5, "Developer log");
+        var (motion, motionText) = ChoiceRow(runtime, panel, "Motion", 5);
+        var (marks, marksText) = ChoiceRow(runtime, panel, "TileMarks", 6, "Tile marks");
+        var (scaleDown, scale, scaleUp) = VolumeRow(runtime, panel, "Scale", 7, "UI scale");
+        var (log, logText) = ChoiceRow(runtime, panel, "DeveloperLog", PlayerRows, "Developer log");
         if (!runtime.DeveloperKeys)
         {
             // The developers' row: a player has no use for the log.
@@ -98,17 +106,18 @@ public static partial class HudScene
         }
 
         // Without the developers' row the keys move up into its place.
-        var keysTop = RowTop + (runtime.DeveloperKeys ? 6f : 5f) * RowHeight + 20f;
+        var keysTop = RowTop + (runtime.DeveloperKeys ? PlayerRows + 1 : PlayerRows) * RowHeight + 20f;
         BuildKeyList(runtime, panel, keysTop);
         var statisticsTop = keysTop + 60f + KeyListing.ForPanel(runtime.DeveloperKeys).Count * ListLine + 20f;
         var statistics = BuildStatistics(runtime, panel, statisticsTop);
 
-        var saveTop = statisticsTop + 60f + 3f * ListLine + 30f;
-        var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, saveTop, 420f, 110f, ChoiceColor, ButtonText with { Size = 44f });
-        var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - 420f, saveTop, 420f, 110f, ChoiceColor, ButtonText with { Size = 44f });
-        var note = Widgets.Text(runtime, panel, "Note", "", 40f, saveTop + 120f, SettingsWidth - 80f, 56f, NoteText);
+        var bottomTop = SettingsHeight - 40f - BottomButtonHeight;
+        var note = Widgets.Text(runtime, panel, "Note", "", 40f, bottomTop - 66f, SettingsWidth - 80f, 56f, NoteText);
         note.ShrinkToFit = true;
-        var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - 360f) / 2f, SettingsHeight - 40f - 120f, 360f, 120f, EnabledColor, ButtonText);
+        var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var copyText);
+        var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - BottomButtonWidth) / 2f, bottomTop, BottomButtonWidth, BottomButtonHeight, EnabledColor, ButtonText, out var closeText);
+        var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - BottomButtonWidth, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var pasteText);
+        copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = true;
         var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
 
         var settings = canvas.AddComponent<SettingsPanel>(p =>
@@ -120,6 +129,10 @@ public static partial class HudScene
             p.windowValue = windowText;
             p.notationValue = numbersText;
             p.developerLogValue = logText;
+            p.motionValue = motionText;
+            p.marksValue = marksText;
+            p.scaleValue = scale;
+            p.scaledGroups = ScaledRects(canvas);
             p.statisticValues = statistics;
             p.fullMusicVolume = GameScene.MusicVolume;
             p.fullEffectsVolume = SoundEffects.Volume;
@@ -140,6 +153,10 @@ public static partial class HudScene
         sound.AddListener(settings.ToggleMute);
         window.AddListener(settings.ToggleWindowMode);
         numbers.AddListener(settings.NextNotation);
+        motion.AddListener(settings.ToggleReduceMotion);
+        marks.AddListener(settings.ToggleReadyMarks);
+        scaleDown.AddListener(() => settings.StepScale(-1));
+        scaleUp.AddListener(() => settings.StepScale(1));
         log.AddListener(settings.ToggleDeveloperLog);
         copy.AddListener(settings.CopySave);
         paste.AddListener(settings.PasteSave);
@@ -148,12 +165,13 @@ public static partial class HudScene
     }
 
     /// <summary>A row's caption on the left, "−", the volume and "+" on the right.</summary>
-    private static (Button Down, Label Value, Button Up) VolumeRow(GameRuntime runtime, SceneObject panel, string name, int row)
+    private static (Button Down, Label Value, Button Up) VolumeRow(GameRuntime runtime, SceneObject panel, string name, int row, string? caption = null)
     {
         var y = RowTop + row * RowHeight;
-        Widgets.Text(runtime, panel, name + "Caption", name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
+        Widgets.Text(runtime, panel, name + "Caption", caption ?? name, 60f, y, ChoiceX - 80f, RowButtonHeight, RowText);
         var down = Widgets.LabelledButton(runtime, panel, name + "Down", "-", ChoiceX, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
         var value = Widgets.Text(runtime, panel, name + "Value", "", ChoiceX + 120f, y, ChoiceWidth - 240f, RowButtonHeight, VolumeText);
+        value.ShrinkToFit = true;
         var up = Widgets.LabelledButton(runtime, panel, name + "Up", "+", ChoiceX + ChoiceWidth - 120f, y, 120f, RowButtonHeight, ChoiceColor, ChoiceText with { Size = 56f });
         return (down, value, up);
     }

@@ -19,6 +19,7 @@ public static partial class HudScene
     private const float TileTop = 16f;
     private const float TileTextMargin = 10f;
 
+    private static Color ReadyMarkColor => new(0.10f, 0.42f, 0.16f);
     private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
     private static readonly TextStyle PriceText = new(36f, TextAlign.Center, true, GoldColor);
@@ -53,6 +54,10 @@ public static partial class HudScene
         // Texts keep clear of the tile's rounded edge and the price plate's by a margin.
         Widgets.Text(runtime, tile, "Caption", caption, TileTextMargin, 8f, TileWidth - 2f * TileTextMargin, 46f, CaptionText).ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "Icon", icon, 18f, 60f, 110f, 110f);
+        // Over the icon's top right corner, clear of the caption and the value.
+        var ready = Widgets.Picture(runtime, tile, "Ready", "mark:check", TileWidth - 56f, 56f, 48f, 48f, ReadyMarkColor).Owner;
+        ready.SetActive(false);
+        tile.AddComponent<ReadyMark>(m => m.mark = ready);
         var valueLabel = Widgets.Text(runtime, tile, "Value", value, TileTextMargin, 180f, TileWidth - 2f * TileTextMargin, 60f, ValueText);
         valueLabel.ShrinkToFit = true;
         Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor);

@@ -66,6 +66,7 @@ public static partial class HudScene
         BuildRatePrompt(runtime, canvas);
         BuildSettings(runtime, canvas, settingsButton, developerLog, hud.Sound, tooltip);
         BuildCelebration(runtime, canvas);
+        BuildFocusRing(runtime, canvas);
         ArrangeLandscape(canvas);
 
         var ui = canvas.AddComponent<UIManager>(m =>
@@ -98,7 +99,7 @@ public static partial class HudScene
         boosters.X2.Button.AddListener(ui.X2ButtonClicked);
         tutorial.Next1.AddListener(() => ui.tutorialNextClicked(1));
         tutorial.Next2.AddListener(() => ui.tutorialNextClicked(2));
-        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel, ui);
+        BindShortcutKeys(canvas, upgrades, hud.LevelUp, infoPanel, ui, (boosters.X3.Button, boosters.X2.Button));
         canvas.AddComponent<HoldToRepeat>(h => h.buttons = upgrades.Buttons);
         buyAmount.AddListener(ui.NextBuyAmount);
     }

@@ -17,7 +17,10 @@ public static class KeyListing
         ("Enter", "collects in the prize panel"),
         ("Space", "taps the crate under the mouse"),
         ("M", "mutes (Shift+M with --dev)"),
+        ("Tab, arrows", "move the focus; Enter or Space then presses it"),
         ("Esc", "opens and closes the settings"),
+        ("Pad D-pad, A", "move the focus, press; B closes, Start: settings"),
+        ("Pad LB, RB, X", "press x3 and x2; X taps the crate in the middle"),
         ("F11, Alt+Enter", "switch between a window and full screen"),
     ];
 

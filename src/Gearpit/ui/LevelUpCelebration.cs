@@ -10,7 +10,8 @@ namespace Gearpit.Ui;
 /// The show of a level-up: the new level's number swells on a dark band across the middle of the
 /// screen, in front of the field and the panels, while sparks burst from it and fall away; it holds
 /// for <see cref="FadeFrom"/> seconds and is gone at <see cref="Duration"/>. It takes no pointer, so
-/// play goes on underneath; a second level-up restarts it.
+/// play goes on underneath; a second level-up restarts it. With motion reduced the banner stands at
+/// its full size and fades, without sparks.
 /// </summary>
 public sealed class LevelUpCelebration : Component
 {
@@ -70,11 +71,13 @@ public sealed class LevelUpCelebration : Component
     private void Show(float age)
     {
         var fade = age < FadeFrom ? 1f : 1f - (age - FadeFrom) / (Duration - FadeFrom);
-        banner.FontSize = _bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
+        var still = ComfortChoices.ReduceMotion;
+        banner.FontSize = still ? _bannerSize : _bannerSize * (0.5f + 0.5f * MathF.Min(age / SwellTime, 1f));
         banner.Color = banner.Color with { A = fade };
         plate.Tint = plate.Tint with { A = _plateAlpha * fade };
         for (var i = 0; i < sparks.Count; i++)
         {
+            sparks[i].Owner.SetActive(!still);
             // Evenly spread directions, every other spark a little slower, so the burst reads as a ring.
             var angle = i * MathF.Tau / sparks.Count;
             var speed = SparkSpeed * (i % 2 == 0 ? 1f : 0.7f);

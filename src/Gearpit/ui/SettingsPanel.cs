@@ -11,7 +11,8 @@ namespace Gearpit.Ui;
 /// <summary>
 /// The settings panel: the gear button and Esc open it, Esc and its Close button close it (Esc never
 /// quits). Its rows set the music's and the effects' volume, mute, the window mode (also F11 and
-/// Alt+Enter, from anywhere), the number notation and the developer log; it lists the keys and the
+/// Alt+Enter, from anywhere), the number notation, reduced motion, the ticks on affordable tiles and
+/// the interface's scale and the developer log; it lists the keys and the
 /// lifetime statistics, and copies the save to the clipboard or pastes one from it. The choices are
 /// <see cref="PlayerSettings"/>, applied when the panel starts and whenever one changes.
 /// Split by concern: this file holds the fields, the hooks and the rows; the statistics and the
@@ -29,6 +30,12 @@ public sealed partial class SettingsPanel : Component
     public Label windowValue = null!;
     public Label notationValue = null!;
     public Label developerLogValue = null!;
+    public Label motionValue = null!;
+    public Label marksValue = null!;
+    public Label scaleValue = null!;
+
+    /// <summary>The HUD, the upgrade panel and the dialogs: what the interface scale grows and shrinks.</summary>
+    public UIRect[] scaledGroups = [];
 
     /// <summary>In this order: play time, crates broken, crates collected, money earned, best level, time away paid.</summary>
     public Label[] statisticValues = [];
@@ -56,6 +63,7 @@ public sealed partial class SettingsPanel : Component
 
     private PlayerSettings _settings = null!;
     private bool _shownMuted;
+    private int _shownScale;
 
     public bool IsOpen => panel.ActiveSelf;
 
@@ -121,6 +129,47 @@ public sealed partial class SettingsPanel : Component
         WriteStatistics();
     }
 
+    public void ToggleReduceMotion()
+    {
+        _settings.ReduceMotion = !_settings.ReduceMotion;
+        ApplyComfort();
+        WriteRows();
+    }
+
+    public void ToggleReadyMarks()
+    {
+        _settings.ReadyMarks = !_settings.ReadyMarks;
+        ApplyComfort();
+        UIManager.instance.checkButtonStates();
+        WriteRows();
+    }
+
+    /// <summary>A step of 25 % up (+1) or down (-1) in the interface's scale, applied at once.</summary>
+    public void StepScale(int steps)
+    {
+        _settings.UiScale += steps * PlayerSettings.ScaleStep;
+        ApplyScale();
+        WriteRows();
+    }
+
+    /// <summary>
+    /// The scale as the screen shows it now, in whole percent: the chosen one, or less where the window
+    /// cannot hold a group that large (each then shrinks only as far as the window needs).
+    /// </summary>
+    public int ShownScale()
+    {
+        var shown = (float)_settings.UiScale;
+        foreach (var group in scaledGroups)
+        {
+            if (group.Owner.ActiveInHierarchy || group.Owner == panel)
+            {
+                shown = MathF.Min(shown, group.ShownZoom * PlayerSettings.AuthoredScale);
+            }
+        }
+
+        return (int)MathF.Round(shown);
+    }
+
     public void ToggleDeveloperLog()
     {
         _settings.DeveloperLog = !_settings.DeveloperLog;
@@ -133,6 +182,8 @@ public sealed partial class SettingsPanel : Component
         instance = this;
         _settings = new PlayerSettings(Runtime.Settings, Runtime.Log);
         ApplyNotation();
+        ApplyComfort();
+        ApplyScale();
         // The log is the developers': without their keys it stays hidden, whatever an earlier run chose.
         developerLog.SetActive(_settings.DeveloperLog && Runtime.DeveloperKeys);
         pasteConfirm.SetActive(false);
@@ -163,7 +214,8 @@ public sealed partial class SettingsPanel : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        if (input.KeyPressed(Key.Escape))
+        // The gamepad's Start opens and closes the panel as Esc does.
+        if (input.KeyPressed(Key.Escape) || input.PadPressed(PadButton.Start))
         {
             Toggle();
         }
@@ -182,7 +234,7 @@ public sealed partial class SettingsPanel : Component
     private void FollowWhileOpen()
     {
         // The mute key works while the panel is open too.
-        if (soundSwitch.Muted != _shownMuted)
+        if (soundSwitch.Muted != _shownMuted || ShownScale() != _shownScale)
         {
             WriteRows();
         }
@@ -199,6 +251,20 @@ public sealed partial class SettingsPanel : Component
 
     private void ApplyNotation() => NumberNotationChoice.Current = _settings.Notation;
 
+    private void ApplyScale()
+    {
+        foreach (var group in scaledGroups)
+        {
+            group.Zoom = _settings.UiScale / (float)PlayerSettings.AuthoredScale;
+        }
+    }
+
+    private void ApplyComfort()
+    {
+        ComfortChoices.ReduceMotion = _settings.ReduceMotion;
+        ComfortChoices.ReadyMarks = _settings.ReadyMarks;
+    }
+
     private void WriteRows()
     {
         musicValue.Text = PlayerSettings.VolumeText(_settings.MusicVolume) + "%";
@@ -208,5 +274,10 @@ public sealed partial class SettingsPanel : Component
         windowValue.Text = Runtime.WindowMode.IsFullscreen ? "Full screen" : "Window";
         notationValue.Text = NotationNames[(int)_settings.Notation] + "  " + ShownAmount.Text(NotationSample, _settings.Notation);
         developerLogValue.Text = _settings.DeveloperLog ? "Shown" : "Hidden";
+        motionValue.Text = _settings.ReduceMotion ? "Reduced" : "Full";
+        marksValue.Text = _settings.ReadyMarks ? "Ticks" : "Colour only";
+        _shownScale = ShownScale();
+        // A scale the window cannot hold says what it is shown at, so nothing seems lost.
+        scaleValue.Text = PlayerSettings.VolumeText(_settings.UiScale) + "%" + (_shownScale < _settings.UiScale ? " (fits " + PlayerSettings.VolumeText(_shownScale) + "%)" : "");
     }
 }

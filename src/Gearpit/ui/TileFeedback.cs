@@ -6,7 +6,8 @@ namespace Gearpit.Ui;
 
 /// <summary>
 /// How an upgrade tile answers a press: a purchase flashes it and sends its price up from it as
-/// "−$N"; a press it cannot pay for shakes it sideways. Drawn on the tile's own widgets only.
+/// "−$N"; a press it cannot pay for shakes it sideways. With motion reduced nothing moves: the price
+/// shows in place and fades, and a refused tile only flashes. Drawn on the tile's own widgets only.
 /// </summary>
 public sealed class TileFeedback : Component
 {
@@ -43,7 +44,15 @@ public sealed class TileFeedback : Component
     /// <summary>The press could not be paid for: the tile shakes.</summary>
     public void Refused()
     {
-        _shakeAge = 0f;
+        if (ComfortChoices.ReduceMotion)
+        {
+            _flashAge = 0f;
+        }
+        else
+        {
+            _shakeAge = 0f;
+        }
+
         Show();
     }
 
@@ -85,7 +94,8 @@ public sealed class TileFeedback : Component
         {
             var part = _spentAge / SpentSeconds;
             var fade = part < 0.6f ? 1f : 1f - (part - 0.6f) / 0.4f;
-            _spentRect.Offset = _spentPlace - new Vector2(0f, SpentRise * part);
+            var rise = ComfortChoices.ReduceMotion ? 0f : SpentRise * part;
+            _spentRect.Offset = _spentPlace - new Vector2(0f, rise);
             spent.Color = spent.Color with { A = fade };
             spentPlate.Tint = spentPlate.Tint with { A = _plateAlpha * fade };
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gearpit.Core;
 using Gearpit.Platform.Graphics;
+using Gearpit.Platform.UI;
 
 namespace Gearpit.Ui;
 
@@ -38,15 +39,13 @@ public sealed partial class UIManager
         WriteChosenAmounts();
 
         var money = game.money;
-        SetTint(speedButton, PriceTint(money, formulas._getHizYukseltmeValue()));
-        SetTint(powerButton, PriceTint(money, formulas._getPowerUpgradeValue()));
-        SetTint(reducerButton, disabledColor);
-        SetTint(gravityButton, PriceTint(money, formulas._getGravityUpgradeValue()));
-        SetTint(toothCountButton, PriceTint(money, formulas._getToothCountUpgradeValue()));
-
-        var toothSizeOpen = money >= formulas._getToothSizeUpgradeValue() && game.CanBuyToothSize;
-        SetTint(toothSizeButton, toothSizeOpen ? enabledColor : disabledColor);
-        SetTint(marketingButton, PriceTint(money, formulas._getMarketingUpgradeValue()));
+        ShowAffordable(speedButton, money >= formulas._getHizYukseltmeValue());
+        ShowAffordable(powerButton, money >= formulas._getPowerUpgradeValue());
+        ShowAffordable(reducerButton, false);
+        ShowAffordable(gravityButton, money >= formulas._getGravityUpgradeValue());
+        ShowAffordable(toothCountButton, money >= formulas._getToothCountUpgradeValue());
+        ShowAffordable(toothSizeButton, money >= formulas._getToothSizeUpgradeValue() && game.CanBuyToothSize);
+        ShowAffordable(marketingButton, money >= formulas._getMarketingUpgradeValue());
     }
 
     public void initUI() => checkButtonStates();
@@ -117,5 +116,10 @@ public sealed partial class UIManager
     public static string GravityText(double value, NumberNotation notation) =>
         Math.Abs(value) < GravityPlainUpTo ? value.ToString("G15", CultureInfo.InvariantCulture) : ShownAmount.Text(value, notation);
 
-    private Color PriceTint(double money, double price) => money >= price ? enabledColor : disabledColor;
+    /// <summary>Green and ticked while the money pays for the tile, grey and unmarked otherwise.</summary>
+    private void ShowAffordable(Button tile, bool affordable)
+    {
+        SetTint(tile, affordable ? enabledColor : disabledColor);
+        tile.Owner.GetComponent<ReadyMark>()?.Show(affordable);
+    }
 }

@@ -325,6 +325,28 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
+    public Task Shift_tab_moves_the_focus_ring_to_a_tile_and_enter_buys_it() => Watched(async () =>
+    {
+        var settings = Path.Combine(_dataDir, "settings.json");
+        File.WriteAllText(settings, "{\"HafizadakiPara\": \"1000000000\", \"IS_TUTORIAL_COMPLETED\": 1}");
+        using var game = Managed("--data-dir", _dataDir);
+        var (display, window) = await WindowOf(game);
+
+        // From the end of the drawing order: the skin button, the settings button, the buy-amount toggle, then Market.
+        XDoTool(display, "mousemove", "--window", window, "20", "500", "sleep", "0.3");
+        for (var i = 0; i < 4; i++)
+        {
+            XDoTool(display, "keydown", "shift+Tab", "sleep", "0.15", "keyup", "shift+Tab", "sleep", "0.1");
+        }
+
+        XDoTool(display, "keydown", "Return", "sleep", "0.15", "keyup", "Return");
+        await game.WaitForFile(settings, "\"MarketingLevel\": 2");
+        Signal(ReadPid(), "TERM");
+
+        Assert.Equal(0, await game.ExitCode());
+    });
+
+    [WindowFact(Minimizes = true)]
     public Task Esc_opens_the_settings_panel_and_the_full_screen_keys_switch_the_window_mode_without_collecting_the_prize() => Watched(async () =>
     {
         var settings = Path.Combine(_dataDir, "settings.json");
@@ -346,7 +368,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, await game.ExitCode());
 
         var widgets = Widgets(last);
-        Assert.Equal((20f, 30f, 500f, 900f), RectOf(Widget(widgets, HudScene.SettingsPanelPath + "/Frame", "image")));
+        Assert.Equal((20f, 20f, 500f, 920f), RectOf(Widget(widgets, HudScene.SettingsPanelPath + "/Frame", "image")));
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == HudScene.SettingsPanelPath + "/Close" && w.GetProperty("kind").GetString() == "button");
         Assert.Equal((8f, 387f, 78f, 78f), RectOf(Widget(widgets, HudScene.SettingsButtonPath, "button")));
         Assert.Contains(widgets, w => w.GetProperty("path").GetString() == "Canvas/InfoPanel/Collect");

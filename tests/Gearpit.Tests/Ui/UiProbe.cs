@@ -53,7 +53,14 @@ internal static class UiProbe
         runtime.Tick(Frame);
     }
 
-    /// <summary>Every label's text and every image's tint and fill under the canvas, one line each.</summary>
+    /// <summary>Presses the gamepad's <paramref name="button"/> through the input's stand-in and plays the frame that reads it.</summary>
+    public static void Pad(this GameRuntime runtime, PadButton button)
+    {
+        runtime.Input.PressPad(button);
+        runtime.Tick(Frame);
+    }
+
+        /// <summary>Every label's text and every image's tint and fill under the canvas, one line each.</summary>
     public static string Snapshot(this GameRuntime runtime)
     {
         var text = new StringBuilder();
