@@ -126,6 +126,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     public string? WriteFailure => _writeFailure;
 
+    public bool Writing
+    {
+        get
+        {
+            lock (_writerGate)
+            {
+                return _writing;
+            }
+        }
+    }
+
     /// <summary>Returns once every change so far is on the disk or its write has failed; a failure of the writer itself (not of the disk) comes out here.</summary>
     public void WaitForWrites()
     {

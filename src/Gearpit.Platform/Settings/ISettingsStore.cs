@@ -33,6 +33,12 @@ public interface ISettingsStore
     }
 
     /// <summary>
+    /// True while a write handed to the store's writer has not ended yet, so that the game can tell,
+    /// without waiting, when <see cref="WriteFailure"/> speaks of its latest changes.
+    /// </summary>
+    bool Writing => false;
+
+    /// <summary>
     /// Holds the writes of the changes made until the returned scope ends (the outermost one, when
     /// holds nest), then stores them in one write: for values saved together, such as an autosave's.
     /// A store in memory has nothing to hold.

@@ -18,6 +18,9 @@ public sealed partial class OyunYoneticisi
     /// </summary>
     public const float AutosavePeriod = 30f;
 
+    /// <summary>An autosave was handed to the store and its "Saved" mark waits for the write to end.</summary>
+    private bool _savedMarkDue;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -47,6 +50,7 @@ public sealed partial class OyunYoneticisi
     {
         Lifetime.AddPlayTime(Runtime.Time.DeltaTime);
         Income.Advance(Runtime.Time.DeltaTime);
+        ShowSavedOnceWritten();
         var input = Runtime.Input;
         if (input.KeyPressed(Key.M))
         {
@@ -85,20 +89,34 @@ public sealed partial class OyunYoneticisi
     }
 
     /// <summary>
-    /// The writes of a pause and of the quit, made while the game goes on too: every autosave period,
-    /// and before the save is copied or replaced, so the copy and the backup hold this moment's game and
-    /// its leave time. They reach the disk as one write.
+    /// The periodic save; one that got through shows the "Saved" mark for a moment, once the store's
+    /// writer has put it on the disk (the game does not wait for it).
     /// </summary>
-    /// <summary>The periodic save; one that got through shows the "Saved" mark for a moment.</summary>
     private void Autosave()
     {
         SaveNow();
+        _savedMarkDue = true;
+    }
+
+    private void ShowSavedOnceWritten()
+    {
+        if (!_savedMarkDue || Runtime.Settings.Writing)
+        {
+            return;
+        }
+
+        _savedMarkDue = false;
         if (Runtime.Settings.WriteFailure is null)
         {
             SavedMark.instance?.Show();
         }
     }
 
+    /// <summary>
+    /// The writes of a pause and of the quit, made while the game goes on too: every autosave period,
+    /// and before the save is copied or replaced, so the copy and the backup hold this moment's game and
+    /// its leave time. They reach the disk as one write.
+    /// </summary>
     public void SaveNow()
     {
         using (Runtime.Settings.HoldWrites())

@@ -25,8 +25,9 @@ public sealed class SaveWarningTests : IDisposable
         game.Runtime.RunFor(period - 0.1);
         Assert.False(mark.ActiveSelf);
         game.Runtime.RunFor(0.2);
+        AfterTheWrite(game, store);
         Assert.True(mark.ActiveSelf);
-        game.Runtime.RunFor(Gearpit.Ui.SavedMark.Seconds);
+        game.Runtime.RunFor(Gearpit.Ui.SavedMark.Seconds + 0.1);
         Assert.False(mark.ActiveSelf);
 
         Directory.CreateDirectory(_dir.File("settings.json.tmp"));
@@ -36,6 +37,7 @@ public sealed class SaveWarningTests : IDisposable
         }
 
         game.Runtime.RunFor(period);
+        AfterTheWrite(game, store);
         Assert.False(mark.ActiveSelf);
     }
 
@@ -60,6 +62,7 @@ public sealed class SaveWarningTests : IDisposable
         }
 
         game.Runtime.RunFor(period);
+        AfterTheWrite(game, store);
         Assert.True(warning.ActiveInHierarchy, "No warning when the autosave failed.");
         Assert.Equal(saved, SavedMoney());
         game.Runtime.RunFor(Gearpit.Ui.SaveWarning.ShownSeconds);
@@ -67,17 +70,26 @@ public sealed class SaveWarningTests : IDisposable
 
         // The next autosave fails again: it is not warned of twice, nor logged twice.
         game.Runtime.RunFor(period);
+        AfterTheWrite(game, store);
         Assert.False(warning.ActiveSelf);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Line.StartsWith("Could not save settings", StringComparison.Ordinal));
 
         // Once the disk takes writes again, the next autosave stores everything.
         Directory.Delete(_dir.File("settings.json.tmp"));
         game.Runtime.RunFor(period);
+        AfterTheWrite(game, store);
         Assert.Null(store.WriteFailure);
         Assert.True(Money(SavedMoney()) >= Money(saved) + 1000, $"The save holds {SavedMoney()}, not the 1000 paid since {saved}.");
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Line.Contains("saved to", StringComparison.Ordinal));
         Assert.False(warning.ActiveSelf);
         store.Dispose();
+    }
+
+    /// <summary>Lets the store's writer end its write (it runs beside the game), then plays one frame, which sees how it ended.</summary>
+    private static void AfterTheWrite(TestGame game, FileSettingsStore store)
+    {
+        store.WaitForWrites();
+        game.Runtime.RunFor(1 / 60.0);
     }
 
     private static double Money(string text) => double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
