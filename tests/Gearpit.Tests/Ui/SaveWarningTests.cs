@@ -51,6 +51,7 @@ public sealed class SaveWarningTests : IDisposable
         var warning = game.Runtime.Find("Canvas/SaveWarning/Plate")!;
         var period = OyunYoneticisi.AutosavePeriod;
         game.Runtime.RunFor(period + 1);
+        AfterTheWrite(game, store);
         Assert.False(warning.ActiveSelf);
         var saved = SavedMoney();
 
