@@ -17,11 +17,17 @@ namespace Gearpit.Scene;
 public static class PromotionScene
 {
     /// <summary>The frame the banner is fitted into, in canvas units.</summary>
-    public static readonly Vector2 BannerFrame = new(760f, 130f);
+    public static readonly Vector2 BannerFrame = new(540f, 130f);
 
-    /// <summary>Under the floor, left of the bin, above the upgrade tiles: the one place where it hides no crate.</summary>
-    private static readonly Vector2 BannerCentre = new(410f, 1472f);
+    /// <summary>
+    /// Under the floor, between the Buy toggle and the bin, above the upgrade tiles: the one place where
+    /// it hides no crate and no control.
+    /// </summary>
+    private static readonly Vector2 BannerCentre = new(545f, 1472f);
     private static readonly Color CaptionColor = new(1f, 0.84f, 0.32f);
+
+    /// <summary>Where the caption starts in the icon's area: just right of the pit's right wall.</summary>
+    private const float CaptionLeft = 432f;
 
     public static AdvertisementManager Build(GameRuntime runtime, Uri? server)
     {
@@ -37,9 +43,11 @@ public static class PromotionScene
         var close = runtime.CreateObject("Close", picture);
         close.AddComponent<UIRect>(r =>
         {
-            // On the banner's top right corner, wherever the fitting puts it.
+            // Inside the banner's top right corner, wherever the fitting puts it: standing out over
+            // the corner, it lay on the floor's edge.
             r.AnchorMin = new Vector2(1f, 0f);
             r.AnchorMax = new Vector2(1f, 0f);
+            r.Pivot = new Vector2(1f, 0f);
             r.Size = new Vector2(72f, 72f);
         });
         var closeFace = close.AddComponent<Image>(i => i.Sprite = new Sprite("icon:close", new Vector2(72f, 72f)));
@@ -47,12 +55,12 @@ public static class PromotionScene
         banner.SetActive(false);
 
         // At the right edge, across from the booster buttons: the caption ends under the icon's right
-        // edge and runs to the left, into the field, however long it is.
+        // edge and keeps right of the pit's wall, in two lines at its smallest size and cut past them.
         var icon = Widgets.Area(runtime, canvas, "Icon", 1080f - 24f - 640f, 256f, 640f, 190f);
         var mini = Widgets.Area(runtime, icon, "Picture", 640f - 130f, 0f, 130f, 130f);
         var miniImage = mini.AddComponent<RawImage>();
         mini.AddComponent<Button>();
-        var caption = Widgets.Text(runtime, icon, "Caption", "", 0f, 136f, 640f, 50f, new TextStyle(34f, TextAlign.Right, true, CaptionColor));
+        var caption = Widgets.Text(runtime, icon, "Caption", "", CaptionLeft, 136f, 640f - CaptionLeft, 50f, new TextStyle(34f, TextAlign.Right, true, CaptionColor));
         // The record's text has no length of the game's choosing: two lines fit at the smallest size.
         caption.ShrinkToFit = true;
         caption.SmallestFontSize = 24f;

@@ -185,7 +185,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var widgets = Widgets(list);
         var banner = Widget(widgets, "Promotion/Banner/Picture", "rawimage");
         Assert.True(banner.GetProperty("hasPicture").GetBoolean());
-        Assert.Equal((107.5f, 703.5f, 195f, 65f), RectOf(banner));
+        Assert.Equal((175f, 703.5f, 195f, 65f), RectOf(banner));
         Assert.Equal(RectOf(banner), RectOf(Widget(widgets, "Promotion/Banner/Picture", "button")));
         var icon = Widget(widgets, "Promotion/Icon/Picture", "rawimage");
         Assert.True(icon.GetProperty("hasPicture").GetBoolean());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearpit.Platform.UI;
 using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Platform.Http;
 using Gearpit.Tests.Ui;
@@ -26,7 +27,7 @@ public sealed class PromotionTests : IAsyncLifetime
         string?[] IconTapAsks);
 
     /// <summary>
-    /// The record, whether the tutorial is done and the banner's frame (null: the authored 760 × 130); then
+    /// The record, whether the tutorial is done and the banner's frame (null: the authored 540 × 130); then
     /// what the game asks the server for, the banner's size (null: not shown), the icon's caption (null: not
     /// shown) and what a tap on the icon asks the link opener to open.
     /// </summary>
@@ -88,6 +89,23 @@ public sealed class PromotionTests : IAsyncLifetime
 
         Assert.Equal(expected.IconTapAsks, game.Links.Asked);
     }
+
+    [Fact]
+    public async Task The_banner_and_its_close_mark_stand_clear_of_the_buy_toggle_with_the_mark_inside_the_banner()
+    {
+        await File.WriteAllTextAsync(Path.Combine(_folder, PromoServer.RecordFile), Published("true"));
+        var game = PromotionGame.Start(_server.Address);
+        await game.Settle();
+        Assert.True(game.BannerShown);
+
+        var banner = game.Runtime.Widget<UIRect>(PromotionGame.BannerPicture).CanvasRect;
+        var close = game.Runtime.Widget<UIRect>(PromotionGame.BannerPicture + "/Close").CanvasRect;
+        var toggle = game.Runtime.Widget<UIRect>("Canvas/BuyAmount").CanvasRect;
+        Assert.False(Overlap(banner, toggle), $"The banner {banner} lies over the buy toggle {toggle}.");
+        Assert.True(close.X >= banner.X && close.Y >= banner.Y && close.Max.X <= banner.Max.X && close.Max.Y <= banner.Max.Y, $"The close mark {close} stands out of the banner {banner}, over the floor.");
+    }
+
+    private static bool Overlap(RectArea a, RectArea b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     [Fact]
     public async Task With_the_tutorial_not_done_the_banner_keeps_its_picture_and_link_to_be_shown_later()
