@@ -396,18 +396,42 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         foreach (var (name, json) in await Task.WhenAll(runs))
         {
-            var labels = WidgetsIn(json).Where(w => w.TryGetProperty("shown", out _)).ToList();
-            Assert.NotEmpty(labels);
-            var faults = labels
-                .Select(w => (Path: w.GetProperty("path").GetString(), Shown: w.GetProperty("shown"), Width: w.GetProperty("rect").GetProperty("w").GetDouble()))
-                .Where(l => l.Shown.GetProperty("width").GetDouble() > l.Width + 1 || l.Shown.GetProperty("scale").GetDouble() < Label.ReadableScale)
-                .Select(l => $"{name}: {l.Path} draws \"{l.Shown.GetProperty("text").GetString()}\" {l.Shown.GetProperty("width").GetDouble():0} px wide at {l.Shown.GetProperty("scale").GetDouble():0.00} in {l.Width:0} px");
-            Assert.Empty(faults);
-            Assert.Empty(WidgetOverlapTests.DrawnOverPanels(WidgetOverlapTests.WidgetsOf(json)));
+            AssertTextsFitAndNothingOverPanels(name, json);
         }
 
         Assert.StartsWith("$", WidgetsIn(File.ReadAllText(Path.Combine(_dataDir, "late", "widgets.json"))).Single(w => w.GetProperty("path").GetString() == "Canvas/Hud/Money").GetProperty("shown").GetProperty("text").GetString());
     });
+
+    [WindowFact(Minimizes = true)]
+    public Task With_the_settings_panel_open_every_shown_text_fits_its_box_and_nothing_is_drawn_over_it() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), LateSave);
+        var last = Path.Combine(_dataDir, "last.json");
+        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+        var (display, window) = await WindowOf(game);
+
+        XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "Escape");
+        await Task.Delay(700);
+        Signal(ReadPid(), "TERM");
+        Assert.Equal(0, await game.ExitCode());
+
+        var json = File.ReadAllText(last);
+        Assert.Contains(WidgetsIn(json), w => w.GetProperty("path").GetString() == "Canvas/SettingsPanel" && w.GetProperty("kind").GetString() == "panel");
+        AssertTextsFitAndNothingOverPanels("settings", json);
+    });
+
+    /// <summary>Every label of a snapshot draws within its box at a readable size, and nothing of another part of the screen over a shown panel.</summary>
+    private static void AssertTextsFitAndNothingOverPanels(string state, string json)
+    {
+        var labels = WidgetsIn(json).Where(w => w.TryGetProperty("shown", out _)).ToList();
+        Assert.NotEmpty(labels);
+        var faults = labels
+            .Select(w => (Path: w.GetProperty("path").GetString(), Shown: w.GetProperty("shown"), Width: w.GetProperty("rect").GetProperty("w").GetDouble()))
+            .Where(l => l.Shown.GetProperty("width").GetDouble() > l.Width + 1 || l.Shown.GetProperty("scale").GetDouble() < Label.ReadableScale)
+            .Select(l => $"{state}: {l.Path} draws \"{l.Shown.GetProperty("text").GetString()}\" {l.Shown.GetProperty("width").GetDouble():0} px wide at {l.Shown.GetProperty("scale").GetDouble():0.00} in {l.Width:0} px");
+        Assert.Empty(faults);
+        Assert.Empty(WidgetOverlapTests.DrawnOverPanels(WidgetOverlapTests.WidgetsOf(json)));
+    }
 
     [WindowFact(Minimizes = true)]
     public Task A_click_on_a_tile_the_player_cannot_afford_shakes_it_and_says_what_is_missing() => Watched(async () =>
