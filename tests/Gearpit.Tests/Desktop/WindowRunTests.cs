@@ -403,21 +403,31 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact(Minimizes = true)]
-    public Task With_the_settings_panel_open_every_shown_text_fits_its_box_and_nothing_is_drawn_over_it() => Watched(async () =>
+    public Task With_the_settings_or_the_skin_panel_open_every_shown_text_fits_its_box_and_nothing_is_drawn_over_it() => Watched(async () =>
     {
-        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), LateSave);
-        var last = Path.Combine(_dataDir, "last.json");
-        using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
-        var (display, window) = await WindowOf(game);
+        var skins = Centre(Widget(WidgetsIn(UiSnapshot.ToJson(TestGame.Start(UiProbe.Saved(("IS_TUTORIAL_COMPLETED", 1))).Runtime)), HudScene.SkinButtonPath, "button").GetProperty("rect"));
+        // Where the pointer goes in the window, then what opens the panel.
+        (string Panel, string[] At, string[] Press)[] panels =
+        [
+            ("Canvas/SettingsPanel", ["20", "500"], ["key", "Escape"]),
+            ("Canvas/SkinPanel", skins, ["mousedown", "1", "sleep", "0.15", "mouseup", "1"]),
+        ];
+        foreach (var (panel, at, press) in panels)
+        {
+            File.WriteAllText(Path.Combine(_dataDir, "settings.json"), LateSave);
+            var last = Path.Combine(_dataDir, "last.json");
+            using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
+            var (display, window) = await WindowOf(game);
 
-        XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "Escape");
-        await Task.Delay(700);
-        Signal(ReadPid(), "TERM");
-        Assert.Equal(0, await game.ExitCode());
+            XDoTool(display, ["mousemove", "--window", window, .. at, .. press]);
+            await Task.Delay(700);
+            Signal(ReadPid(), "TERM");
+            Assert.Equal(0, await game.ExitCode());
 
-        var json = File.ReadAllText(last);
-        Assert.Contains(WidgetsIn(json), w => w.GetProperty("path").GetString() == "Canvas/SettingsPanel" && w.GetProperty("kind").GetString() == "panel");
-        AssertTextsFitAndNothingOverPanels("settings", json);
+            var json = File.ReadAllText(last);
+            Assert.Contains(WidgetsIn(json), w => w.GetProperty("path").GetString() == panel && w.GetProperty("kind").GetString() == "panel");
+            AssertTextsFitAndNothingOverPanels(panel, json);
+        }
     });
 
     /// <summary>Every label of a snapshot draws within its box at a readable size, and nothing of another part of the screen over a shown panel.</summary>
