@@ -73,7 +73,10 @@ public sealed class HostilePromotionTests : IAsyncLifetime
             case "an icon that is not a picture": _server.Answer(Icon, 200, Encoding.UTF8.GetBytes("\u0000\u0001 nothing"), "image/png"); break;
         }
 
-        var game = PromotionGame.Start(_server.Address, limits: QuickLimits);
+        // Only an answer that never comes needs the short time limit; the others keep the usual one,
+        // so a busy machine's slow answer is not taken for the fault under test.
+        var waitsForever = answer is "a server that never answers" or "a banner that never answers" or "a 100 MB record" or "a record that never ends";
+        var game = PromotionGame.Start(_server.Address, limits: waitsForever ? QuickLimits : null);
         await game.Settle();
 
         Assert.Equal((shown == Part.BannerOnly, shown == Part.IconOnly), (game.BannerShown, game.IconShown));
@@ -145,7 +148,8 @@ public sealed class HostilePromotionTests : IAsyncLifetime
         Picture(Banner, 600, 200);
         Picture(Icon, 64, 64);
 
-        var game = PromotionGame.Start(_server.Address, limits: QuickLimits);
+        // Nothing here hangs: the usual time limit, so a busy machine's slow answer is not taken for a fault.
+        var game = PromotionGame.Start(_server.Address);
         await game.Settle();
 
         Assert.Equal((shown is Part.BannerOnly or Part.Both, shown is Part.IconOnly or Part.Both), (game.BannerShown, game.IconShown));

@@ -63,9 +63,10 @@ internal sealed class LocalServer : IAsyncDisposable
         {
             await _serving;
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The listener was stopped under the accept: that is how serving ends.
+            // The listener was stopped under the accept, or just before the next one began ("not
+            // listening"): that is how serving ends.
         }
 
         _stop.Dispose();
