@@ -25,5 +25,5 @@ using (var folder = SaveFolder.Open(dataDir, verbose: false, Console.Error, Save
     Console.Out.WriteLine(JsonSerializer.Serialize(summary with { WallSeconds = 0, Gen0Collections = 0 }, SummaryJson.Default.SimulationSummary));
 }
 
-Console.Out.WriteLine(File.ReadAllText(Path.Combine(dataDir, "settings.json")));
+Console.Out.WriteLine(File.ReadAllText(Path.Combine(dataDir, FileSettingsStore.FileName)));
 return 0;

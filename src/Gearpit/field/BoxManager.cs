@@ -193,8 +193,13 @@ public sealed class BoxManager : Component
         var nearestDistance = float.MaxValue;
         foreach (var box in largeAndMiddleBoxList)
         {
+            if (box.IsDestroyed || box.boxType == BoxType.SMALL)
+            {
+                continue;
+            }
+
             var distance = Vector2.DistanceSquared(middle, box.Owner.Position);
-            if (!box.IsDestroyed && box.boxType != BoxType.SMALL && distance < nearestDistance)
+            if (distance < nearestDistance)
             {
                 (nearest, nearestDistance) = (box, distance);
             }
