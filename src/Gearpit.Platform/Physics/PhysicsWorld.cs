@@ -48,6 +48,9 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal World Aether => _world;
 
+    /// <summary>Kinematic bodies standing exactly on one another, stepped as one.</summary>
+    internal CoincidentBodies Coincident { get; } = new();
+
     /// <summary>The shapes of removed colliders, kept for new ones of the same shape.</summary>
     internal FixturePool Fixtures { get; } = new();
 
@@ -99,6 +102,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         }
 
         _refilter = false;
+        Coincident.Fold(_bodies);
         var gravity = Gravity;
         foreach (var rigidBody in _bodies)
         {
@@ -134,8 +138,8 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             }
             else
             {
-                SendContact(record.A, new Contact(record.B.BodyObject, record.B, -record.Normal, record.PointCount, record.Point0, record.Point1));
-                SendContact(record.B, new Contact(record.A.BodyObject, record.A, record.Normal, record.PointCount, record.Point0, record.Point1));
+                SendContact(record.A, new Contact(record.B.BodyObject, record.B, -record.Normal, record.PointCount, record.Point0, record.Point1, record.Repeats));
+                SendContact(record.B, new Contact(record.A.BodyObject, record.A, record.Normal, record.PointCount, record.Point0, record.Point1, record.Repeats));
             }
         }
 
@@ -305,12 +309,35 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
         if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
         {
-            _events.Add(new ContactRecord(a, b, true, Vector2.Zero, 0, Vector2.Zero, Vector2.Zero));
+            Record(new ContactRecord(a, b, true, Vector2.Zero, 0, Vector2.Zero, Vector2.Zero));
             return true;
         }
 
         contact.GetWorldManifold(out var normal, out var points);
-        _events.Add(new ContactRecord(a, b, false, normal.ToNumerics(), contact.Manifold.PointCount, points[0].ToNumerics(), points[1].ToNumerics()));
+        Record(new ContactRecord(a, b, false, normal.ToNumerics(), contact.Manifold.PointCount, points[0].ToNumerics(), points[1].ToNumerics()));
         return true;
+    }
+
+    /// <summary>
+    /// Notes a begun contact, and after it the same touch for each shape standing exactly on either side's
+    /// (two kinematic sides never touch), marked as repeating it.
+    /// </summary>
+    private void Record(ContactRecord record)
+    {
+        _events.Add(record);
+        if (Coincident.TwinsOf(record.A) is { } twinsOfA)
+        {
+            foreach (var twin in twinsOfA)
+            {
+                _events.Add(record with { A = twin, Repeats = true });
+            }
+        }
+        else if (Coincident.TwinsOf(record.B) is { } twinsOfB)
+        {
+            foreach (var twin in twinsOfB)
+            {
+                _events.Add(record with { B = twin, Repeats = true });
+            }
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class RigidBody
         if (_activeDirty)
         {
             _activeDirty = false;
-            _body.Enabled = Owner.ActiveInHierarchy;
+            _body.Enabled = Owner.ActiveInHierarchy && _foldedInto is null;
         }
 
         if (!_body.Enabled)
@@ -98,6 +98,33 @@ public sealed partial class RigidBody
 
         Owner.Position = position.ToNumerics();
         Owner.Rotation = AetherMath.ToDegrees(angle);
+        NoteSynced();
+    }
+
+    /// <summary>
+    /// Lets <paramref name="first"/>, a body standing exactly where this one does with the same shape,
+    /// take part in the steps for it (null: it takes its own part again, from where its object stands).
+    /// </summary>
+    internal void FoldInto(RigidBody? first)
+    {
+        if (first == _foldedInto || _body is null)
+        {
+            return;
+        }
+
+        _foldedInto = first;
+        if (first is not null)
+        {
+            _body.Enabled = false;
+            return;
+        }
+
+        // It sat still while folded; from here it follows its object again, starting where that stands.
+        _body.Enabled = Owner.ActiveInHierarchy;
+        _body.SetTransform(Owner.Position.ToAether(), AetherMath.ToRadians(Owner.Rotation));
+        _body.LinearVelocity = AetherVector2.Zero;
+        _body.AngularVelocity = 0f;
+        _driven = false;
         NoteSynced();
     }
 

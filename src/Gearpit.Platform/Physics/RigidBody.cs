@@ -40,6 +40,7 @@ public sealed partial class RigidBody : Component
     private bool _driven;
     private bool _massDirty;
     private bool _activeDirty;
+    private RigidBody? _foldedInto;
 
     public BodyKind Kind
     {

@@ -69,7 +69,8 @@ public sealed class Box : Component
             return;
         }
 
-        if (contact.PointCount > 0)
+        // Teeth standing all in one place are one solid: it knocks the crate once, though each tooth hits it.
+        if (contact.PointCount > 0 && !contact.Repeats)
         {
             rigid.AddForce(contact.Normal * 55f * GravityFactor);
         }

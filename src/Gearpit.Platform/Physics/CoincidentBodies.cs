@@ -1,0 +1,128 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Gearpit.Platform.Physics;
+
+/// <summary>
+/// Kinematic bodies that stand exactly on one another, each with one shape of the very same outline and
+/// settings, are one solid: the first of them (in the order the bodies joined) takes part in the step
+/// for all, the others sit it out, and a contact the first one begins is begun by each of them too, so
+/// every one of them still meets what it touches, once.
+/// </summary>
+/// <remarks>
+/// A gear's teeth are spaced in whole degrees, so past 360 teeth they all stand at one angle. Stepped
+/// each on its own, a crate that reached the stack met hundreds of coincident solids at once: the
+/// continuous check took an impact for each of them in turn (most of the step's cost at the most teeth),
+/// and the crate, solved against them one after another, could end the step past a wall. One solid
+/// pushes as hard as any of them, as the stack of them did.
+/// </remarks>
+internal sealed class CoincidentBodies
+{
+    private readonly Dictionary<Stance, RigidBody> _firsts = [];
+    private readonly Dictionary<Collider, List<Collider>> _twins = [];
+    private readonly Stack<List<Collider>> _spareLists = new();
+
+    /// <summary>Bodies sitting out the step for another, as last folded.</summary>
+    public int Folded { get; private set; }
+
+    /// <summary>Groups the bodies anew by where their objects stand for this step; call before the bodies are made ready for it.</summary>
+    public void Fold(List<RigidBody> bodies)
+    {
+        _firsts.Clear();
+        foreach (var list in _twins.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+
+        _twins.Clear();
+        Folded = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rigidBody = bodies[i];
+            RigidBody? first = null;
+            if (TryStance(rigidBody, out var stance) && !_firsts.TryAdd(stance, rigidBody))
+            {
+                first = _firsts[stance];
+                AddTwin(first, rigidBody);
+                Folded++;
+            }
+
+            rigidBody.FoldInto(first);
+        }
+    }
+
+    /// <summary>The shapes that stand in the same place as <paramref name="collider"/>'s and sat out the step for it; null when none.</summary>
+    public List<Collider>? TwinsOf(Collider collider) => _twins.TryGetValue(collider, out var twins) ? twins : null;
+
+    private static bool TryStance(RigidBody rigidBody, out Stance stance)
+    {
+        stance = default;
+        var body = rigidBody.Body;
+        if (rigidBody.Kind != BodyKind.Kinematic || body is null || rigidBody.IsDestroyed || !rigidBody.Owner.ActiveInHierarchy
+            || body.FixtureList.Count != 1 || body.FixtureList[0] is not { Tag: Collider, Shape: PolygonShape } fixture)
+        {
+            return false;
+        }
+
+        stance = new Stance(rigidBody.Owner.Position, rigidBody.Owner.Rotation, fixture);
+        return true;
+    }
+
+    private void AddTwin(RigidBody first, RigidBody twin)
+    {
+        var firstShape = (Collider)first.Body!.FixtureList[0].Tag;
+        if (!_twins.TryGetValue(firstShape, out var twins))
+        {
+            twins = _spareLists.TryPop(out var spare) ? spare : [];
+            _twins.Add(firstShape, twins);
+        }
+
+        twins.Add((Collider)twin.Body!.FixtureList[0].Tag);
+    }
+
+    /// <summary>Where a body's object stands and its one shape, equal when both are the same to the bit.</summary>
+    private readonly struct Stance(Vector2 position, float rotation, Fixture shape) : IEquatable<Stance>
+    {
+        public Fixture Shape { get; } = shape;
+
+        private Vector2 Position { get; } = position;
+
+        private float Rotation { get; } = rotation;
+
+        public bool Equals(Stance other) =>
+            Position == other.Position && Rotation == other.Rotation && SameShape(Shape, other.Shape);
+
+        public override bool Equals(object? obj) => obj is Stance other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(Position, Rotation, ((PolygonShape)Shape.Shape).Vertices.Count);
+
+        private static bool SameShape(Fixture a, Fixture b)
+        {
+            if (a.Friction != b.Friction || a.Restitution != b.Restitution || a.IsSensor != b.IsSensor
+                || a.CollisionCategories != b.CollisionCategories || a.CollidesWith != b.CollidesWith || a.CollisionGroup != b.CollisionGroup
+                || a.Shape.Density != b.Shape.Density)
+            {
+                return false;
+            }
+
+            var corners = ((PolygonShape)a.Shape).Vertices;
+            var otherCorners = ((PolygonShape)b.Shape).Vertices;
+            if (corners.Count != otherCorners.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < corners.Count; i++)
+            {
+                if (corners[i] != otherCorners[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+}
