@@ -1,3 +1,4 @@
+using Gearpit.Platform.Scene;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
@@ -22,13 +23,31 @@ internal sealed class CoincidentBodies
     private readonly Dictionary<Stance, RigidBody> _firsts = [];
     private readonly Dictionary<Collider, List<Collider>> _twins = [];
     private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly List<(RigidBody Body, int Pose)> _watched = [];
+    private bool _changed = true;
 
     /// <summary>Bodies sitting out the step for another, as last folded.</summary>
     public int Folded { get; private set; }
 
-    /// <summary>Groups the bodies anew by where their objects stand for this step; call before the bodies are made ready for it.</summary>
+    /// <summary>Something other than a kinematic body's own pose changed that may part or join bodies: one joined or left, a shape, filter, kind or shown state changed.</summary>
+    public void MarkChanged() => _changed = true;
+
+    /// <summary>
+    /// Groups the bodies anew by where their objects stand for this step; called before the bodies are
+    /// made ready for it. Teeth turning with their gear keep their poses on it, so while no body that may
+    /// fold moved on its parent and nothing else changed, the grouping stands as it was (crates come and
+    /// go many times a second and never fold).
+    /// </summary>
     public void Fold(List<RigidBody> bodies)
     {
+        if (!_changed && !AnyMovedOnItsParent())
+        {
+            return;
+        }
+
+        _changed = false;
+        _watched.Clear();
+
         _firsts.Clear();
         foreach (var list in _twins.Values)
         {
@@ -42,7 +61,14 @@ internal sealed class CoincidentBodies
         {
             var rigidBody = bodies[i];
             RigidBody? first = null;
-            if (TryStance(rigidBody, out var stance) && !_firsts.TryAdd(stance, rigidBody))
+            var folds = TryStance(rigidBody, out var stance);
+            if (folds)
+            {
+                // A gear's own disc turns on the spot every frame; only bodies that may fold are watched.
+                _watched.Add((rigidBody, rigidBody.Owner.LocalTransformVersion));
+            }
+
+            if (folds && !_firsts.TryAdd(stance, rigidBody))
             {
                 first = _firsts[stance];
                 AddTwin(first, rigidBody);
@@ -56,6 +82,20 @@ internal sealed class CoincidentBodies
     /// <summary>The shapes that stand in the same place as <paramref name="collider"/>'s and sat out the step for it; null when none.</summary>
     public List<Collider>? TwinsOf(Collider collider) => _twins.TryGetValue(collider, out var twins) ? twins : null;
 
+    private bool AnyMovedOnItsParent()
+    {
+        for (var i = 0; i < _watched.Count; i++)
+        {
+            var (body, pose) = _watched[i];
+            if (body.Owner.LocalTransformVersion != pose)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool TryStance(RigidBody rigidBody, out Stance stance)
     {
         stance = default;
@@ -66,7 +106,9 @@ internal sealed class CoincidentBodies
             return false;
         }
 
-        stance = new Stance(rigidBody.Owner.Position, rigidBody.Owner.Rotation, fixture);
+        // The same parent and the same pose on it are the same place in the world, and far cheaper to compare.
+        var owner = rigidBody.Owner;
+        stance = new Stance(owner.Parent, owner.LocalPosition, owner.LocalRotation, owner.LocalScale, fixture);
         return true;
     }
 
@@ -82,21 +124,25 @@ internal sealed class CoincidentBodies
         twins.Add((Collider)twin.Body!.FixtureList[0].Tag);
     }
 
-    /// <summary>Where a body's object stands and its one shape, equal when both are the same to the bit.</summary>
-    private readonly struct Stance(Vector2 position, float rotation, Fixture shape) : IEquatable<Stance>
+    /// <summary>Where a body's object stands on its parent and its one shape, equal when all are the same to the bit.</summary>
+    private readonly struct Stance(SceneObject? parent, Vector2 position, float rotation, Vector2 scale, Fixture shape) : IEquatable<Stance>
     {
         public Fixture Shape { get; } = shape;
+
+        private SceneObject? Parent { get; } = parent;
 
         private Vector2 Position { get; } = position;
 
         private float Rotation { get; } = rotation;
 
+        private Vector2 Scale { get; } = scale;
+
         public bool Equals(Stance other) =>
-            Position == other.Position && Rotation == other.Rotation && SameShape(Shape, other.Shape);
+            Parent == other.Parent && Position == other.Position && Rotation == other.Rotation && Scale == other.Scale && SameShape(Shape, other.Shape);
 
         public override bool Equals(object? obj) => obj is Stance other && Equals(other);
 
-        public override int GetHashCode() => HashCode.Combine(Position, Rotation, ((PolygonShape)Shape.Shape).Vertices.Count);
+        public override int GetHashCode() => HashCode.Combine(Parent, Position, Rotation);
 
         private static bool SameShape(Fixture a, Fixture b)
         {

@@ -303,6 +303,11 @@ public abstract class Collider : Component
 
     private void Rebuild(Matrix3x2 toBody)
     {
+        if (_rigidBody is { Kind: BodyKind.Kinematic })
+        {
+            JoinedWorld.Coincident.MarkChanged();
+        }
+
         DropFixture();
         _builtToBody = toBody;
         var fixture = WantsFixture && _body is not null ? CreateFixture(_body, toBody, _density) : null;

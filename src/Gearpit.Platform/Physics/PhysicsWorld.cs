@@ -87,6 +87,8 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
             rigidBody.CreateBody(_world);
             _bodies.Add(rigidBody);
+            MarkChangedIfKinematic(rigidBody);
+
             MarkCollidersDirty(rigidBody.Owner);
         }
 
@@ -96,6 +98,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
             if (_refilter)
             {
                 collider.ApplyFilter();
+                Coincident.MarkChanged();
             }
 
             collider.Sync();
@@ -153,6 +156,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         {
             if (components[i] is Collider collider)
             {
+                MarkChangedIfKinematic(collider.AttachedBody);
                 collider.ApplyFilter();
             }
         }
@@ -160,6 +164,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
 
     internal void OnActiveChanged(SceneObject sceneObject, bool active)
     {
+        Coincident.MarkChanged();
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -189,6 +194,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         {
             if (components[i] is Collider collider && _colliders.Remove(collider))
             {
+                MarkChangedIfKinematic(collider.AttachedBody);
                 collider.Release();
             }
         }
@@ -197,6 +203,7 @@ internal sealed class PhysicsWorld : IPhysicsWorld
         {
             if (components[i] is RigidBody rigidBody && (_bodies.Remove(rigidBody) || _newBodies.Remove(rigidBody)))
             {
+                MarkChangedIfKinematic(rigidBody);
                 rigidBody.Release(_world);
             }
         }
@@ -219,6 +226,15 @@ internal sealed class PhysicsWorld : IPhysicsWorld
     /// the rebuild is still the same contact to the game, so that step does not report it.
     /// </summary>
     internal void CarryContact(Collider a, Collider b) => _carried.Add((a, b));
+
+    /// <summary>Only kinematic bodies fold: crates come and go, split and change layers many times a second without parting or joining any.</summary>
+    private void MarkChangedIfKinematic(RigidBody? rigidBody)
+    {
+        if (rigidBody is { Kind: BodyKind.Kinematic })
+        {
+            Coincident.MarkChanged();
+        }
+    }
 
     private static void MarkCollidersDirty(SceneObject sceneObject)
     {

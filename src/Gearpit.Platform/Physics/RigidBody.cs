@@ -55,6 +55,7 @@ public sealed partial class RigidBody : Component
 
             _body.BodyType = ToAether(value);
             _massDirty = true;
+            Runtime.World.Coincident.MarkChanged();
             if (value != BodyKind.Dynamic)
             {
                 // From here on its velocity comes from its object's motion.

@@ -18,6 +18,9 @@ public sealed partial class SceneObject
 
     private int _transformVersion;
 
+    /// <summary>Counts the changes of this object's own transform and parent, not its parents' moves.</summary>
+    internal int LocalTransformVersion => _transformVersion;
+
     public Vector2 LocalPosition
     {
         get => _localPosition;

@@ -30,13 +30,14 @@ public sealed class CoincidentTeethTests
         Assert.InRange(crate.Body().Position.Y, 0.4f, 1f);
     }
 
-    public static TheoryData<string> WaysToTakeTheFirstToothAway => ["hidden", "moved away", "removed"];
+    public static TheoryData<string> WaysToTakeTheFirstToothAway => ["hidden", "moved away", "removed", "put on a layer the crate does not meet"];
 
     [Theory]
     [MemberData(nameof(WaysToTakeTheFirstToothAway))]
     public void The_stack_still_holds_the_crate_when_its_first_tooth_is(string way)
     {
         var (runtime, stack, crate) = StackUnderCrate(spin: 0f);
+        runtime.Physics.Layers.SetCollides(5, crate.Layer, false);
         runtime.Run(1f);
         var first = stack[0];
         switch (way)
@@ -47,8 +48,11 @@ public sealed class CoincidentTeethTests
             case "moved away":
                 first.Position = new Vector2(20f, 0f);
                 break;
-            default:
+            case "removed":
                 first.Destroy();
+                break;
+            default:
+                first.Layer = 5;
                 break;
         }
 
