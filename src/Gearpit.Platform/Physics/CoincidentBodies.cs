@@ -13,10 +13,11 @@ namespace Gearpit.Platform.Physics;
 /// </summary>
 /// <remarks>
 /// A gear's teeth are spaced in whole degrees, so past 360 teeth they all stand at one angle. Stepped
-/// each on its own, a crate that reached the stack met hundreds of coincident solids at once: the
-/// continuous check took an impact for each of them in turn (most of the step's cost at the most teeth),
-/// and the crate, solved against them one after another, could end the step past a wall. One solid
-/// pushes as hard as any of them, as the stack of them did.
+/// each on its own, hundreds of coincident solids met every crate that reached the stack, and the
+/// physics step cost over ten times what it does with one. One solid pushes as hard as the stack of them
+/// did. The repeated contacts say they repeat, so the game knocks a crate once for the stack: a knock
+/// for every tooth of it flung the crate at the fastest a body may go, now and then out through the lid
+/// or the floor.
 /// </remarks>
 internal sealed class CoincidentBodies
 {
@@ -47,7 +48,6 @@ internal sealed class CoincidentBodies
 
         _changed = false;
         _watched.Clear();
-
         _firsts.Clear();
         foreach (var list in _twins.Values)
         {
