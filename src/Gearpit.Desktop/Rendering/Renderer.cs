@@ -68,14 +68,14 @@ internal sealed class Renderer : IDisposable
         }
 
         var scale = _runtime.Screen.Scale * rect.TotalZoom;
-        var size = label.FontSize * scale;
+        var size = label.ShownFontSize * scale;
         return size < 1f ? null : _text.Shown(label, rect.ScreenRect, size, CanvasRecording.SmallestFontPixels(label, scale, size));
     }
 
     public void Draw()
     {
         var screen = _runtime.Screen;
-        var frame = screen.FieldFrame;
+        var frame = screen.FieldView;
         var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
         var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
         _world.DrawStill(new StillGround(backdrop, screen.WindowWidth, screen.WindowHeight, left, top, width, height));
