@@ -95,10 +95,11 @@ public static partial class HudScene
         var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f, 256f, TileWidth - 16f, 80f, PriceText);
         priceLabel.ShrinkToFit = true;
         InLandscape(priceLabel, WidePriceX, 18f, WidePriceWidth, 84f, WideValueSize);
-        var level = Widgets.Text(runtime, tile, "Level", "-", 0f, 0f, 0f, 0f, WideLevelText);
+        // The level and the description show only in landscape; their portrait place is the caption's.
+        var level = Widgets.Text(runtime, tile, "Level", "-", TileTextMargin, 8f, TileWidth - 2f * TileTextMargin, 46f, WideLevelText);
         level.ShrinkToFit = true;
         InLandscape(level, 430f, 8f, WidePriceX - 444f, 50f, WideLevelText.Size);
-        var does = Widgets.Text(runtime, tile, "Does", kind.Does, 0f, 0f, 0f, 0f, WideDoesText);
+        var does = Widgets.Text(runtime, tile, "Does", kind.Does, TileTextMargin, 8f, TileWidth - 2f * TileTextMargin, 46f, WideDoesText);
         does.ShrinkToFit = true;
         InLandscape(does, 140f, 110f, WideTileWidth - 160f, 44f, WideDoesText.Size);
         level.Owner.SetActive(false);
