@@ -2,7 +2,9 @@ using System.Numerics;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
+using Gearpit.Field;
 using Gearpit.Scene;
+using Gearpit.Tests.Field;
 using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
@@ -152,6 +154,33 @@ public sealed class LandscapeTests
         Assert.False(screen.IsLandscape);
         Assert.Equal(portrait, Rects(game.Runtime));
         Assert.Equal(portraitFieldTop, camera.WorldToScreen(FieldScene.CameraCenter + new Vector2(0f, FieldScene.CameraHalfHeight)));
+    }
+
+    [Fact]
+    public void A_tap_in_landscape_breaks_into_the_crate_drawn_under_it_and_not_where_the_portrait_view_would_have_it()
+    {
+        var game = StartPlaying();
+        using var scope = game.Enter();
+        game.Runtime.Screen.Resize(1280, 720);
+        var crate = FieldRig.Crate(game, BoxType.LARGE, FieldRig.Spot);
+        // At 1280 × 720 the view puts its centre at the window's middle and 720 pixels on its height.
+        var pixelsPerUnit = 720f / (2f * FieldScene.LandscapeCameraHalfHeight);
+        var offset = FieldRig.Spot - FieldScene.LandscapeCameraCenter;
+        var drawnAt = new Vector2(640f + offset.X * pixelsPerUnit, 360f - offset.Y * pixelsPerUnit);
+        var portraitOffset = (FieldRig.Spot - FieldScene.CameraCenter) * (720f / (2f * FieldScene.CameraHalfHeight));
+        var portraitAt = new Vector2(640f + portraitOffset.X, 360f - portraitOffset.Y);
+
+        Assert.Equal(drawnAt.X, game.Runtime.Camera.WorldToScreen(crate.Owner.Position).X, 2);
+        Assert.Equal(drawnAt.Y, game.Runtime.Camera.WorldToScreen(crate.Owner.Position).Y, 2);
+        game.Runtime.Input.PressPointer(portraitAt);
+        game.Runtime.Tick(0f);
+        Assert.Equal(3f, crate.life);
+        game.Runtime.Input.ReleasePointer(portraitAt);
+        game.Runtime.Tick(0f);
+
+        game.Runtime.Input.PressPointer(drawnAt);
+        game.Runtime.Tick(0f);
+        Assert.Equal(3f - 0.44f, crate.life, 4);
     }
 
     [Theory]
