@@ -186,9 +186,10 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
 
+        // As a window opened at 1280 × 720 has them.
         var widgets = Widgets(last);
-        Assert.Equal((32.5f, 0f, 405f, 90f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
-        Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
+        AssertRect((26.1f, 15f, 307.5f, 150f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
+        AssertRect((946.4f, 52.5f, 307.5f, 462f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
     });
 
     [WindowFact]
