@@ -73,7 +73,7 @@ public sealed class UIRect : Component
         : FittedZoom(UnzoomedRect());
 
     /// <summary>True while the widget stands in a landscape column.</summary>
-    private bool InColumn => Column != ScreenColumn.None && Landscape is not null && Runtime.Screen.IsLandscape && !HasRectAbove();
+    private bool InColumn => Column is ScreenColumn.Left or ScreenColumn.Right && Landscape is not null && Runtime.Screen.IsLandscape && !HasRectAbove();
 
     /// <summary>The zoom the widget is drawn at, its own times its parents'; the text sizes follow it.</summary>
     public float TotalZoom
@@ -178,7 +178,8 @@ public sealed class UIRect : Component
         if (Runtime.Screen.IsLandscape && Landscape is { } place)
         {
             var parent = ParentFrame(ownPlace: true);
-            return new RectArea(parent.X + place.X * parentZoom, parent.Y + place.Y * parentZoom, place.Width * parentZoom, place.Height * parentZoom);
+            var left = Column == ScreenColumn.Middle && parentRect is null ? parent.Center.X + place.X : parent.X + place.X * parentZoom;
+            return new RectArea(left, parent.Y + place.Y * parentZoom, place.Width * parentZoom, place.Height * parentZoom);
         }
 
         return Resolve(ParentFrame(ownPlace: false), parentZoom);

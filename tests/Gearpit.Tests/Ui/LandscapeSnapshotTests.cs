@@ -74,6 +74,25 @@ public sealed class LandscapeSnapshotTests
         Assert.Contains(labels, l => l.Path == "Canvas/Upgrades/Speed/Does");
     }
 
+    [Theory]
+    [InlineData("landscape fresh")]
+    [InlineData("landscape settings")]
+    [InlineData("landscape skins")]
+    [InlineData("landscape prize")]
+    public void At_1280_by_720_every_text_of_a_dialog_and_what_lies_under_it_is_at_least_14_pixels_high(string state)
+    {
+        var labels = JsonDocument.Parse(WidgetOverlapTests.SnapshotJson(state)).RootElement.EnumerateArray()
+            .Where(w => w.GetProperty("kind").GetString() == "label")
+            .ToList();
+
+        Assert.NotEmpty(labels);
+        var small = labels
+            .Where(l => l.GetProperty("fontPixels").GetSingle() < 14f
+                        || (l.TryGetProperty("smallestFontPixels", out var smallest) && smallest.GetSingle() is > 0f and < 14f))
+            .Select(l => $"{l.GetProperty("path").GetString()} at {l.GetProperty("fontPixels").GetSingle()} px");
+        Assert.Empty(small);
+    }
+
     private static List<WidgetOverlapTests.Widget> Snapshot(int width, int height, int scale) =>
         JsonDocument.Parse(Json(width, height, scale)).RootElement.EnumerateArray()
             .Select(w => new WidgetOverlapTests.Widget(w.GetProperty("path").GetString()!, w.GetProperty("kind").GetString()!, RectOf(w)))

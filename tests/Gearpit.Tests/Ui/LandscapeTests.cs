@@ -112,10 +112,15 @@ public sealed class LandscapeTests
         game.Runtime.Screen.Resize(1280, 720);
         var landscape = Rects(game.Runtime);
 
-        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/SettingsPanel", "Canvas/Tutorial/Step1", "Promotion/Banner", "Promotion/Icon" })
+        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/Tutorial/Step1", "Promotion/Banner", "Promotion/Icon" })
         {
             Assert.Equal(portrait[path] with { X = portrait[path].X + game.Runtime.Screen.FieldFrame.X }, landscape[path]);
         }
+
+        // The settings dialog is laid out wide and low in landscape, centred over the field.
+        var settings = landscape["Canvas/SettingsPanel"];
+        Assert.Equal(game.Runtime.Screen.FieldView.Center, settings.Center);
+        Assert.True(settings.Width > 2f * settings.Height * 0.85f, $"The landscape settings dialog {settings} is not wide.");
 
         // Nothing of the side columns lies over the field's view.
         var view = game.Runtime.Screen.FieldView;

@@ -23,10 +23,11 @@ public sealed class UiScaleTests
     [InlineData(960, 960, 75, 0.75f, 146f, 0.75f, "75%")]
     // In landscape the columns grow as far as their width holds them: little in a window nearly as
     // narrow as the narrowest landscape canvas, a tenth at 1280 × 720, all the way on an ultra-wide one;
-    // the row gives the least that anything shown is drawn at (here the open settings dialog).
-    [InlineData(1000, 600, 150, 1.0148f, 796f, 1.05652f, "150% (fits 101%)")]
-    [InlineData(1280, 720, 125, 1.1156f, 796f, 1.0435f, "125% (fits 104%)")]
-    [InlineData(2560, 1080, 125, 1.25f, 796f, 1.0435f, "125% (fits 104%)")]
+    // the row gives the least that anything shown is drawn at. The settings dialog, wide and low in
+    // landscape, grows all the way.
+    [InlineData(1000, 600, 150, 1.0148f, 796f, 1.5f, "150% (fits 101%)")]
+    [InlineData(1280, 720, 125, 1.1156f, 796f, 1.25f, "125% (fits 112%)")]
+    [InlineData(2560, 1080, 125, 1.25f, 796f, 1.25f, "125%")]
     [InlineData(2560, 1080, 75, 0.75f, 796f, 0.75f, "75%")]
     public void The_chosen_scale_shrinks_the_hud_and_tiles_and_grows_the_dialogs_as_far_as_the_window_holds_and_the_row_says_what_it_shows(
         int width, int height, int scale, float tilesZoom, float tileWidth, float panelZoom, string row)
