@@ -8,8 +8,8 @@ namespace Gearpit.Scene;
 /// middle, as tall as the window, the pit drawn larger than in portrait; in the column on its left the
 /// HUD (money, rate, level, bar, level-up and mute) and under it the boosters, the skin and settings
 /// buttons, the booster notices, the level's notice and the developer log; in the column on its right the buy-amount
-/// toggle and the upgrades as wide tiles one under the other, their notice below. Every other group
-/// (the bonus offer, the promotion, the dialogs) keeps its portrait place, centred over the field.
+/// toggle and the upgrades as wide tiles one under the other, their notice and the promotion's icon below. Every other group
+/// (the bonus offer, the promotion's banner, the dialogs but the settings panel) keeps its portrait place, centred over the field.
 /// </summary>
 /// <remarks>
 /// A column's places are given from its top middle (x −410 to 410 holds everything), so a wider
@@ -33,7 +33,7 @@ public static partial class HudScene
     private static readonly System.Numerics.Vector2 LeftContent = new(2f * (ColumnHalf + ColumnMargin), WideLogY + LogHeight + 30f);
 
     /// <summary>Everything in the right column, margins included.</summary>
-    private static readonly System.Numerics.Vector2 RightContent = new(2f * (ColumnHalf + ColumnMargin), WideUpgradeNoticeY + 84f + 26f);
+    private static readonly System.Numerics.Vector2 RightContent = new(2f * (ColumnHalf + ColumnMargin), PromotionScene.WideIconPlace.Max.Y + 26f);
 
     private const float WideUpgradesY = ColumnTop + 100f;
 
@@ -69,7 +69,15 @@ public static partial class HudScene
         var saved = InColumn(canvas, "Saved", ScreenColumn.Right, -WidePanelWidth / 2f + 270f, ColumnTop + 6f, 200f, 68f);
         saved.RequireComponent<Label>().LandscapeFontSize = 38f;
         InColumn(canvas, "Upgrades", ScreenColumn.Right, -WidePanelWidth / 2f, WideUpgradesY, WidePanelWidth, WidePanelHeight);
+
+        // The promotion's icon, on a canvas of its own, stands under the upgrades' notice and zooms with them.
+        if (PromotionIcon(canvas) is { } icon)
+        {
+            icon.ColumnContent = RightContent;
+        }
     }
+
+    private static UIRect? PromotionIcon(SceneObject canvas) => canvas.Runtime.Find("Promotion/Icon")?.GetComponent<UIRect>();
 
     /// <summary>The HUD as a block at the top of the left column: the money over the rate, the level over the bar, the buttons under them.</summary>
     private static void ArrangeWideHud(SceneObject hud)

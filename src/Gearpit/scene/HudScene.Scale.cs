@@ -32,15 +32,22 @@ public static partial class HudScene
         ("SettingsPanel", new Vector2(0.5f, 0.5f), false, true),
     ];
 
-    private static UIRect[] ScaledRects(SceneObject canvas) =>
-    [
-        .. ScaledGroups.Select(group =>
+    private static UIRect[] ScaledRects(SceneObject canvas)
+    {
+        var rects = ScaledGroups.Select(group =>
         {
             var rect = Group(canvas, group.Name).RequireComponent<UIRect>();
             rect.ZoomOrigin = group.Origin;
             rect.ShrinksOnly = group.Strip;
             rect.ZoomsInPortrait = group.Portrait;
             return rect;
-        }),
-    ];
+        }).ToList();
+        if (PromotionIcon(canvas) is { } icon)
+        {
+            icon.ZoomsInPortrait = false;
+            rects.Add(icon);
+        }
+
+        return [.. rects];
+    }
 }

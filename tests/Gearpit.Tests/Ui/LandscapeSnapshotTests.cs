@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gearpit.Platform.UI;
 using Gearpit.Scene;
+using Gearpit.Ui;
 using static Gearpit.Tests.Ui.UiProbe;
 
 namespace Gearpit.Tests.Ui;
@@ -18,6 +19,7 @@ public sealed class LandscapeSnapshotTests
         "Canvas/Hud", "Canvas/Boosters/X3", "Canvas/Boosters/X2", "Canvas/SkinButton", "Canvas/SettingsButton",
         "Canvas/BuyAmount", "Canvas/Saved", "Canvas/Upgrades/Speed", "Canvas/Upgrades/Power", "Canvas/Upgrades/Reducer",
         "Canvas/Upgrades/Gravity", "Canvas/Upgrades/ToothCount", "Canvas/Upgrades/ToothSize", "Canvas/Upgrades/Marketing",
+        "Canvas/UpgradeNotice", "Canvas/LevelNotice", "Promotion/Icon",
     ];
 
     private const string NewSkinBadge = HudScene.SkinButtonPath + "/NewSkin";
@@ -37,6 +39,16 @@ public sealed class LandscapeSnapshotTests
         // Every widget of a group stays inside the group's own rectangle, so nothing is cut off or spills
         // onto a neighbour; only the new-skin badge stands over its button's corner, a piece of its own.
         var byPath = widgets.GroupBy(w => w.Path).ToDictionary(g => g.Key, g => g.First().Rect);
+        // A group that draws nothing itself (the promotion's icon) is as large as what it holds.
+        foreach (var group in ColumnGroups.Where(group => !byPath.ContainsKey(group)))
+        {
+            var inside = widgets.Where(w => w.Path.StartsWith(group + "/", StringComparison.Ordinal)).Select(w => w.Rect).ToList();
+            if (inside.Count > 0)
+            {
+                byPath[group] = inside.Aggregate(Union);
+            }
+        }
+
         var spilling = widgets
             .Where(w => w.Path != NewSkinBadge && ColumnGroups.Any(group => w.Path.StartsWith(group + "/", StringComparison.Ordinal)))
             .Where(w => !Within(w.Rect, byPath[ColumnGroups.First(group => w.Path.StartsWith(group + "/", StringComparison.Ordinal))]))
@@ -44,7 +56,9 @@ public sealed class LandscapeSnapshotTests
         Assert.Empty(spilling);
 
         var pieces = ColumnGroups.Where(path => byPath.ContainsKey(path) && path != HudScene.SkinButtonPath).Append(NewSkinBadge).Where(byPath.ContainsKey).Select(path => (Path: path, Rect: byPath[path])).ToList();
-        Assert.True(pieces.Count >= ColumnGroups.Length - 1, "Every piece of the columns is shown (the saved mark may be hidden).");
+        // Every piece of the columns is shown (the saved mark only after a save).
+        var missing = ColumnGroups.Where(group => group != "Canvas/Saved" && !byPath.ContainsKey(group)).ToList();
+        Assert.True(missing.Count == 0, "Not shown: " + string.Join(", ", missing));
         // The skin button and its badge together.
         pieces.Add((HudScene.SkinButtonPath, Union(byPath[HudScene.SkinButtonPath], byPath.GetValueOrDefault(NewSkinBadge, byPath[HudScene.SkinButtonPath]))));
         pieces.RemoveAll(p => p.Path == NewSkinBadge);
@@ -68,7 +82,9 @@ public sealed class LandscapeSnapshotTests
 
         var small = labels
             .Where(l => ColumnGroups.Any(group => l.Path.StartsWith(group + "/", StringComparison.Ordinal) || l.Path == group))
-            .Where(l => l.FontPixels < 14f || l.SmallestFontPixels is > 0f and < 14f)
+            // The promotion's caption comes from outside and has no length of the game's choosing: one
+            // longer than its two lines shrinks, as in portrait, but a caption that fits is drawn full size.
+            .Where(l => l.FontPixels < 14f || (l.SmallestFontPixels is > 0f and < 14f && l.Path != "Promotion/Icon/Caption"))
             .Select(l => $"{l.Path} at {l.FontPixels} px");
         Assert.Empty(small);
         Assert.Contains(labels, l => l.Path == "Canvas/Upgrades/Speed/Does");
@@ -111,7 +127,13 @@ public sealed class LandscapeSnapshotTests
         store.SetString(Gearpit.Ui.PlayerSettings.UiScaleKey, Gearpit.Ui.PlayerSettings.VolumeText(scale));
         var game = TestGame.Start(store);
         using var scope = game.Enter();
+        // The promotion's icon as a record shows it, and both notices speaking (a tile refused for want of money).
+        game.Runtime.Object("Promotion/Icon").SetActive(true);
+        game.Runtime.Widget<Label>("Promotion/Icon/Caption").Text = "Try our other game";
+        game.Manager.money = 0;
+        game.Runtime.ClickOn("Canvas/Upgrades/Marketing");
         game.Manager.money = 123_456_789;
+        UIManager.instance.levelNotice.Say("Level 301 is near");
         game.Runtime.Screen.Resize(width, height);
         game.Runtime.Tick(Frame);
         game.Runtime.Tick(Frame);

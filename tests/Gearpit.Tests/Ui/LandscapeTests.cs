@@ -16,7 +16,7 @@ public sealed class LandscapeTests
     private const string Power = "Canvas/Upgrades/Power";
 
     private static readonly string[] LeftGroups = ["Canvas/Hud", "Canvas/Boosters", "Canvas/SkinButton", "Canvas/SettingsButton", "Canvas/DeveloperLog", "Canvas/LevelNotice"];
-    private static readonly string[] RightGroups = ["Canvas/BuyAmount", "Canvas/Saved", "Canvas/Upgrades", "Canvas/UpgradeNotice"];
+    private static readonly string[] RightGroups = ["Canvas/BuyAmount", "Canvas/Saved", "Canvas/Upgrades", "Canvas/UpgradeNotice", "Promotion/Icon"];
 
     [Theory]
     [InlineData(1280, 720)]
@@ -112,7 +112,7 @@ public sealed class LandscapeTests
         game.Runtime.Screen.Resize(1280, 720);
         var landscape = Rects(game.Runtime);
 
-        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/Tutorial/Step1", "Promotion/Banner", "Promotion/Icon" })
+        foreach (var path in new[] { "Canvas/Bonus", "Canvas/InfoPanel", "Canvas/RatePrompt", "Canvas/Tutorial/Step1", "Promotion/Banner" })
         {
             Assert.Equal(portrait[path] with { X = portrait[path].X + game.Runtime.Screen.FieldFrame.X }, landscape[path]);
         }
