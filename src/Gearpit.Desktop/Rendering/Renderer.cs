@@ -14,7 +14,7 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
 /// free shows the backdrop rather than bars, with the field's ground and its still sprites (all from
-/// the still layer); then, clipped to the field's frame, the play field's other sprites and its
+/// the still layer); then, clipped to the field's view, the play field's other sprites and its
 /// effects over them; then each canvas on top, shown from its window-sized layer and drawn into it
 /// again only when what it draws changed; last, over the whole window, the ad
 /// stand-in's video while one plays.

@@ -11,13 +11,14 @@ namespace Gearpit.Platform.UI;
 /// </summary>
 /// <remarks>
 /// On the landscape canvas a top-level widget is laid out in the field's frame in its middle, exactly
-/// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own. A widget that
+/// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own: on the whole
+/// canvas, in a side <see cref="Column"/> (which zooms as one piece) or about the canvas's middle. A widget that
 /// <see cref="StretchesOverWindow"/> covers the whole window, the bars beside the canvas included, in
 /// either arrangement and lays out its children in the field's frame.
 /// A <see cref="Zoom"/> other than 1 grows or shrinks the widget and everything in it about its
 /// <see cref="ZoomOrigin"/>; a top-level widget is never zoomed beyond what the window holds (nor, in
-/// landscape, across the field's frame from a side column), so a zoom too large for the window shrinks
-/// to the largest that fits rather than clip.
+/// landscape, beyond what its column holds), so a zoom too large for the window shrinks to the largest
+/// that fits rather than clip.
 /// </remarks>
 public sealed class UIRect : Component
 {
@@ -202,7 +203,7 @@ public sealed class UIRect : Component
 
     /// <summary>
     /// <see cref="Zoom"/> held to the largest that keeps <paramref name="rect"/>, zoomed about its origin,
-    /// within the window, and in landscape on its own side of the field's frame.
+    /// within the window, and in landscape on its own side of the field's view.
     /// </summary>
     private float FittedZoom(RectArea rect)
     {

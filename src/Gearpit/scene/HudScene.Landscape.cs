@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 
@@ -30,10 +31,10 @@ public static partial class HudScene
     private const float WideUpgradeNoticeY = WideUpgradesY + WidePanelHeight + 16f;
 
     /// <summary>Everything in the left column, margins included.</summary>
-    private static readonly System.Numerics.Vector2 LeftContent = new(2f * (ColumnHalf + ColumnMargin), WideLogY + LogHeight + 30f);
+    private static readonly Vector2 LeftContent = new(2f * (ColumnHalf + ColumnMargin), WideLogY + LogHeight + 30f);
 
     /// <summary>Everything in the right column, margins included.</summary>
-    private static readonly System.Numerics.Vector2 RightContent = new(2f * (ColumnHalf + ColumnMargin), PromotionScene.WideIconPlace.Max.Y + 26f);
+    private static readonly Vector2 RightContent = new(2f * (ColumnHalf + ColumnMargin), PromotionScene.WideIconPlace.Max.Y + 26f);
 
     private const float WideUpgradesY = ColumnTop + 100f;
 
