@@ -151,14 +151,14 @@ internal sealed class CanvasRecording
     private void AddText(Label label, RectArea area)
     {
         var scale = _runtime.Screen.Scale * (label.Owner.GetComponent<UIRect>()?.TotalZoom ?? 1f);
-        var size = label.FontSize * scale;
+        var size = label.ShownFontSize * scale;
         if (size < 1f || label.Color.A <= 0f || label.Text.Length == 0)
         {
             return;
         }
 
         _items.Add(new CanvasItem(CanvasItemKind.Text, label, area, label.Color, Text: label.Text, FontPixels: size,
-            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit,
+            Align: label.ShownAlign, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit,
             SmallestFontPixels: SmallestFontPixels(label, scale, size), ShortText: label.ShortText));
     }
 

@@ -14,7 +14,7 @@ namespace Gearpit.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the game: the factory wall over the whole window, so whatever the canvas leaves
 /// free shows the backdrop rather than bars, with the field's ground and its still sprites (all from
-/// the still layer); then, clipped to the field's frame, the play field's other sprites and its
+/// the still layer); then, clipped to the field's view, the play field's other sprites and its
 /// effects over them; then each canvas on top, shown from its window-sized layer and drawn into it
 /// again only when what it draws changed; last, over the whole window, the ad
 /// stand-in's video while one plays.
@@ -68,14 +68,14 @@ internal sealed class Renderer : IDisposable
         }
 
         var scale = _runtime.Screen.Scale * rect.TotalZoom;
-        var size = label.FontSize * scale;
+        var size = label.ShownFontSize * scale;
         return size < 1f ? null : _text.Shown(label, rect.ScreenRect, size, CanvasRecording.SmallestFontPixels(label, scale, size));
     }
 
     public void Draw()
     {
         var screen = _runtime.Screen;
-        var frame = screen.FieldFrame;
+        var frame = screen.FieldView;
         var (left, top, width, height) = PixelArea(screen.CanvasToScreen(frame.Min), frame.Size * screen.Scale);
         var backdrop = _art.For(Backdrop, screen.WindowWidth, screen.WindowHeight);
         _world.DrawStill(new StillGround(backdrop, screen.WindowWidth, screen.WindowHeight, left, top, width, height));

@@ -37,7 +37,7 @@ internal sealed class TextRenderer(FontShelf fonts)
     public ShownText Shown(Label label, RectArea rect, float fontPixels, float smallestFontPixels)
     {
         var item = new CanvasItem(CanvasItemKind.Text, label, rect, label.Color, Text: label.Text, FontPixels: fontPixels,
-            Align: label.Align, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit, SmallestFontPixels: smallestFontPixels, ShortText: label.ShortText);
+            Align: label.ShownAlign, Bold: label.Bold, ShrinkToFit: label.ShrinkToFit, SmallestFontPixels: smallestFontPixels, ShortText: label.ShortText);
         var (text, size, lines) = Choose(item);
         var width = size < 1f ? 0f : Widest(fonts.For(item.Bold, size), lines, size);
         return new ShownText(text.Source, fontPixels > 0f ? size / fontPixels : 0f, width);

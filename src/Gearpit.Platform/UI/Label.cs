@@ -14,8 +14,20 @@ public sealed class Label : Component
     /// <summary>The height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
 
+    /// <summary>The line height in landscape, where a widget laid out anew there wants text of another size; null keeps <see cref="FontSize"/>.</summary>
+    public float? LandscapeFontSize { get; set; }
+
+    /// <summary>The line height in canvas units in the current arrangement.</summary>
+    public float ShownFontSize => LandscapeFontSize is { } size && Runtime.Screen.IsLandscape ? size : FontSize;
+
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>The alignment in landscape, for a widget laid out anew there; null keeps <see cref="Align"/>.</summary>
+    public TextAlign? LandscapeAlign { get; set; }
+
+    /// <summary>The alignment in the current arrangement.</summary>
+    public TextAlign ShownAlign => LandscapeAlign is { } align && Runtime.Screen.IsLandscape ? align : Align;
     public bool Bold { get; set; }
 
     /// <summary>

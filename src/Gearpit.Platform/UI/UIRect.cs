@@ -11,13 +11,14 @@ namespace Gearpit.Platform.UI;
 /// </summary>
 /// <remarks>
 /// On the landscape canvas a top-level widget is laid out in the field's frame in its middle, exactly
-/// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own. A widget that
+/// as on the portrait canvas, unless it has a <see cref="Landscape"/> place of its own: on the whole
+/// canvas, in a side <see cref="Column"/> (which zooms as one piece) or about the canvas's middle. A widget that
 /// <see cref="StretchesOverWindow"/> covers the whole window, the bars beside the canvas included, in
 /// either arrangement and lays out its children in the field's frame.
 /// A <see cref="Zoom"/> other than 1 grows or shrinks the widget and everything in it about its
 /// <see cref="ZoomOrigin"/>; a top-level widget is never zoomed beyond what the window holds (nor, in
-/// landscape, across the field's frame from a side column), so a zoom too large for the window shrinks
-/// to the largest that fits rather than clip.
+/// landscape, beyond what its column holds), so a zoom too large for the window shrinks to the largest
+/// that fits rather than clip.
 /// </remarks>
 public sealed class UIRect : Component
 {
@@ -48,8 +49,32 @@ public sealed class UIRect : Component
     /// </summary>
     public bool ShrinksOnly { get; set; }
 
+    /// <summary>
+    /// The landscape column the widget's <see cref="Landscape"/> place is given in: its x then counts
+    /// from the column's middle, and the widget zooms with the rest of the column about the column's
+    /// top middle, as one piece, so the column's widgets keep clear of each other at any zoom.
+    /// </summary>
+    public ScreenColumn Column { get; set; }
+
+    /// <summary>
+    /// The size of everything in the widget's <see cref="Column"/>, in canvas units at a zoom of 1: the
+    /// column's zoom is held to what the column's width and the canvas's height hold of it, so a
+    /// column narrower than its content shrinks it and a wide one lets the player's scale grow it.
+    /// </summary>
+    public Vector2 ColumnContent { get; set; }
+
+    /// <summary>False for a widget that keeps its size in portrait and follows the player's scale only in its landscape column.</summary>
+    public bool ZoomsInPortrait { get; set; } = true;
+
     /// <summary>The widget's own zoom as drawn: <see cref="Zoom"/>, held to what fits the window.</summary>
-    public float ShownZoom => Zoom == 1f || HasRectAbove() ? Zoom : FittedZoom(UnzoomedRect());
+    public float ShownZoom =>
+        InColumn ? ColumnZoom()
+        : !ZoomsInPortrait && !Runtime.Screen.IsLandscape ? 1f
+        : Zoom == 1f || HasRectAbove() ? Zoom
+        : FittedZoom(UnzoomedRect());
+
+    /// <summary>True while the widget stands in a landscape column.</summary>
+    private bool InColumn => Column is ScreenColumn.Left or ScreenColumn.Right && Landscape is not null && Runtime.Screen.IsLandscape && !HasRectAbove();
 
     /// <summary>The zoom the widget is drawn at, its own times its parents'; the text sizes follow it.</summary>
     public float TotalZoom
@@ -59,7 +84,7 @@ public sealed class UIRect : Component
             var zoom = 1f;
             for (var node = Owner; node is not null; node = node.Parent)
             {
-                if (node.GetComponent<UIRect>() is { } rect && rect.Zoom != 1f)
+                if (node.GetComponent<UIRect>() is { } rect && (rect.Zoom != 1f || rect.InColumn))
                 {
                     zoom *= rect.ShownZoom;
                 }
@@ -79,8 +104,13 @@ public sealed class UIRect : Component
                 return WindowArea();
             }
 
+            if (InColumn)
+            {
+                return ColumnRect();
+            }
+
             var rect = UnzoomedRect();
-            if (Zoom == 1f)
+            if (Zoom == 1f || (!ZoomsInPortrait && !Runtime.Screen.IsLandscape))
             {
                 return rect;
             }
@@ -118,6 +148,29 @@ public sealed class UIRect : Component
         return new RectArea(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    private RectArea ColumnArea() => Column == ScreenColumn.Left ? Runtime.Screen.LeftColumn : Runtime.Screen.RightColumn;
+
+    /// <summary>The place in the column, zoomed with the column about its top middle.</summary>
+    private RectArea ColumnRect()
+    {
+        var place = Landscape!.Value;
+        var zoom = ColumnZoom();
+        return new RectArea(ColumnArea().Center.X + place.X * zoom, place.Y * zoom, place.Width * zoom, place.Height * zoom);
+    }
+
+    /// <summary>The player's zoom, held to what the column holds of its content.</summary>
+    private float ColumnZoom()
+    {
+        var column = ColumnArea();
+        var zoom = Zoom;
+        if (ColumnContent.X > 0f)
+        {
+            zoom = MathF.Min(zoom, column.Width / ColumnContent.X);
+        }
+
+        return ColumnContent.Y > 0f ? MathF.Min(zoom, column.Height / ColumnContent.Y) : zoom;
+    }
+
     /// <summary>The widget's place before its own zoom, its parents' zoom applied.</summary>
     private RectArea UnzoomedRect()
     {
@@ -126,7 +179,8 @@ public sealed class UIRect : Component
         if (Runtime.Screen.IsLandscape && Landscape is { } place)
         {
             var parent = ParentFrame(ownPlace: true);
-            return new RectArea(parent.X + place.X * parentZoom, parent.Y + place.Y * parentZoom, place.Width * parentZoom, place.Height * parentZoom);
+            var left = Column == ScreenColumn.Middle && parentRect is null ? parent.Center.X + place.X : parent.X + place.X * parentZoom;
+            return new RectArea(left, parent.Y + place.Y * parentZoom, place.Width * parentZoom, place.Height * parentZoom);
         }
 
         return Resolve(ParentFrame(ownPlace: false), parentZoom);
@@ -149,7 +203,7 @@ public sealed class UIRect : Component
 
     /// <summary>
     /// <see cref="Zoom"/> held to the largest that keeps <paramref name="rect"/>, zoomed about its origin,
-    /// within the window, and in landscape on its own side of the field's frame.
+    /// within the window, and in landscape on its own side of the field's view.
     /// </summary>
     private float FittedZoom(RectArea rect)
     {
@@ -157,7 +211,7 @@ public sealed class UIRect : Component
         var screen = Runtime.Screen;
         if (screen.IsLandscape)
         {
-            var field = screen.FieldFrame;
+            var field = screen.FieldView;
             if (rect.Max.X <= field.Min.X + 0.5f)
             {
                 room = room with { Width = field.Min.X - room.X };

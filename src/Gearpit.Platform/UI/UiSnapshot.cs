@@ -14,7 +14,9 @@ namespace Gearpit.Platform.UI;
 /// (a modal panel is listed first as a "panel" of its own rectangle);
 /// then each shown sprite of the play field with its recipe and centre in window pixels.
 /// Lets a test or a tool check what the player sees without reading pixels. A host that draws text
-/// adds, for each label, what it draws: the text or its short form, its scale and its width.
+/// adds, for each label, what it draws: the text or its short form, its scale and its width. A label's
+/// line height is also given in window pixels ("fontPixels"), and for one that shrinks to fit the
+/// smallest it may shrink to (0: as far as its text needs).
 /// </summary>
 public static class UiSnapshot
 {
@@ -77,8 +79,14 @@ public static class UiSnapshot
                     Begin(json, node, "label", rect);
                     json.WriteString("text", label.Text);
                     json.WriteString("tint", Hex(label.Color));
-                    json.WriteNumber("fontSize", label.FontSize);
-                    json.WriteString("align", label.Align.ToString().ToLowerInvariant());
+                    json.WriteNumber("fontSize", label.ShownFontSize);
+                    json.WriteNumber("fontPixels", Math.Round(label.ShownFontSize * rect.TotalZoom * label.Runtime.Screen.Scale, 2));
+                    if (label.ShrinkToFit)
+                    {
+                        json.WriteNumber("smallestFontPixels", Math.Round(label.SmallestFontSize * rect.TotalZoom * label.Runtime.Screen.Scale, 2));
+                    }
+
+                    json.WriteString("align", label.ShownAlign.ToString().ToLowerInvariant());
                     json.WriteBoolean("bold", label.Bold);
                     json.WriteBoolean("shrinkToFit", label.ShrinkToFit);
                     if (shown?.Invoke(label) is { } drawn)

@@ -52,6 +52,21 @@ public static class FieldScene
     public const float CameraHalfHeight = 10f;
 
     /// <summary>
+    /// In landscape the window's height bounds the pit, so the camera looks at the pit alone, from
+    /// under the bin's floor to over the hopper's lid with a little to spare, and draws it a third
+    /// larger than in portrait: world y from −4.13 to 10.9 and x from −5.85 to 5.85.
+    /// </summary>
+    public static readonly Vector2 LandscapeCameraCenter = new(0f, (LandscapeViewBottom + LandscapeViewTop) / 2f);
+
+    public const float LandscapeCameraHalfHeight = (LandscapeViewTop - LandscapeViewBottom) / 2f;
+
+    /// <summary>The landscape view's width in world units: the whole field, its side walls included.</summary>
+    public const float LandscapeViewWidth = FieldWidth + 0.3f;
+
+    private const float LandscapeViewBottom = -4.13f;
+    private const float LandscapeViewTop = 10.9f;
+
+    /// <summary>
     /// The discs leave 0.6 between them: too narrow for a middle crate, and wide enough for a captured
     /// small crate to be seen falling between the drawn gears (their painted rims reach a little past
     /// the disc, to about 1.29).
@@ -94,6 +109,9 @@ public static class FieldScene
     {
         runtime.Camera.Center = CameraCenter;
         runtime.Camera.HalfHeight = CameraHalfHeight;
+        runtime.Camera.LandscapeCenter = LandscapeCameraCenter;
+        runtime.Camera.LandscapeHalfHeight = LandscapeCameraHalfHeight;
+        runtime.Screen.LandscapeFieldWidth = LandscapeViewWidth / (2f * LandscapeCameraHalfHeight) * ScreenLayout.CanvasSize.Y;
         FieldLayers.Apply(runtime.Physics.Layers);
 
         Backdrop(runtime);
@@ -119,7 +137,8 @@ public static class FieldScene
         var height = CameraHalfHeight * 2f;
         backdrop.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = new Sprite("background", new Vector2(height * 1080f / 1920f, height));
+            // Wide enough for the landscape view as well, which shows the field's side walls whole.
+            s.Sprite = new Sprite("background", new Vector2(MathF.Max(height * 1080f / 1920f, LandscapeViewWidth), height));
             s.Order = -100;
         });
     }

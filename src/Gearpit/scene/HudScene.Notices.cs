@@ -19,9 +19,6 @@ public static partial class HudScene
     {
         var level = BuildNotice(runtime, canvas, "LevelNotice", 200f, 250f, 840f, 76f);
         var upgrades = BuildNotice(runtime, canvas, "UpgradeNotice", 40f, PanelTop - 340f, 1000f, 84f);
-        // In landscape each stands in the column of what it speaks of.
-        Widgets.InLandscape(level.Owner, LeftColumn + 40f, 250f, 1000f, 76f);
-        Widgets.InLandscape(upgrades.Owner, RightColumn + 40f, PanelTop - 340f, 1000f, 84f);
         return (level, upgrades);
     }
 
@@ -42,6 +39,10 @@ public static partial class HudScene
         var plate = Widgets.Picture(runtime, tile, "Spent", "panel", 0f, 150f, TileWidth, 60f, PlateColor);
         var spent = Widgets.Text(runtime, plate.Owner, "Text", "", 6f, 0f, TileWidth - 12f, 60f, new TextStyle(38f, TextAlign.Center, true, GoldColor));
         spent.ShrinkToFit = true;
+        // In a wide landscape tile the price rises from its own plate.
+        Widgets.InLandscape(flash.Owner, 0f, 0f, WideTileWidth, WideTileHeight);
+        Widgets.InLandscape(plate.Owner, WidePriceX, 20f, WidePriceWidth, 60f);
+        Widgets.InLandscape(spent.Owner, 6f, 0f, WidePriceWidth - 12f, 60f);
         tile.AddComponent<TileFeedback>(f =>
         {
             f.flash = flash;

@@ -18,9 +18,8 @@ public static partial class HudScene
         Widgets.Text(runtime, plate, "Text", SaveWarning.Text, 0f, 0f, 680f, 120f, new TextStyle(40f, TextAlign.Center, true, Color.White));
         watch.AddComponent<SaveWarning>(w => w.plate = plate);
 
-        // Under the floor, right of the buy toggle (in landscape under the upgrades' column's toggle row).
+        // Under the floor, right of the buy toggle (in landscape beside the toggle, over the upgrades' column).
         var mark = Widgets.Text(runtime, canvas, "Saved", "Saved", 270f, PanelTop - 90f, 160f, 68f, new TextStyle(36f, TextAlign.Left, true, SoftColor));
-        Widgets.InLandscape(mark.Owner, RightColumn + 270f, PanelTop - 90f, 160f, 68f);
         mark.Owner.AddComponent<SavedMark>();
     }
 }

@@ -40,6 +40,16 @@ public static partial class HudScene
     private const float BottomButtonWidth = 280f;
     private const float BottomButtonHeight = 110f;
 
+    /// <summary>
+    /// The landscape panel: the rows' column, then the lists' column at 38 / 34 of their size (text
+    /// of 38 units is 14 pixels at 1280 × 720), and room under the rows for two more.
+    /// </summary>
+    private const float WideSettingsWidth = 2140f;
+    private const float WideSettingsHeight = 1200f;
+    private const float WideListX = 1000f;
+    private const float WideKeysWidth = 960f;
+    private const float WideListZoom = 38f / 34f;
+
     private const float LogX = 20f;
     private const float LogY = 1140f;
     private const float LogWidth = 1040f;
@@ -119,6 +129,7 @@ public static partial class HudScene
         var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - BottomButtonWidth, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var pasteText);
         copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = true;
         var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
+        ArrangeWideSettings(panel, note, copy, close, paste, confirm);
 
         var settings = canvas.AddComponent<SettingsPanel>(p =>
         {
@@ -162,6 +173,48 @@ public static partial class HudScene
         paste.AddListener(settings.PasteSave);
         close.AddListener(settings.Close);
         opener.AddListener(settings.Open);
+    }
+
+    /// <summary>
+    /// The settings panel in landscape, twice as wide and so less tall: the rows on the left as in
+    /// portrait (with room under them for more), the keys and the statistics beside them at a larger
+    /// size, the note and the buttons across the bottom.
+    /// </summary>
+    private static void ArrangeWideSettings(SceneObject panel, Label note, Button copy, Button close, Button paste, SceneObject confirm)
+    {
+        var rect = panel.RequireComponent<UIRect>();
+        rect.Landscape = new RectArea(-WideSettingsWidth / 2f, (ScreenLayout.CanvasSize.Y - WideSettingsHeight) / 2f, WideSettingsWidth, WideSettingsHeight);
+        rect.Column = ScreenColumn.Middle;
+        Widgets.InLandscape(panel.Children.Single(child => child.Name == "Frame"), 0f, 0f, WideSettingsWidth, WideSettingsHeight);
+        Widgets.InLandscape(panel.Children.Single(child => child.Name == "Title"), 0f, 24f, WideSettingsWidth, 90f);
+        var keys = panel.Children.Single(child => child.Name == "Keys");
+        var statistics = panel.Children.Single(child => child.Name == "Statistics");
+        var keysPlace = keys.RequireComponent<UIRect>();
+        Widgets.InLandscape(keys, WideListX, RowTop, WideKeysWidth, keysPlace.Size.Y);
+        // What each key does gets the whole of the wider list, so the longest reads at full size.
+        foreach (var does in keys.Children.Where(child => child.Name.StartsWith("Does", StringComparison.Ordinal)))
+        {
+            var line = does.RequireComponent<UIRect>();
+            Widgets.InLandscape(does, line.Offset.X, line.Offset.Y, WideKeysWidth - line.Offset.X, line.Size.Y);
+        }
+
+        var statisticsPlace = statistics.RequireComponent<UIRect>();
+        Widgets.InLandscape(statistics, WideListX, RowTop + keysPlace.Size.Y * WideListZoom + 26f, statisticsPlace.Size.X, statisticsPlace.Size.Y);
+        foreach (var list in new[] { keysPlace, statisticsPlace })
+        {
+            // The lists' lines are drawn larger in landscape, where the panel is wide enough for them.
+            list.Zoom = WideListZoom;
+            list.ZoomsInPortrait = false;
+        }
+
+        var bottom = WideSettingsHeight - 40f - BottomButtonHeight;
+        Widgets.InLandscape(note.Owner, 40f, bottom - 66f, WideSettingsWidth - 80f, 56f);
+        note.LandscapeFontSize = 38f;
+        Widgets.InLandscape(copy.Owner, 60f, bottom, BottomButtonWidth, BottomButtonHeight);
+        Widgets.InLandscape(close.Owner, (WideSettingsWidth - BottomButtonWidth) / 2f, bottom, BottomButtonWidth, BottomButtonHeight);
+        Widgets.InLandscape(paste.Owner, WideSettingsWidth - 60f - BottomButtonWidth, bottom, BottomButtonWidth, BottomButtonHeight);
+        var confirmPlace = confirm.RequireComponent<UIRect>();
+        Widgets.InLandscape(confirm, (WideSettingsWidth - confirmPlace.Size.X) / 2f, 300f, confirmPlace.Size.X, confirmPlace.Size.Y);
     }
 
     /// <summary>A row's caption on the left, "−", the volume and "+" on the right.</summary>

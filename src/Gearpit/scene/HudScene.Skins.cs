@@ -144,8 +144,13 @@ public static partial class HudScene
         if (skinId == SkinGearMaddesi.SubscribeSkinId)
         {
             badge = Widgets.Picture(runtime, node, "Subscribe", "panel", 20f, 8f, SkinItemWidth - 40f, 64f, SubscribeColor);
-            Widgets.Picture(runtime, badge.Owner, "Bell", "mark:bell", 10f, 8f, 48f, 48f);
-            Widgets.Text(runtime, badge.Owner, "Label", "Subscribe", 56f, 0f, SkinItemWidth - 40f - 66f, 64f, BadgeText);
+            var bell = Widgets.Picture(runtime, badge.Owner, "Bell", "mark:bell", 10f, 8f, 48f, 48f).Owner;
+            var label = Widgets.Text(runtime, badge.Owner, "Label", "Subscribe", 56f, 0f, SkinItemWidth - 40f - 66f, 64f, BadgeText);
+            // In landscape the badge spans the item, so its word has room at a size that reads at 1280 × 720.
+            Widgets.InLandscape(badge.Owner, 6f, 8f, SkinItemWidth - 12f, 64f);
+            Widgets.InLandscape(bell, 6f, 8f, 48f, 48f);
+            Widgets.InLandscape(label.Owner, 56f, 0f, SkinItemWidth - 12f - 60f, 64f);
+            label.LandscapeFontSize = 38f;
         }
 
         var marker = Widgets.PressArea(runtime, node, "Selected", "frame", 0f, 0f, SkinItemWidth, SkinItemHeight, SelectedColor);

@@ -29,6 +29,9 @@ public static class PromotionScene
     /// <summary>Where the caption starts in the icon's area: just right of the pit's right wall.</summary>
     private const float CaptionLeft = 432f;
 
+    /// <summary>The icon in landscape: a low row of the right column, under the upgrades' notice, its caption left of the picture.</summary>
+    public static readonly RectArea WideIconPlace = new(-410f, 1490f, 820f, 110f);
+
     public static AdvertisementManager Build(GameRuntime runtime, Uri? server)
     {
         var canvas = runtime.CreateObject("Promotion");
@@ -64,6 +67,7 @@ public static class PromotionScene
         // The record's text has no length of the game's choosing: two lines fit at the smallest size.
         caption.ShrinkToFit = true;
         caption.SmallestFontSize = 24f;
+        ArrangeWideIcon(icon, mini, caption);
 
         var manager = canvas.AddComponent<AdvertisementManager>(m =>
         {
@@ -79,6 +83,17 @@ public static class PromotionScene
     }
 
     /// <summary>A rectangle of <paramref name="size"/> centred on <paramref name="centre"/> of its parent, growing and shrinking about its centre.</summary>
+    private static void ArrangeWideIcon(SceneObject icon, SceneObject picture, Label caption)
+    {
+        var rect = icon.RequireComponent<UIRect>();
+        rect.Landscape = WideIconPlace;
+        rect.Column = ScreenColumn.Right;
+        Widgets.InLandscape(picture, WideIconPlace.Width - 105f, 5f, 100f, 100f);
+        // Two lines at full size; a caption longer than that shrinks as in portrait.
+        Widgets.InLandscape(caption.Owner, 0f, 5f, WideIconPlace.Width - 125f, 100f);
+        caption.LandscapeFontSize = 38f;
+    }
+
     private static void Centred(UIRect rect, Vector2 centre, Vector2 size)
     {
         rect.AnchorMin = Vector2.Zero;

@@ -58,9 +58,9 @@ internal static class Widgets
     }
 
     /// <summary>
-    /// Places a group in the landscape arrangement: its top-left corner and size on the 3240 × 1920
-    /// landscape canvas (x 0…1080 the left column, 1080…2160 the field's frame, 2160…3240 the right
-    /// column). A group without a landscape place keeps its portrait place in the field's frame.
+    /// Places a widget in the landscape arrangement: its top-left corner and size in its parent's
+    /// rectangle, or for a top-level group in its column (see <see cref="UIRect.Column"/>). A widget
+    /// without a landscape place keeps its portrait place (a top-level one in the field's frame).
     /// </summary>
     public static void InLandscape(SceneObject group, float x, float y, float width, float height) =>
         group.RequireComponent<UIRect>().Landscape = new RectArea(x, y, width, height);

@@ -27,6 +27,8 @@ public sealed class TileFeedback : Component
     private UIRect _spentRect = null!;
     private Vector2 _tilePlace;
     private Vector2 _spentPlace;
+    private RectArea? _tileLandscape;
+    private RectArea? _spentLandscape;
     private float _flashAge = FlashSeconds;
     private float _spentAge = SpentSeconds;
     private float _shakeAge = ShakeSeconds;
@@ -63,6 +65,8 @@ public sealed class TileFeedback : Component
         _plateAlpha = spentPlate.Tint.A;
         _tilePlace = _tile.Offset;
         _spentPlace = _spentRect.Offset;
+        _tileLandscape = _tile.Landscape;
+        _spentLandscape = _spentRect.Landscape;
         flash.Owner.SetActive(false);
         spentPlate.Owner.SetActive(false);
     }
@@ -96,11 +100,19 @@ public sealed class TileFeedback : Component
             var fade = part < 0.6f ? 1f : 1f - (part - 0.6f) / 0.4f;
             var rise = ComfortChoices.ReduceMotion ? 0f : SpentRise * part;
             _spentRect.Offset = _spentPlace - new Vector2(0f, rise);
+            if (_spentLandscape is { } place)
+            {
+                _spentRect.Landscape = place with { Y = place.Y - rise };
+            }
             spent.Color = spent.Color with { A = fade };
             spentPlate.Tint = spentPlate.Tint with { A = _plateAlpha * fade };
         }
 
         var shake = _shakeAge < ShakeSeconds ? MathF.Sin(_shakeAge / ShakeSeconds * ShakeTurns * MathF.Tau) * ShakeWidth * (1f - _shakeAge / ShakeSeconds) : 0f;
         _tile.Offset = _tilePlace + new Vector2(shake, 0f);
+        if (_tileLandscape is { } tilePlace)
+        {
+            _tile.Landscape = tilePlace with { X = tilePlace.X + shake };
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Gearpit.Ui;
 
 /// <summary>
 /// The upgrade tiles' tooltip: once the pointer has rested on a tile for <see cref="RestTime"/>
-/// seconds, hovering or held down as in a long press, a box above the tile tells what the upgrade
+/// seconds, hovering or held down as in a long press, a box above the tile (in landscape beside it) tells what the upgrade
 /// does, its value now and at the next level ("Speed 10 → 11") and the price. It follows the pointer
 /// from tile to tile and hides when the pointer leaves them or a dialog covers them.
 /// </summary>
@@ -95,18 +95,31 @@ public sealed class UpgradeTooltip : Component
         return null;
     }
 
-    /// <summary>Centres the box over the tile, kept inside the canvas, or below the tile where no room is above.</summary>
+    /// <summary>
+    /// Centres the box over the tile, kept inside the field's frame, or below the tile where no room is
+    /// above; in landscape, where the tiles are rows of the right column, beside the tile on the pit's side.
+    /// </summary>
     private void PlaceOver(RectArea tile)
     {
         var rect = box.RequireComponent<UIRect>();
-        // The box hangs from the canvas itself, which spans the whole canvas area, or from a widget.
-        var parent = box.Parent?.GetComponent<UIRect>()?.CanvasRect ?? new RectArea(0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
+        var screen = Runtime.Screen;
+        // The box hangs from the canvas itself, which lays it out in the field's frame, or from a widget.
+        var parent = box.Parent?.GetComponent<UIRect>()?.CanvasRect ?? screen.FieldFrame;
         var size = rect.Size;
-        var x = Math.Clamp(tile.Center.X - size.X / 2f, parent.X, parent.X + parent.Width - size.X);
-        var y = tile.Y - size.Y - Gap;
-        if (y < parent.Y)
+        float x, y;
+        if (screen.IsLandscape)
         {
-            y = tile.Y + tile.Height + Gap;
+            x = MathF.Max(tile.X - size.X - Gap, 0f);
+            y = Math.Clamp(tile.Center.Y - size.Y / 2f, 0f, ScreenLayout.CanvasSize.Y - size.Y);
+        }
+        else
+        {
+            x = Math.Clamp(tile.Center.X - size.X / 2f, parent.X, parent.X + parent.Width - size.X);
+            y = tile.Y - size.Y - Gap;
+            if (y < parent.Y)
+            {
+                y = tile.Y + tile.Height + Gap;
+            }
         }
 
         rect.Offset = new Vector2(x - parent.X, y - parent.Y);

@@ -111,7 +111,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
-    public Task A_landscape_window_stands_the_hud_and_the_upgrades_beside_the_field_and_shows_the_backdrop_in_its_bars() => Watched(async () =>
+    public Task A_landscape_window_stands_the_hud_in_the_left_column_the_upgrades_in_the_right_and_the_pit_as_tall_as_the_window() => Watched(async () =>
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{\"IS_TUTORIAL_COMPLETED\": 1}");
         var shot = Path.Combine(_dataDir, "shot.png");
@@ -120,25 +120,58 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, await game.ExitCode());
 
-        // The 3240 × 1920 canvas at 720 / 1920 of its size, centred: 32.5 pixels of bar on either side,
-        // the left column from 32.5, the field's frame from 437.5, the right column from 842.5.
+        // A canvas of the window's shape at 720 / 1920 of its size: the pit's view of 1494.6 units
+        // (560.5 pixels) in the middle, a column of 359.8 pixels on either side, each group centred in its column.
         var widgets = Widgets(list);
-        Assert.Equal((32.5f, 0f, 405f, 90f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
-        Assert.Equal((328.75f, 8.25f, 93.75f, 48.75f), RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button")));
-        Assert.Equal((364f, 111.75f, 58.5f, 58.5f), RectOf(Widget(widgets, "Canvas/Boosters/X3", "button")));
-        Assert.Equal((364f, 241.5f, 58.5f, 58.5f), RectOf(Widget(widgets, "Canvas/SkinButton", "button")));
-        Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
-        Assert.Equal((903.62f, 583.5f, 54.75f, 130.5f), RectOf(Widget(widgets, "Canvas/Upgrades/Power", "button")));
+        AssertRect((26.1f, 15f, 307.5f, 150f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
+        AssertRect((37.4f, 127.5f, 210f, 31.5f), RectOf(Widget(widgets, "Canvas/Hud/LevelUp", "button")));
+        AssertRect((26.1f, 176.3f, 58.5f, 58.5f), RectOf(Widget(widgets, "Canvas/Boosters/X3", "button")));
+        AssertRect((946.4f, 52.5f, 307.5f, 462f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
+        AssertRect((950.9f, 122.25f, 298.5f, 61.5f), RectOf(Widget(widgets, "Canvas/Upgrades/Power", "button")));
 
-        // The bars show the factory wall, not the old near-black (10, 12, 15).
+        // The field's view reaches from the window's top to its bottom: the pit's floor is drawn there, not the wall.
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        foreach (var x in new[] { 8, 1272 })
+        var gears = widgets.Where(w => w.GetProperty("kind").GetString() == "sprite" && w.GetProperty("path").GetString() is "LeftGear" or "RightGear")
+            .Select(w => w.GetProperty("centre").GetProperty("x").GetDouble()).ToList();
+        Assert.Equal(0.206, Math.Abs(gears[1] - gears[0]) / 720.0, 3);
+        Assert.True(picture.ColourSpread() > 0.01, "The screenshot looks blank.");
+    });
+
+    [WindowFact(Minimizes = true)]
+    public Task In_landscape_the_settings_panels_shade_dims_the_upgrade_tiles_and_the_buy_toggle_as_it_dims_the_rest() => Watched(async () =>
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), LateSave);
+        var shot = Path.Combine(_dataDir, "shot.png");
+        var last = Path.Combine(_dataDir, "last.json");
+        // Four seconds of play: the panel opens early, and the tiles' refresh and the rising pays then
+        // redraw parts of the canvas under the shade before the picture is taken.
+        using var game = Managed("--data-dir", _dataDir, "--window", "1280x720", "--screenshot", shot, "--ui-snapshot", last, "--after", "4");
+        var (display, window) = await WindowOf(game);
+
+        XDoTool(display, "mousemove", "--window", window, "640", "360", "key", "Escape");
+        Assert.Equal(0, await game.ExitCode());
+
+        var widgets = Widgets(last);
+        Assert.Contains(widgets, w => w.GetProperty("path").GetString() == HudScene.SettingsPanelPath && w.GetProperty("kind").GetString() == "panel");
+        var picture = PngPicture.Read(shot);
+        foreach (var path in new[] { "Canvas/Upgrades/Speed", "Canvas/Upgrades/Power", "Canvas/Upgrades/Marketing", "Canvas/BuyAmount" })
         {
-            var brightness = Enumerable.Range(0, 72).Select(row => picture.Pixel(x, row * 10)).Average(p => (p.R + p.G + p.B) / 3.0);
-            Assert.True(brightness > 20, $"The bar at x {x} is as dark as {brightness:0.0} on average.");
+            // The middle of the tile's left edge: its own plain tint, clear of its icon and texts.
+            var (x, y, _, height) = RectOf(Widget(widgets, path, "image"));
+            var tint = Widget(widgets, path, "image").GetProperty("tint").GetString()!;
+            var brightest = Convert.ToInt32(tint.Substring(1, 6).Chunk(2).Max(c => Convert.ToInt32(new string(c), 16)));
+            var pixel = picture.Pixel((int)(x + 6), (int)(y + height / 2));
+            var shown = Math.Max(pixel.R, Math.Max(pixel.G, pixel.B));
+            // The shade lets through about a third of what lies under it.
+            Assert.True(shown < brightest / 2, $"{path} shows ({pixel.R}, {pixel.G}, {pixel.B}) under the shade; its tint is {tint}.");
         }
     });
+
+    private static void AssertRect((float X, float Y, float Width, float Height) expected, (float X, float Y, float Width, float Height) found) =>
+        Assert.True(
+            Math.Abs(expected.X - found.X) < 0.2f && Math.Abs(expected.Y - found.Y) < 0.2f && Math.Abs(expected.Width - found.Width) < 0.2f && Math.Abs(expected.Height - found.Height) < 0.2f,
+            $"Expected {expected}, found {found}.");
 
     [WindowFact(Minimizes = true)]
     public Task Resizing_the_window_to_landscape_rearranges_the_screen_live() => Watched(async () =>
@@ -153,9 +186,10 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
 
+        // As a window opened at 1280 × 720 has them.
         var widgets = Widgets(last);
-        Assert.Equal((32.5f, 0f, 405f, 90f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
-        Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
+        AssertRect((26.1f, 15f, 307.5f, 150f), RectOf(Widget(widgets, "Canvas/Hud", "image")));
+        AssertRect((946.4f, 52.5f, 307.5f, 462f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
     });
 
     [WindowFact]

@@ -16,16 +16,22 @@ public sealed class UiScaleTests
 
     [Theory]
     // A portrait window as tall as the canvas leaves no room to grow: the scale shrinks to what fits.
-    [InlineData(540, 960, 75, 0.75f, 0.75f, "75%")]
-    [InlineData(540, 960, 150, 1f, 1.0435f, "150% (fits 100%)")]
+    [InlineData(540, 960, 75, 0.75f, 146f, 0.75f, "75%")]
+    [InlineData(540, 960, 150, 1f, 146f, 1.0435f, "150% (fits 100%)")]
     // Bars beside the canvas give room, but the tiles would cover the pit: only the dialog grows, as far as the window's height lets it.
-    [InlineData(960, 960, 150, 1f, 1.0435f, "150% (fits 100%)")]
-    [InlineData(960, 960, 75, 0.75f, 0.75f, "75%")]
-    // A window a little taller than the canvas in landscape leaves the dialog room to grow to 106 %.
-    [InlineData(1000, 600, 150, 1f, 1.05652f, "150% (fits 100%)")]
-    [InlineData(1280, 720, 125, 1f, 1.0435f, "125% (fits 100%)")]
+    [InlineData(960, 960, 150, 1f, 146f, 1.0435f, "150% (fits 100%)")]
+    [InlineData(960, 960, 75, 0.75f, 146f, 0.75f, "75%")]
+    // In landscape the columns grow as far as their width holds them: little in a window nearly as
+    // narrow as the narrowest landscape canvas, a tenth at 1280 × 720, on an ultra-wide one as far as
+    // the right column's height holds its tiles, notice and promotion;
+    // the row gives the least that anything shown is drawn at. The settings dialog, wide and low in
+    // landscape, grows all the way.
+    [InlineData(1000, 600, 150, 1.0148f, 796f, 1.5f, "150% (fits 101%)")]
+    [InlineData(1280, 720, 125, 1.1156f, 796f, 1.25f, "125% (fits 112%)")]
+    [InlineData(2560, 1080, 125, 1.1808f, 796f, 1.25f, "125% (fits 118%)")]
+    [InlineData(2560, 1080, 75, 0.75f, 796f, 0.75f, "75%")]
     public void The_chosen_scale_shrinks_the_hud_and_tiles_and_grows_the_dialogs_as_far_as_the_window_holds_and_the_row_says_what_it_shows(
-        int width, int height, int scale, float tilesZoom, float panelZoom, string row)
+        int width, int height, int scale, float tilesZoom, float tileWidth, float panelZoom, string row)
     {
         var store = new MemorySettingsStore();
         store.SetString(PlayerSettings.UiScaleKey, PlayerSettings.VolumeText(scale));
@@ -38,7 +44,7 @@ public sealed class UiScaleTests
         Assert.Equal(tilesZoom, upgrades.ShownZoom, 3);
         // The tiles' texts follow their tiles.
         Assert.Equal(tilesZoom, game.Runtime.Widget<UIRect>("Canvas/Upgrades/Speed/Price").TotalZoom, 3);
-        Assert.Equal(146f * tilesZoom, tile.CanvasRect.Width, 2);
+        Assert.Equal(tileWidth * tilesZoom, tile.CanvasRect.Width, 0);
         Assert.Equal(panelZoom, game.Runtime.Widget<UIRect>(Panel).ShownZoom, 3);
         Assert.Equal(row, game.Runtime.Text(Panel + "/ScaleValue"));
 

@@ -35,6 +35,24 @@ public sealed class UpgradeTooltipTests
         Assert.True(box.X >= 0 && box.X + box.Width <= ScreenLayout.CanvasSize.X, $"{box} leaves the canvas");
     }
 
+    [Theory]
+    [InlineData("Speed")]
+    [InlineData("Marketing")]
+    public void In_landscape_the_tip_stands_beside_its_tile_on_the_pits_side_within_the_window(string tile)
+    {
+        var game = Playing(Saved(("IS_TUTORIAL_COMPLETED", 1)));
+        game.Runtime.Screen.Resize(1280, 720);
+
+        Rest(game, tile, UpgradeTooltip.RestTime * 1.5);
+
+        Assert.True(game.Runtime.Shown(Tip));
+        var box = game.Runtime.Widget<UIRect>(Tip).CanvasRect;
+        var under = game.Runtime.Widget<UIRect>("Canvas/Upgrades/" + tile).CanvasRect;
+        Assert.True(box.Max.X <= under.X, $"{box} is not left of {under}");
+        Assert.True(box.Y < under.Max.Y && under.Y < box.Max.Y, $"{box} is not beside {under}");
+        Assert.True(box.Y >= 0f && box.Max.Y <= ScreenLayout.CanvasSize.Y, $"{box} leaves the window");
+    }
+
     [Fact]
     public void A_held_press_shows_the_tip_which_follows_a_new_level_hides_off_the_tiles_and_under_a_dialog_and_reads_max_at_full_size()
     {

@@ -22,6 +22,8 @@ public sealed class WidgetOverlapTests
         { "landscape", null },
         { "landscape settings", "Canvas/SettingsPanel" },
         { "landscape skins", "Canvas/SkinPanel" },
+        { "landscape fresh", "Canvas/Tutorial" },
+        { "landscape prize", "Canvas/InfoPanel" },
     };
 
     [Theory]
@@ -62,9 +64,12 @@ public sealed class WidgetOverlapTests
             .ToList();
 
     /// <summary>The screen in <paramref name="state"/> as the widget list writes it.</summary>
-    internal static List<Widget> Snapshot(string state)
+    internal static List<Widget> Snapshot(string state) => WidgetsOf(SnapshotJson(state));
+
+    /// <summary>The widget list of the screen in <paramref name="state"/>: "fresh", "late", a panel open ("skins", "settings", "prize"), each also "landscape …" at 1280 × 720.</summary>
+    internal static string SnapshotJson(string state)
     {
-        var late = state != "fresh";
+        var late = !state.EndsWith("fresh", StringComparison.Ordinal);
         var game = TestGame.Start(late ? Saved(("IS_TUTORIAL_COMPLETED", 1), ("GameLevel", 300), ("GucSeviyesi", 200)) : null);
         using var scope = game.Enter();
         if (state.StartsWith("landscape", StringComparison.Ordinal))
@@ -81,14 +86,14 @@ public sealed class WidgetOverlapTests
         {
             game.Runtime.ClickOn(HudScene.SettingsButtonPath);
         }
-        else if (state == "prize")
+        else if (state.EndsWith("prize", StringComparison.Ordinal))
         {
             UIManager.instance.updateProgressBar(1f);
             game.Runtime.ClickOn("Canvas/Hud/LevelUp");
         }
 
         game.Runtime.Tick(Frame);
-        return WidgetsOf(UiSnapshot.ToJson(game.Runtime));
+        return UiSnapshot.ToJson(game.Runtime);
     }
 
     private static RectArea RectOf(JsonElement rect) =>
