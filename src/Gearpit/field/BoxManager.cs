@@ -188,7 +188,7 @@ public sealed class BoxManager : Component
     /// <summary>The gamepad's X: a tap on the large or middle crate nearest the middle of the pit's view, wherever it is.</summary>
     private void TapNearestTheMiddle()
     {
-        var middle = Runtime.Camera.Center;
+        var middle = Runtime.Camera.ViewCenter;
         Box? nearest = null;
         var nearestDistance = float.MaxValue;
         foreach (var box in largeAndMiddleBoxList)

@@ -120,23 +120,31 @@ public sealed class FocusRingTests
         Assert.False(game.Runtime.Shown("Canvas/SkinPanel"));
     }
 
-    [Fact]
-    public void The_gamepad_s_x_taps_the_crate_nearest_the_middle_of_the_pit()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_gamepad_s_x_taps_the_crate_nearest_the_middle_of_the_pit(int width, int height)
     {
         // Two games alike to the frame: one plays a frame with X pressed, the other without.
         var tapped = Playing();
         var untouched = Playing();
+        tapped.Runtime.Screen.Resize(width, height);
+        untouched.Runtime.Screen.Resize(width, height);
         for (var i = 0; i < 120; i++)
         {
             tapped.Runtime.Tick(Frame);
             untouched.Runtime.Tick(Frame);
         }
 
+        // Two crates placed so the portrait view's middle (y 2.2) and the landscape pit's (y 3.4) pick different ones.
+        var (low, high) = (PlaceFirstTwoCrates(tapped), PlaceFirstTwoCrates(untouched));
+        Assert.Equal(low, high);
         tapped.Runtime.Pad(PadButton.X);
         untouched.Runtime.Tick(Frame);
 
         var (nearest, lives) = Crates(untouched);
         var (_, livesAfterTap) = Crates(tapped);
+        Assert.Equal(height > width ? low.Low : low.High, nearest);
         Assert.Equal(lives.Count, livesAfterTap.Count);
         for (var i = 0; i < lives.Count; i++)
         {
@@ -144,11 +152,28 @@ public sealed class FocusRingTests
         }
     }
 
+    /// <summary>Moves the first two large or middle crates to y 1.2 and y 4.4 on the pit's axis and the rest up to the hopper; the two's places in the spawner's order.</summary>
+    private static (int Low, int High) PlaceFirstTwoCrates(TestGame game)
+    {
+        using var scope = game.Enter();
+        var crates = BoxManager.instance.largeAndMiddleBoxList.Where(b => !b.IsDestroyed && b.boxType != BoxType.SMALL).ToList();
+        Assert.True(crates.Count >= 2, "two crates are needed in the pit");
+        crates[0].Owner.Position = new System.Numerics.Vector2(0f, 1.2f);
+        crates[1].Owner.Position = new System.Numerics.Vector2(0f, 4.4f);
+        for (var i = 2; i < crates.Count; i++)
+        {
+            crates[i].Owner.Position = new System.Numerics.Vector2(-3f + (0.6f * (i % 11)), 9.5f);
+        }
+
+        return (0, 1);
+    }
+
     /// <summary>The large and middle crates' lives in the spawner's order, and which of them is nearest the middle of the pit's view.</summary>
     private static (int Nearest, List<float> Lives) Crates(TestGame game)
     {
         using var scope = game.Enter();
-        var middle = game.Runtime.Camera.Center;
+        // The pit's view: the portrait camera's, or in landscape the pit alone.
+        var middle = game.Runtime.Screen.IsLandscape ? FieldScene.LandscapeCameraCenter : FieldScene.CameraCenter;
         var crates = BoxManager.instance.largeAndMiddleBoxList.Where(b => !b.IsDestroyed && b.boxType != BoxType.SMALL).ToList();
         var nearest = crates.IndexOf(crates.MinBy(b => System.Numerics.Vector2.DistanceSquared(middle, b.Owner.Position))!);
         return (nearest, [.. crates.Select(b => b.life)]);
