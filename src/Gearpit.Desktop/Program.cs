@@ -11,34 +11,23 @@ namespace Gearpit.Desktop;
 
 public static class Program
 {
+    /// <summary>The verbs beside play; a new one is one class and one entry here.</summary>
+    public static VerbProgram SaveVerbs { get; } = new("gearpit", "Plays Gearpit; see gearpit --help.", [new ExportSaveVerb(), new ImportSaveVerb()]);
+
     public static int Main(string[] args)
     {
         ParentConsole.AttachOnWindows();
-        if (args.Length > 0 && args[0] == "export-save")
+        if (SaveVerbs.Picked(args) is not null)
         {
-            return SaveTransferProgram.Export(args[1..], Console.Out, Console.Error);
+            return SaveVerbs.Run(args, Console.Out, Console.Error);
         }
 
-        if (args.Length > 0 && args[0] == "import-save")
+        if (CommandLine.Reader.Answer(args, new HostOptions(), Console.Out, Console.Error, out _) is { } answered)
         {
-            return SaveTransferProgram.Import(args[1..], Console.Out, Console.Error);
+            return answered;
         }
 
         var parsed = CommandLine.Parse(args);
-        switch (parsed.Action)
-        {
-            case CommandLineAction.Help:
-                Console.Out.WriteLine(CommandLine.Usage);
-                return ExitCode.Done;
-            case CommandLineAction.Version:
-                Console.Out.WriteLine(CommandLine.VersionText);
-                return ExitCode.Done;
-            case CommandLineAction.Fail:
-                Console.Error.WriteLine("gearpit: " + parsed.Error);
-                Console.Error.WriteLine(CommandLine.Usage);
-                return ExitCode.BadCommandLine;
-        }
-
         // From here on a signal is heard; the host ends the run on it before its first frame or any later one.
         using var signals = new QuitSignals(signal =>
         {

@@ -22,18 +22,9 @@ public static class SimulateProgram
     /// <summary>Plays <paramref name="buildScene"/> instead of the game's scene (when given), so tests can play a scene that fails.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<GameRuntime>? buildScene)
     {
-        var options = SimulateCommandLine.Parse(args, out var help, out var error);
-        if (help)
+        if (SimulateCommandLine.Reader.Answer(args, new SimulateOptions(), output, errors, out var options) is { } answered)
         {
-            output.WriteLine(SimulateCommandLine.Usage);
-            return ExitCode.Done;
-        }
-
-        if (options is null)
-        {
-            errors.WriteLine("gearpit-tools simulate: " + error);
-            errors.WriteLine(SimulateCommandLine.Usage);
-            return ExitCode.BadCommandLine;
+            return answered;
         }
 
         // From here on a signal is heard: it ends the run as its time running out would, through the quit hooks, with a summary.
