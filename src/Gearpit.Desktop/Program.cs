@@ -1,10 +1,6 @@
-using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
-using Gearpit.Platform.Logging;
-using Gearpit.Platform.Loop;
-using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;
@@ -27,40 +23,9 @@ public static class Program
             return answered;
         }
 
-        var parsed = CommandLine.Parse(args);
-        // From here on a signal is heard; the host ends the run on it before its first frame or any later one.
-        using var signals = new QuitSignals(signal =>
-        {
-            Console.Error.WriteLine($"gearpit: {signal} came while a start-up step did not return; leaving without saving.");
-            Environment.Exit(ExitCode.Failed);
-        });
-        SaveFolder opened;
-        try
-        {
-            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, rules: SaveRules.All);
-        }
-        catch (DataFolderException e)
-        {
-            Console.Error.WriteLine("gearpit: " + e.Message);
-            return ExitCode.For(e.Fault);
-        }
-
-        using var folder = opened;
-        try
-        {
-            var promotionServer = parsed.Options.PromoServer;
-            return new GameHost(parsed.Options, folder, signals, runtime => GameScene.Build(runtime, promotionServer)).Run();
-        }
-        catch (GameFailedException)
-        {
-            // Already logged, with its one line on standard error, and saved through the quit hooks.
-            return ExitCode.Failed;
-        }
-        catch (Exception e)
-        {
-            folder.Log.Write(LogLevel.Developer, $"Gearpit stopped on an error: {e}");
-            folder.Log.Write(LogLevel.Error, $"Gearpit stopped on an error ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}); the log has its stack.");
-            return ExitCode.Failed;
-        }
+        var options = CommandLine.Parse(args).Options;
+        var promotionServer = options.PromoServer;
+        return new GameSession("gearpit", options.DataDir, options.Verbose, Console.Error)
+            .Run(new GameHost(options, runtime => GameScene.Build(runtime, promotionServer)));
     }
 }
