@@ -39,6 +39,9 @@ public sealed class GameSession(string program, string? dataDir, bool verbose, T
     /// <summary>How long a signal may wait before the process leaves without the quit hooks (null: <see cref="QuitSignals.Grace"/>).</summary>
     public TimeSpan? SignalGrace { get; init; }
 
+    /// <summary>The signals heard for the session, while it runs; tests hand it a signal through them.</summary>
+    internal QuitSignals? Signals => _signals;
+
     /// <summary>The runtime the host plays: from here on a failure saves through its quit hooks.</summary>
     public void Playing(GameRuntime runtime) => Runtime = runtime;
 
@@ -62,7 +65,7 @@ public sealed class GameSession(string program, string? dataDir, bool verbose, T
             errors.WriteLine($"{program}: {signal} came while a step did not return; leaving without saving.");
             Environment.Exit(ExitCode.Failed);
         }, SignalGrace);
-        host.BeforeFolder();
+        host.BeforeFolder(this);
         if (useFolder)
         {
             try

@@ -7,7 +7,7 @@ namespace Gearpit.Headless.Launch;
 public abstract class SessionHost
 {
     /// <summary>Runs before the data folder is taken, with the signals already heard (simulate notes when the save was written).</summary>
-    public virtual void BeforeFolder()
+    public virtual void BeforeFolder(GameSession session)
     {
     }
 

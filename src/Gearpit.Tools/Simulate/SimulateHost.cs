@@ -23,7 +23,7 @@ internal sealed class SimulateHost(SimulateOptions options, TextWriter output, T
     private SimulationSummary? _summary;
     private StreamWriter? _csv;
 
-    public override void BeforeFolder()
+    public override void BeforeFolder(GameSession session)
     {
         // Read before the folder is taken, whose opening may write the save.
         _writtenAt = options.DataDir is null ? null : RunClockStart.WrittenAt(options.DataDir);
