@@ -58,7 +58,7 @@ public static class HelpText
     }
 
     /// <summary>Wraps <paramref name="paragraph"/>: its first line after <paramref name="first"/>, the rest after <paramref name="rest"/>.</summary>
-    public static void Wrap(StringBuilder text, string paragraph, string first, string rest)
+    private static void Wrap(StringBuilder text, string paragraph, string first, string rest)
     {
         var lead = first;
         foreach (var given in paragraph.Split('\n'))

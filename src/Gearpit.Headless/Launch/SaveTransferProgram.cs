@@ -18,15 +18,15 @@ public static class SaveTransferProgram
 
     internal static readonly OptionReader<SaveTransferOptions> ExportReader = Reader(
         "export-save",
-        "writes the save to FILE as one line of text, for a backup or another machine; with - as FILE, to standard "
-        + "output (the line that says so then goes to standard error)",
+        "Writes the save to FILE as one line of text, for a backup or another machine; with - as FILE, to standard "
+        + "output (the line that says so then goes to standard error).",
         "where the save is written; - for standard output",
         ExitCode.Listing());
 
     internal static readonly OptionReader<SaveTransferOptions> ImportReader = Reader(
         "import-save",
-        "replaces the save with the one in FILE (made by export-save; - reads it from standard input); the file "
-        + "is checked in full first and a refused one changes nothing; the current save is kept beside it as a backup",
+        "Replaces the save with the one in FILE (made by export-save; - reads it from standard input). The file "
+        + "is checked in full first and a refused one changes nothing; the current save is kept beside it as a backup.",
         "the save to import; - for standard input",
         ExitCode.Listing("failed or refused"));
 
