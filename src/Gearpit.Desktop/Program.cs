@@ -7,15 +7,12 @@ namespace Gearpit.Desktop;
 
 public static class Program
 {
-    /// <summary>The verbs beside play; a new one is one class and one entry here.</summary>
-    public static VerbProgram SaveVerbs { get; } = new("gearpit", "Plays Gearpit; see gearpit --help.", [new ExportSaveVerb(), new ImportSaveVerb()]);
-
     public static int Main(string[] args)
     {
         ParentConsole.AttachOnWindows();
-        if (SaveVerbs.Picked(args) is not null)
+        if (CommandLine.Verbs.Picked(args) is not null)
         {
-            return SaveVerbs.Run(args, Console.Out, Console.Error);
+            return CommandLine.Verbs.Run(args, Console.Out, Console.Error);
         }
 
         if (CommandLine.Reader.Answer(args, new HostOptions(), Console.Out, Console.Error, out _) is { } answered)

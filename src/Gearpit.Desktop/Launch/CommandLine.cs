@@ -9,6 +9,9 @@ public static class CommandLine
     /// <summary>Seconds of game time a screenshot run plays when <c>--after</c> is not given.</summary>
     public const double DefaultScreenshotSeconds = 2.0;
 
+    /// <summary>The verbs beside play; a new one is one class and one entry here.</summary>
+    public static VerbProgram Verbs { get; } = new("gearpit", "Plays Gearpit; see gearpit --help.", [new ExportSaveVerb(), new ImportSaveVerb()]);
+
     /// <summary>Every option of the window's command line, the setting it gives and its line in the usage.</summary>
     internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>(
             "gearpit",
@@ -47,6 +50,7 @@ public static class CommandLine
         .Switch("--pause-unfocused", "pause the game while its window does not have the focus, as when it is "
             + "minimized: nothing is drawn and game time stands still",
             static options => options with { PauseUnfocused = true })
+        .Beside(Verbs.Verbs.Select(static verb => verb.Name).ToList())
         .Footer(KeyListing.HelpText(HelpText.Width) + "\n\n"
             + ExitCode.Listing("failed (no window could be opened, say: no display, or libGL or X11 missing)"));
 

@@ -26,6 +26,7 @@ public sealed class OptionReader<TOptions>(string command, string synopsis, stri
     private readonly Dictionary<string, Func<TOptions, TOptions>> _switches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<TOptions, OptionValue, TOptions>> _options = new(StringComparer.Ordinal);
     private Func<TOptions, string, TOptions>? _argument;
+    private IReadOnlyList<string> _verbs = [];
     private string? _footer;
     private string? _usage;
 
@@ -59,6 +60,13 @@ public sealed class OptionReader<TOptions>(string command, string synopsis, stri
     {
         _argument = apply;
         _help.Insert(0, new(name, description));
+        return this;
+    }
+
+    /// <summary>The verbs of the program beside this command, so a mistyped one is named in the refusal of the word.</summary>
+    public OptionReader<TOptions> Beside(IReadOnlyList<string> verbs)
+    {
+        _verbs = verbs;
         return this;
     }
 
@@ -123,7 +131,9 @@ public sealed class OptionReader<TOptions>(string command, string synopsis, stri
             {
                 if (_argument is not { } take || !seen.Add(ArgumentSeen))
                 {
-                    return Refused($"unexpected argument '{token}'");
+                    return Refused(NearMiss.For(token, _verbs) is { } verb
+                        ? $"unexpected argument '{token}' (did you mean {verb}?)"
+                        : $"unexpected argument '{token}'");
                 }
 
                 options = take(options, token);

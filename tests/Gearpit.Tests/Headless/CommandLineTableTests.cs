@@ -106,7 +106,7 @@ public sealed class CommandLineTableTests : IDisposable
         { "gearpit", "import-save - --data-dir {dir}/data", 1, "gearpit import-save: standard input was not imported: not a Gearpit save: it is not JSON (byte 0)", "" },
         { "gearpit", "import-save {dir}/good.txt --data-dir {dir}/data", 0, "", "Imported the save from {dir}/good.txt; the previous save is kept as" },
         { "gearpit", "import-save --data-dir {dir}/data -- {dir}/good.txt", 0, "", "Imported the save from {dir}/good.txt; the previous save is kept as" },
-        { "gearpit", "imprt-save x", 2, "gearpit: unexpected argument 'imprt-save'; see gearpit --help", "" },
+        { "gearpit", "imprt-save x", 2, "gearpit: unexpected argument 'imprt-save' (did you mean import-save?); see gearpit --help", "" },
     };
 
     [Theory]
@@ -158,9 +158,9 @@ public sealed class CommandLineTableTests : IDisposable
             return Gearpit.Tools.Program.Verbs.Run(args, output, errors);
         }
 
-        if (Gearpit.Desktop.Program.SaveVerbs.Picked(args) is not null)
+        if (CommandLine.Verbs.Picked(args) is not null)
         {
-            return Gearpit.Desktop.Program.SaveVerbs.Run(args, output, errors);
+            return CommandLine.Verbs.Run(args, output, errors);
         }
 
         return CommandLine.Reader.Answer(args, new HostOptions(), output, errors, out _) ?? Runs;
