@@ -1,8 +1,8 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Ads;
 using Gearpit.Tools.PromoServe;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Desktop;
 
