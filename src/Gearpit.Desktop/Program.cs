@@ -1,10 +1,6 @@
-using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
-using Gearpit.Platform.Logging;
-using Gearpit.Platform.Loop;
-using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 
 namespace Gearpit.Desktop;
@@ -14,64 +10,19 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.AttachOnWindows();
-        if (args.Length > 0 && args[0] == "export-save")
+        if (CommandLine.Verbs.Picked(args) is not null)
         {
-            return SaveTransferProgram.Export(args[1..], Console.Out, Console.Error);
+            return CommandLine.Verbs.Run(args, Console.Out, Console.Error);
         }
 
-        if (args.Length > 0 && args[0] == "import-save")
+        if (CommandLine.Reader.Answer(args, new HostOptions(), Console.Out, Console.Error, out _) is { } answered)
         {
-            return SaveTransferProgram.Import(args[1..], Console.Out, Console.Error);
+            return answered;
         }
 
-        var parsed = CommandLine.Parse(args);
-        switch (parsed.Action)
-        {
-            case CommandLineAction.Help:
-                Console.Out.WriteLine(CommandLine.Usage);
-                return ExitCode.Done;
-            case CommandLineAction.Version:
-                Console.Out.WriteLine(CommandLine.VersionText);
-                return ExitCode.Done;
-            case CommandLineAction.Fail:
-                Console.Error.WriteLine("gearpit: " + parsed.Error);
-                Console.Error.WriteLine(CommandLine.Usage);
-                return ExitCode.BadCommandLine;
-        }
-
-        // From here on a signal is heard; the host ends the run on it before its first frame or any later one.
-        using var signals = new QuitSignals(signal =>
-        {
-            Console.Error.WriteLine($"gearpit: {signal} came while a start-up step did not return; leaving without saving.");
-            Environment.Exit(ExitCode.Failed);
-        });
-        SaveFolder opened;
-        try
-        {
-            opened = SaveFolder.Open(parsed.Options.DataDir, parsed.Options.Verbose, rules: SaveRules.All);
-        }
-        catch (DataFolderException e)
-        {
-            Console.Error.WriteLine("gearpit: " + e.Message);
-            return ExitCode.For(e.Fault);
-        }
-
-        using var folder = opened;
-        try
-        {
-            var promotionServer = parsed.Options.PromoServer;
-            return new GameHost(parsed.Options, folder, signals, runtime => GameScene.Build(runtime, promotionServer)).Run();
-        }
-        catch (GameFailedException)
-        {
-            // Already logged, with its one line on standard error, and saved through the quit hooks.
-            return ExitCode.Failed;
-        }
-        catch (Exception e)
-        {
-            folder.Log.Write(LogLevel.Developer, $"Gearpit stopped on an error: {e}");
-            folder.Log.Write(LogLevel.Error, $"Gearpit stopped on an error ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}); the log has its stack.");
-            return ExitCode.Failed;
-        }
+        var options = CommandLine.Parse(args).Options;
+        var promotionServer = options.PromoServer;
+        return new GameSession("gearpit", options.DataDir, options.Verbose, Console.Error)
+            .Run(new GameHost(options, runtime => GameScene.Build(runtime, promotionServer)));
     }
 }

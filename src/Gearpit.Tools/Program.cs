@@ -8,41 +8,12 @@ namespace Gearpit.Tools;
 /// <summary><c>gearpit-tools VERB</c>: the developers' verbs, kept out of the player's program.</summary>
 public static class Program
 {
-    public const string Usage = """
-        Usage: gearpit-tools simulate [options]                  play without a window and print a summary (simulate --help)
-               gearpit-tools balance --seeds N --hours H --out DIR  seeded games and strategies, one report (balance --help)
-               gearpit-tools promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
-          (from the source: dotnet run --project src/Gearpit.Tools -- VERB [options])
+    /// <summary>The verbs, in the order the usage lists them; a new verb is one class and one line here.</summary>
+    public static VerbProgram Verbs { get; } = new(
+        "gearpit-tools",
+        "The developers' tools for Gearpit (from the source: dotnet run --project src/Gearpit.Tools -- VERB "
+        + "[options]). The game itself is the program gearpit (dotnet run --project src/Gearpit.Desktop).",
+        [new SimulateVerb(), new BalanceVerb(), new PromoServeVerb()]);
 
-        Options:
-          --help       show this text and exit
-          --version    show the version and exit
-
-        The game itself is the program gearpit (from the source: dotnet run --project src/Gearpit.Desktop).
-        """;
-
-    public static int Main(string[] args)
-    {
-        switch (args.FirstOrDefault())
-        {
-            case "simulate":
-                return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
-            case "balance":
-                return BalanceProgram.Run(args[1..], Console.Out, Console.Error);
-            case "promo-serve":
-                return PromoServeProgram.Run(args[1..]);
-            case "--help" or "-h":
-                Console.Out.WriteLine(Usage);
-                return ExitCode.Done;
-            case "--version":
-                Console.Out.WriteLine("gearpit-tools " + BuildVersion.Text);
-                return ExitCode.Done;
-            case null:
-                Console.Error.WriteLine("gearpit-tools: a verb is needed; see --help");
-                return ExitCode.BadCommandLine;
-            case var verb:
-                Console.Error.WriteLine($"gearpit-tools: unknown verb '{verb}'; see --help");
-                return ExitCode.BadCommandLine;
-        }
-    }
+    public static int Main(string[] args) => Verbs.Run(args, Console.Out, Console.Error);
 }

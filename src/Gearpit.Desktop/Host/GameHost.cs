@@ -16,24 +16,23 @@ using Raylib_cs;
 namespace Gearpit.Desktop.Host;
 
 /// <summary>
-/// The game in a window. Each frame, in this order:
+/// The game in a window, played in a <see cref="GameSession"/> (which hears the signals, takes the data
+/// folder, runs the quit hooks and checks the last save). Each turn of the loop, in this order:
 /// <list type="number">
 /// <item>End the run if the window was closed or lost (an X error: it was destroyed under the game), SIGINT or SIGTERM came (also during the start: the first frame is then never drawn), the timed run is over or the data folder failed.</item>
-/// <item>Resize the canvas layout when the window changed size.</item>
-/// <item>Post the mouse and the passed keys to the game's input; while a sponsored video shows, the mouse
-/// is its own and the game gets none of it. With <c>--dev</c>, V asks for a rewarded video.</item>
 /// <item>While minimized (or unfocused, with <c>--pause-unfocused</c>), draw nothing and nap: the game is paused and game time stands still; cut the first frame after a restore.</item>
-/// <item>Tick the runtime with the frame time; it calls back to draw (world, canvases) inside the tick,
-/// and a timed run captures the drawn frame there, before the buffers swap.</item>
+/// <item>Resize the canvas layout when the window changed size; post the mouse and the passed keys to the game's input (while a sponsored video shows, the mouse
+/// is its own and the game gets none of it; with <c>--dev</c>, V asks for a rewarded video).</item>
+/// <item>Update the game with the frame time (<see cref="GameRuntime.Update"/>), draw it (world, canvases), end a timed run
+/// that is over, taking its screenshot from the drawn frame, then end the game's frame (<see cref="GameRuntime.EndFrame"/>).</item>
 /// <item>Swap buffers (Raylib also polls events and waits for the target frame rate here).</item>
 /// <item>Restart the music if it came to its end; after the first frame, log the start-up times and write the ready file.</item>
 /// </list>
 /// Before all of it, on Linux, what the window needs is checked (<see cref="WindowPrerequisites"/>): Raylib would crash without it.
-/// Ending runs the quit hooks (they save), writes the widget list if asked, logs the frame figures and closes the window.
-/// A failure on the way, in a game hook or in the host, also ends the run through the quit hooks
-/// (<see cref="GameRuntime.Fail"/>).
+/// Ending writes the widget list if asked; the session then runs the quit hooks (they save) and this host logs the frame
+/// figures and closes the window.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : SessionHost
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
@@ -42,30 +41,31 @@ public sealed class GameHost
     private const int StartUpFrames = 60;
 
     private readonly HostOptions _options;
-    private readonly SaveFolder _folder;
-    private readonly QuitSignals _signals;
     private readonly Action<GameRuntime> _buildScene;
-    private readonly Action _drawFrame;
+    private SaveFolder _folder = null!;
     private GameRuntime _runtime = null!;
     private Renderer? _renderer;
     private bool _timeIsUp;
     private string? _captureError;
     private DataFolderException? _folderFault;
+    private string _endReason = "";
+    private string _figures = "";
+    private bool _windowOpen;
+    private ReadyFile? _ready;
+    private RaylibAudio? _audio;
+    private WebHttpService? _http;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
-    /// <param name="signals">Listening since the command line was read; read before each frame, the first one included.</param>
-    public GameHost(HostOptions options, SaveFolder folder, QuitSignals signals, Action<GameRuntime> buildScene)
+    public GameHost(HostOptions options, Action<GameRuntime> buildScene)
     {
         _options = options;
-        _folder = folder;
-        _signals = signals;
         _buildScene = buildScene;
-        _drawFrame = DrawFrame;
     }
 
     /// <summary>Plays until the window closes, a signal comes or the timed run ends; gives the exit code.</summary>
-    public int Run()
+    public override int Play(GameSession session)
     {
+        _folder = session.Folder!;
         if (WindowPrerequisites.MissingOnThisMachine() is { } missing)
         {
             // Nothing was played, so nothing is saved: the data folder is let go as it was found.
@@ -94,118 +94,139 @@ public sealed class GameHost
         XErrors.Catch();
         WindowIcon.Set(icon.Result);
         startUp.Mark("window");
-        using var ready = new ReadyFile(_folder.Path);
-        using var audio = RaylibAudio.Open(log);
+        _windowOpen = true;
+        var ready = _ready = new ReadyFile(_folder.Path);
+        var audio = _audio = RaylibAudio.Open(log);
         SynthesizedSounds.RegisterAll(audio);
         startUp.Mark("sounds");
-        using var http = new WebHttpService(new RaylibPictureDecoder());
-        try
+        var http = _http = new WebHttpService(new RaylibPictureDecoder());
+        // Esc belongs to the game, not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var services = new RuntimeServicesBuilder
         {
-            // Esc belongs to the game, not to Raylib's quit.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            var services = new RuntimeServicesBuilder
+            Settings = _folder.Settings,
+            Clock = new SystemClock(),
+            Seed = seed,
+            Log = log,
+            AdMode = _options.Ads,
+            Links = new SystemLinkOpener(log),
+            Http = http,
+            Audio = audio,
+            WindowMode = new RaylibWindowMode(),
+            Clipboard = new RaylibClipboard(),
+            SaveTransfer = _folder,
+            RecentLog = _folder.Recent,
+            DeveloperKeys = _options.Dev,
+        }.Build();
+        _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
+        session.Playing(_runtime);
+        // Only the simulated stand-in has videos to draw.
+        _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
+        _runtime.LoadScene(_buildScene);
+        if (services.Ads is SimulatedAdService standIn)
+        {
+            using var scope = _runtime.Enter();
+            standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
+        }
+        startUp.Mark("scene");
+        var presses = new FrameKeyPresses();
+        var input = new InputForwarder(_options.Dev, presses);
+        var gamepad = new GamepadForwarder();
+        var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
+        var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
+        var allocations = new AllocationMeter();
+        var targetFps = 0;
+        _endReason = loop.Run(
+            endRequested: () => (XErrors.Received is { } lost ? $"the window was lost: {lost}" : null)
+                ?? session.StopRequest()
+                ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null)
+                ?? (_folderFault is not null ? "the data folder failed" : null),
+            frame: frameSeconds =>
             {
-                Settings = _folder.Settings,
-                Clock = new SystemClock(),
-                Seed = seed,
-                Log = log,
-                AdMode = _options.Ads,
-                Links = new SystemLinkOpener(log),
-                Http = http,
-                Audio = audio,
-                WindowMode = new RaylibWindowMode(),
-                Clipboard = new RaylibClipboard(),
-                SaveTransfer = _folder,
-                RecentLog = _folder.Recent,
-                DeveloperKeys = _options.Dev,
-            }.Build();
-            _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
-            // Only the simulated stand-in has videos to draw.
-            _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
-            _runtime.LoadScene(_buildScene);
-            if (services.Ads is SimulatedAdService standIn)
-            {
-                using var scope = _runtime.Enter();
-                standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
-            }
-            startUp.Mark("scene");
-            var presses = new FrameKeyPresses();
-            var input = new InputForwarder(_options.Dev, presses);
-            var gamepad = new GamepadForwarder();
-            var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
-            var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
-            var allocations = new AllocationMeter();
-            var targetFps = 0;
-            var endReason = loop.Run(
-                endRequested: () => (XErrors.Received is { } lost ? $"the window was lost: {lost}" : null)
-                    ?? _signals.Received
-                    ?? (_timeIsUp ? $"{_options.AfterSeconds} s of play are over" : null)
-                    ?? (_folderFault is not null ? "the data folder failed" : null),
-                frame: frameSeconds =>
+                if (loop.DrawnFrames == StartUpFrames)
                 {
-                    if (loop.DrawnFrames == StartUpFrames)
-                    {
-                        allocations.Start(loop.DrawnFrames);
-                    }
+                    allocations.Start(loop.DrawnFrames);
+                }
 
-                    if (Raylib.IsWindowResized())
-                    {
-                        _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    }
-
-                    var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
-                    presses.Take();
-                    input.Poll(_runtime.Input, pointer: !overlayShown);
-                    gamepad.Poll(_runtime.Input);
-                    videoKey?.Poll();
-                    if (targetFps != _runtime.TargetFrameRate)
-                    {
-                        targetFps = _runtime.TargetFrameRate;
-                        Raylib.SetTargetFPS(targetFps);
-                    }
-
-                    _runtime.Tick(frameSeconds, _drawFrame);
-                },
-                afterFrame: () =>
+                if (Raylib.IsWindowResized())
                 {
-                    audio.Update();
-                    if (loop.DrawnFrames == 1)
-                    {
-                        startUp.Mark("first frame");
-                        log.Write(LogLevel.Info, startUp.Summary());
-                        try
-                        {
-                            ready.Write();
-                        }
-                        catch (DataFolderException e)
-                        {
-                            _folderFault = e;
-                        }
-                    }
-                });
-            if (loop.DrawnFrames == 0)
-            {
-                endReason += " before the first frame";
-            }
+                    _runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
 
-            return Finish(endReason, $"{loop.Stats.Summary()}; {allocations.Summary(loop.DrawnFrames)}; {_renderer.EffectsSummary()}");
-        }
-        catch (Exception e) when (_runtime is not null)
+                var overlayShown = _renderer.Overlay?.TakePointer() ?? false;
+                presses.Take();
+                input.Poll(_runtime.Input, pointer: !overlayShown);
+                gamepad.Poll(_runtime.Input);
+                videoKey?.Poll();
+                if (targetFps != _runtime.TargetFrameRate)
+                {
+                    targetFps = _runtime.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+
+                _runtime.Update(frameSeconds);
+                using (_runtime.Enter())
+                {
+                    // The drawing reads the game's managers, which belong to the game current on the thread.
+                    _renderer.Draw();
+                    EndTimedRun();
+                }
+
+                _runtime.EndFrame();
+            },
+            afterFrame: () =>
+            {
+                audio.Update();
+                if (loop.DrawnFrames == 1)
+                {
+                    startUp.Mark("first frame");
+                    log.Write(LogLevel.Info, startUp.Summary());
+                    try
+                    {
+                        ready.Write();
+                    }
+                    catch (DataFolderException e)
+                    {
+                        _folderFault = e;
+                    }
+                }
+            });
+        if (loop.DrawnFrames == 0)
         {
-            // A hook, the drawing or the host failed: save through the quit hooks before the window goes.
-            _signals.Honour();
-            throw _runtime.Fail(e);
+            _endReason += " before the first frame";
         }
-        finally
-        {
-            _renderer?.Dispose();
-            Raylib.CloseWindow();
-        }
+
+        _figures = $"{loop.Stats.Summary()}; {allocations.Summary(loop.DrawnFrames)}; {_renderer.EffectsSummary()}";
+        return Finish();
     }
 
-    private void DrawFrame()
+    /// <summary>The window goes after the quit hooks have saved, so they run with the sound and the network still there.</summary>
+    public override void Close()
     {
-        _renderer!.Draw();
+        _renderer?.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+        }
+
+        _http?.Dispose();
+        _audio?.Dispose();
+        _ready?.Dispose();
+    }
+
+    public override int Ended(GameSession session, int exitCode)
+    {
+        if (_figures.Length > 0)
+        {
+            _folder.Log.Write(LogLevel.Info, $"Gearpit ends ({_endReason}); {_figures}.");
+        }
+
+        return exitCode;
+    }
+
+    // After the frame is drawn and before the buffers swap, so the screenshot holds the frame the run ended on.
+    private void EndTimedRun()
+    {
         if (_timeIsUp || _options.AfterSeconds is not { } after || _runtime.Time.Time < after)
         {
             return;
@@ -218,9 +239,8 @@ public sealed class GameHost
         }
     }
 
-    private int Finish(string endReason, string figures)
+    private int Finish()
     {
-        _signals.Honour();
         var log = _folder.Log;
         var exitCode = ExitCode.Done;
         if (_folderFault is not null)
@@ -252,14 +272,6 @@ public sealed class GameHost
             }
         }
 
-        _runtime.Quit();
-        if (_folder.Unsaved is { } unsaved)
-        {
-            log.Write(LogLevel.Error, unsaved);
-            exitCode = exitCode == ExitCode.Done ? ExitCode.Failed : exitCode;
-        }
-
-        log.Write(LogLevel.Info, $"Gearpit ends ({endReason}); {figures}.");
         return exitCode;
     }
 }

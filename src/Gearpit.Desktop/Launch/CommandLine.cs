@@ -9,60 +9,52 @@ public static class CommandLine
     /// <summary>Seconds of game time a screenshot run plays when <c>--after</c> is not given.</summary>
     public const double DefaultScreenshotSeconds = 2.0;
 
-    public static string Usage { get; } = """
-        Usage: gearpit [options]
-               gearpit export-save FILE [--data-dir DIR]    write the save to FILE as one line of text
-               gearpit import-save FILE [--data-dir DIR]    replace the save with FILE's, the current one kept as a backup
-          (from the source: dotnet run --project src/Gearpit.Desktop -- [options])
+    /// <summary>The verbs beside play; a new one is one class and one entry here.</summary>
+    public static VerbProgram Verbs { get; } = new("gearpit", "Plays Gearpit; see gearpit --help.", [new ExportSaveVerb(), new ImportSaveVerb()]);
 
-        Options:
-          --help                 show this text and exit
-          --version              show the version and exit
-          --data-dir DIR         keep the save, lock and log in DIR instead of the usual per-user folder
-          --dev                  enable the developer keys (M: money, D: erase the save, V: ask for a rewarded video);
-                                 the sound's mute key M is then Shift+M
-          --verbose              show every log line on standard error, the developer lines included
-                                 (without it: the start, the end, warnings and errors; the log file has all)
-          --seed N               seed the game's random source with the integer N (default: from the time)
-          --ads MODE             the ad stand-in: simulated (default: a sponsored video with a countdown), instant or off
-          --screenshot FILE      write a PNG of the window to FILE when the run ends (after 2 s unless --after)
-          --after SECONDS        play this many seconds of game time, then leave through the quit hooks
-          --ui-snapshot FILE     write the shown widgets as JSON to FILE when the run ends
-          --window WxH           open the window at W × H pixels (default 540x960); wider than tall
-                                 arranges the screen in landscape
-          --promo-server URL     ask the promotion server at URL (http or https) for a banner and an icon;
-                                 without it the PROMO_SERVER entry of the settings file is asked, and
-                                 without either no request is made at all
-          --pause-unfocused      pause the game while its window does not have the focus, as when it is
-                                 minimized: nothing is drawn and game time stands still
+    /// <summary>Every option of the window's command line, the setting it gives and its line in the usage.</summary>
+    internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>(
+            "gearpit",
+            """
+            gearpit [options]
+            gearpit export-save FILE [--data-dir DIR]
+            gearpit import-save FILE [--data-dir DIR]
+            """,
+            "Plays Gearpit in a window. export-save writes the save to FILE as one line of text (- for "
+            + "standard output); import-save replaces the save with FILE's (- for standard input), the current "
+            + "one kept as a backup. (From the source: dotnet run --project src/Gearpit.Desktop -- [options].)")
+        .Option("--data-dir", "DIR", "keep the save, lock and log in DIR instead of the usual per-user folder",
+            static (options, value) => options with { DataDir = value.Name("a folder") })
+        .Switch("--dev", "enable the developer keys (M: money, D: erase the save, V: ask for a rewarded video); "
+            + "the sound's mute key M is then Shift+M",
+            static options => options with { Dev = true })
+        .Switch("--verbose", "show every log line on standard error, the developer lines included (without it: "
+            + "the start, the end, warnings and errors; the log file has all)",
+            static options => options with { Verbose = true })
+        .Option("--seed", "N", "seed the game's random source with the integer N (default: from the time)",
+            static (options, value) => options with { Seed = value.Integer() })
+        .Option("--ads", "MODE", "the ad stand-in: simulated (default: a sponsored video with a countdown), instant or off",
+            static (options, value) => options with { Ads = value.AdMode() })
+        .Option("--screenshot", "FILE", "write a PNG of the window to FILE when the run ends (after 2 s unless --after)",
+            static (options, value) => options with { Screenshot = value.PngName() })
+        .Option("--after", "SECONDS", "play this many seconds of game time, then leave through the quit hooks",
+            static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
+        .Option("--ui-snapshot", "FILE", "write the shown widgets as JSON to FILE when the run ends",
+            static (options, value) => options with { UiSnapshot = value.Name("a file name") })
+        .Option("--window", "WxH", "open the window at W × H pixels (default 540x960); wider than tall arranges "
+            + "the screen in landscape",
+            static (options, value) => options with { Window = value.WindowSize() })
+        .Option("--promo-server", "URL", "ask the promotion server at URL (http or https) for a banner and an icon; "
+            + "without it the PROMO_SERVER entry of the settings file is asked, and without either no request is made at all",
+            static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
+        .Switch("--pause-unfocused", "pause the game while its window does not have the focus, as when it is "
+            + "minimized: nothing is drawn and game time stands still",
+            static options => options with { PauseUnfocused = true })
+        .Beside(Verbs.Verbs.Select(static verb => verb.Name).ToList())
+        .Footer(KeyListing.HelpText(HelpText.Width) + "\n\n"
+            + ExitCode.Listing("failed (no window could be opened, say: no display, or libGL or X11 missing)"));
 
-        {KEYS}
-
-        Exit codes: 0 done, 1 failed (no window could be opened, say: no display, or libGL or X11 missing),
-        2 bad command line, 3 the data folder is in use by another Gearpit, 4 the data folder is a file,
-        lies under one or cannot be made, 5 settings.json is a folder, a FIFO or a device or cannot be
-        read, 6 the data folder is read-only, 7 its disk is full.
-        """.Replace("{KEYS}", KeyListing.HelpText(HelpWidth), StringComparison.Ordinal);
-
-    /// <summary>The widest line of the usage.</summary>
-    private const int HelpWidth = 100;
-
-    public static string VersionText => "gearpit " + BuildVersion.Text;
-
-    /// <summary>Every option of the window's command line and the setting it gives.</summary>
-    internal static readonly OptionReader<HostOptions> Reader = new OptionReader<HostOptions>()
-        .Request("--help", "-h", "--version")
-        .Switch("--dev", static options => options with { Dev = true })
-        .Switch("--verbose", static options => options with { Verbose = true })
-        .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") })
-        .Option("--seed", static (options, value) => options with { Seed = value.Integer() })
-        .Option("--ads", static (options, value) => options with { Ads = value.AdMode() })
-        .Option("--screenshot", static (options, value) => options with { Screenshot = value.Fitting(IsPngName, "a .png file name") })
-        .Option("--after", static (options, value) => options with { AfterSeconds = value.Seconds(zeroAllowed: true) })
-        .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
-        .Option("--window", static (options, value) => options with { Window = value.WindowSize() })
-        .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
-        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true });
+    public static string Usage => Reader.Usage;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -74,7 +66,7 @@ public static class CommandLine
 
         if (reading.Request is { } request)
         {
-            return new CommandLineResult(request == "--version" ? CommandLineAction.Version : CommandLineAction.Help, reading.Options);
+            return new CommandLineResult(request == OptionReader<HostOptions>.Version ? CommandLineAction.Version : CommandLineAction.Help, reading.Options);
         }
 
         var options = reading.Options;
@@ -85,7 +77,4 @@ public static class CommandLine
 
         return new CommandLineResult(CommandLineAction.Run, options);
     }
-
-    private static bool IsPngName(string value) =>
-        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(value).Length > 0;
 }

@@ -22,6 +22,12 @@ public static class ExitCode
     /// <summary>The disk of the data folder is full.</summary>
     public const int DiskFull = 7;
 
+    /// <summary>The exit codes as a usage tells them; <paramref name="failed"/> words code 1 for the command ("failed or refused").</summary>
+    public static string Listing(string failed = "failed") =>
+        $"Exit codes: {Done} done, {Failed} {failed}, {BadCommandLine} bad command line, {DataFolderInUse} the data folder is in use by " +
+        $"another Gearpit, {DataFolderUnusable} the data folder is a file, lies under one or cannot be made, {SaveUnreadable} settings.json " +
+        $"is a folder, a FIFO or a device or cannot be read, {DataFolderReadOnly} the data folder is read-only, {DiskFull} its disk is full.";
+
     public static int For(DataFolderFault fault) => fault switch
     {
         DataFolderFault.InUse => DataFolderInUse,

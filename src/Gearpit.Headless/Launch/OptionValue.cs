@@ -60,8 +60,11 @@ public sealed class OptionValue(string option, string text)
     /// <summary>A folder or file name, which is refused only when blank; <paramref name="what"/> words it ("a folder").</summary>
     public string Name(string what) => text.Trim().Length > 0 ? text : Refuse<string>($"{option} needs {what}")!;
 
-    /// <summary>Text that must pass <paramref name="fits"/>; <paramref name="what"/> words what fits ("a .png file name").</summary>
-    public string Fitting(Func<string, bool> fits, string what) => fits(text) ? text : Refuse<string>($"{option} needs {what}, not '{text}'")!;
+    /// <summary>A file name that ends in ".png" (any case) and has a name before it, for a picture written at the end of a run.</summary>
+    public string PngName() =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(text).Length > 0
+            ? text
+            : Refuse<string>($"{option} needs a .png file name, not '{text}'")!;
 
     /// <summary>The value as <paramref name="read"/> reads it: the setting, or null with the reason, which is refused as "OPTION: reason".</summary>
     public T? Parsed<T>(Func<string, (T? Value, string? Refusal)> read)

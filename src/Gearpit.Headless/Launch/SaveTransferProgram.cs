@@ -6,98 +6,94 @@ namespace Gearpit.Headless.Launch;
 
 /// <summary>
 /// <c>gearpit export-save FILE</c> and <c>gearpit import-save FILE</c> (the options before or after FILE):
-/// the save as one line of text in a file, and back. Both own the data folder while they work, so neither runs beside a game using it.
+/// the save as one line of text in a file (or on standard output and input, for FILE <c>-</c>), and back. Both own the data folder while they work, so neither runs beside a game using it.
 /// </summary>
 public static class SaveTransferProgram
 {
     /// <summary>An import file larger than this is refused without being read; a save is a few kilobytes.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    public const string ExportUsage = """
-        Usage: gearpit export-save FILE [--data-dir DIR]
-          writes the save to FILE as one line of text, for a backup or another machine
+    /// <summary>The FILE that stands for standard output (export) or standard input (import).</summary>
+    public const string StandardStream = "-";
 
-        Options:
-          --help                 show this text and exit
-          --data-dir DIR         the data folder of the save (default: the usual per-user folder)
+    internal static readonly OptionReader<SaveTransferOptions> ExportReader = Reader(
+        "export-save",
+        "Writes the save to FILE as one line of text, for a backup or another machine; with - as FILE, to standard "
+        + "output (the line that says so then goes to standard error).",
+        "where the save is written; - for standard output",
+        ExitCode.Listing());
 
-        Exit codes: 0 done, 1 failed, 2 bad command line, 3 the data folder is in use by another Gearpit,
-        4 to 7 the data folder cannot be used (as for the game).
-        """;
+    internal static readonly OptionReader<SaveTransferOptions> ImportReader = Reader(
+        "import-save",
+        "Replaces the save with the one in FILE (made by export-save; - reads it from standard input). The file "
+        + "is checked in full first and a refused one changes nothing; the current save is kept beside it as a backup.",
+        "the save to import; - for standard input",
+        ExitCode.Listing("failed or refused"));
 
-    public const string ImportUsage = """
-        Usage: gearpit import-save FILE [--data-dir DIR]
-          replaces the save with the one in FILE (made by export-save); the file is checked in full
-          first and a refused one changes nothing; the current save is kept beside it as a backup
-
-        Options:
-          --help                 show this text and exit
-          --data-dir DIR         the data folder of the save (default: the usual per-user folder)
-
-        Exit codes: 0 done, 1 failed or refused, 2 bad command line, 3 the data folder is in use by another Gearpit,
-        4 to 7 the data folder cannot be used (as for the game).
-        """;
-
-    private static readonly OptionReader<SaveTransferOptions> Reader = new OptionReader<SaveTransferOptions>()
-        .Request("--help", "-h")
-        .Argument(static (options, file) => options with { File = file })
-        .Option("--data-dir", static (options, value) => options with { DataDir = value.Name("a folder") });
+    /// <summary>Where <c>import-save -</c> reads; standard input unless a test gives its own.</summary>
+    internal static Func<Stream> StandardInput { get; set; } = Console.OpenStandardInput;
 
     public static int Export(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
-        Run("export-save", ExportUsage, args, output, errors, static (folder, file, output) =>
+        Run(ExportReader, args, output, errors, static (folder, file, output, errors) =>
         {
-            WriteWhole(file, folder.ExportSave() + "\n");
+            var line = folder.ExportSave() + "\n";
+            if (file == StandardStream)
+            {
+                output.Write(line);
+                output.Flush();
+                errors.WriteLine($"Exported the save of {folder.Path} to standard output.");
+                return null;
+            }
+
+            WriteWhole(file, line);
             output.WriteLine($"Exported the save of {folder.Path} to {Path.GetFullPath(file)}.");
             return null;
         });
 
     public static int Import(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
-        Run("import-save", ImportUsage, args, output, errors, static (folder, file, output) =>
+        Run(ImportReader, args, output, errors, static (folder, file, output, _) =>
         {
-            if (ReadSaveText(file, out var refusal) is not { } line)
+            var named = file == StandardStream ? "standard input" : file;
+            if (ReadSaveText(file, named, out var refusal) is not { } line)
             {
                 return refusal;
             }
 
             if (!folder.TryImportSave(line, out var backup, out refusal))
             {
-                return $"{file} was not imported: {refusal}";
+                return $"{named} was not imported: {refusal}";
             }
 
-            output.WriteLine($"Imported the save from {Path.GetFullPath(file)}; the previous save is kept as {backup}.");
+            output.WriteLine($"Imported the save from {(file == StandardStream ? named : Path.GetFullPath(file))}; the previous save is kept as {backup}.");
             return null;
         });
 
-    // The work returns null when done, else the one-line reason it refused.
+    private static OptionReader<SaveTransferOptions> Reader(string verb, string about, string file, string footer) =>
+        new OptionReader<SaveTransferOptions>("gearpit " + verb, $"gearpit {verb} FILE [--data-dir DIR]", about)
+            .Argument("FILE", file, static (options, file) => options with { File = file })
+            .Option("--data-dir", "DIR", "the data folder of the save (default: the usual per-user folder)",
+                static (options, value) => options with { DataDir = value.Name("a folder") })
+            .Footer(footer);
+
+    // The work returns null when done, else the one-line reason it refused; it is given the output and the errors.
     private static int Run(
-        string verb,
-        string usage,
+        OptionReader<SaveTransferOptions> reader,
         IReadOnlyList<string> args,
         TextWriter output,
         TextWriter errors,
-        Func<SaveFolder, string, TextWriter, string?> work)
+        Func<SaveFolder, string, TextWriter, TextWriter, string?> work)
     {
-        var reading = Reader.Read(args, new SaveTransferOptions());
-        if (reading.Request is not null)
+        if (reader.Answer(args, new SaveTransferOptions(), output, errors, out var options) is { } answered)
         {
-            output.WriteLine(usage);
-            return ExitCode.Done;
+            return answered;
         }
 
-        var error = reading.Refusal;
-        if (error is null && reading.Options.File.Trim().Length == 0)
+        if (options.File.Trim().Length == 0)
         {
-            error = "needs the FILE of the save";
+            return reader.Refuse("needs the FILE of the save", errors);
         }
 
-        var options = error is null ? reading.Options : null;
-        if (options is null)
-        {
-            errors.WriteLine($"gearpit {verb}: {error}");
-            errors.WriteLine(usage);
-            return ExitCode.BadCommandLine;
-        }
-
+        var verb = reader.Command;
         SaveFolder opened;
         try
         {
@@ -105,16 +101,16 @@ public static class SaveTransferProgram
         }
         catch (DataFolderException e)
         {
-            errors.WriteLine($"gearpit {verb}: {e.Message}");
+            errors.WriteLine($"{verb}: {e.Message}");
             return ExitCode.For(e.Fault);
         }
 
         try
         {
             using var folder = opened;
-            if (work(folder, options.File, output) is { } failure)
+            if (work(folder, options.File, output, errors) is { } failure)
             {
-                errors.WriteLine($"gearpit {verb}: {failure}");
+                errors.WriteLine($"{verb}: {failure}");
                 return ExitCode.Failed;
             }
 
@@ -122,36 +118,36 @@ public static class SaveTransferProgram
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            errors.WriteLine($"gearpit {verb}: {e.Message.ReplaceLineEndings(" ")}");
+            errors.WriteLine($"{verb}: {e.Message.ReplaceLineEndings(" ")}");
             return ExitCode.Failed;
         }
     }
 
-    // Checks the size before reading, so a huge or endless file costs nothing; the text must be UTF-8.
-    private static string? ReadSaveText(string file, out string? refusal)
+    // Reads at most one byte more than a save may hold, so a huge or endless input costs nothing; the text must be UTF-8.
+    private static string? ReadSaveText(string file, string named, out string? refusal)
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
+            using var stream = file == StandardStream ? StandardInput() : new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[MaxFileBytes + 1];
+            var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (length > MaxFileBytes)
             {
-                refusal = $"{file} was not imported: it is {stream.Length} bytes, more than a save can be ({MaxFileBytes / 1024} KB at most)";
+                refusal = $"{named} was not imported: it is {(stream.CanSeek ? $"{stream.Length} bytes" : "larger than that")}, more than a save can be ({MaxFileBytes / 1024} KB at most)";
                 return null;
             }
 
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
             refusal = null;
-            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes, 0, length);
         }
         catch (DecoderFallbackException)
         {
-            refusal = $"{file} was not imported: it is not a Gearpit save (not UTF-8 text)";
+            refusal = $"{named} was not imported: it is not a Gearpit save (not UTF-8 text)";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refusal = $"{file} cannot be read: {e.Message.ReplaceLineEndings(" ")}";
+            refusal = $"{named} cannot be read: {e.Message.ReplaceLineEndings(" ")}";
             return null;
         }
     }

@@ -39,6 +39,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     /// <summary>Read before each frame: what asks the run to stop early (such as "SIGTERM"), or null to go on.</summary>
     public Func<string?>? StopRequest { get; init; }
 
+    /// <summary>Given the run's runtime as soon as it exists, before the scene loads: what ends the session hears of the game.</summary>
+    public Action<GameRuntime>? Started { get; init; }
+
     private const float Frame = 1f / 60f;
     private const int FramesPerSecond = 60;
 
@@ -50,6 +53,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     public SimulationSummary Run(double seconds)
     {
         var runtime = new GameRuntime(services);
+        Started?.Invoke(runtime);
         try
         {
             return Play(runtime, seconds);

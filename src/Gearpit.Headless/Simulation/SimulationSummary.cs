@@ -4,8 +4,8 @@ namespace Gearpit.Headless.Simulation;
 
 /// <summary>What one headless run did, written as one JSON object at its end.</summary>
 public sealed record SimulationSummary(
-    [property: JsonPropertyName("simulated_seconds")] double SimulatedSeconds,
-    [property: JsonPropertyName("wall_seconds")] double WallSeconds,
+    [property: JsonPropertyName("simulated_seconds"), JsonConverter(typeof(HundredthsJson))] double SimulatedSeconds,
+    [property: JsonPropertyName("wall_seconds"), JsonConverter(typeof(HundredthsJson))] double WallSeconds,
     [property: JsonPropertyName("money")] double Money,
     [property: JsonPropertyName("game_level")] int GameLevel,
     [property: JsonPropertyName("crates_made")] CratesMade CratesMade,
@@ -23,13 +23,13 @@ public sealed record SimulationSummary(
     [property: JsonPropertyName("level_ups"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? LevelUps)
 {
     /// <summary>Simulated seconds played a wall second.</summary>
-    [JsonPropertyName("times_real_time")] public double TimesRealTime => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+    [JsonPropertyName("times_real_time"), JsonConverter(typeof(HundredthsJson))] public double TimesRealTime => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
 
     /// <summary>The longest stretch of game time with crates in the pit and none collected.</summary>
-    [JsonPropertyName("longest_stall_seconds")] public double LongestStallSeconds { get; init; }
+    [JsonPropertyName("longest_stall_seconds"), JsonConverter(typeof(HundredthsJson))] public double LongestStallSeconds { get; init; }
 
     /// <summary>The sum of the stretches without income longer than 5 s.</summary>
-    [JsonPropertyName("stalled_seconds")] public double StalledSeconds { get; init; }
+    [JsonPropertyName("stalled_seconds"), JsonConverter(typeof(HundredthsJson))] public double StalledSeconds { get; init; }
 
     /// <summary>Crates removed because they left the play area.</summary>
     [JsonPropertyName("crates_lost")] public long CratesLost { get; init; }

@@ -1,6 +1,6 @@
 namespace Gearpit.Platform.Loop;
 
-/// <summary>Game time: it advances only through <see cref="GameRuntime.Tick"/> and stands still while paused.</summary>
+/// <summary>Game time: it advances only through <see cref="GameRuntime.Update"/> (or <see cref="GameRuntime.Tick"/>) and stands still while paused.</summary>
 public sealed class FrameTime
 {
     /// <summary>The length of one physics step.</summary>

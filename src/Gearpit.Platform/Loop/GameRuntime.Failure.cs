@@ -6,7 +6,7 @@ namespace Gearpit.Platform.Loop;
 public sealed partial class GameRuntime
 {
     /// <summary>
-    /// The run failed: a hook threw out of <see cref="LoadScene"/>, <see cref="Tick"/>, <see cref="SetPaused"/>
+    /// The run failed: a hook threw out of <see cref="LoadScene"/>, <see cref="Update"/>, <see cref="EndFrame"/>, <see cref="SetPaused"/>
     /// or <see cref="Quit"/>, or the host failed around them. Logs the failure with its stack for the
     /// developer, runs the quit hooks unless they have had their turn (they save), then logs one line that
     /// says what happened, shown on the terminal, and gives it as the exception the host ends the run with.

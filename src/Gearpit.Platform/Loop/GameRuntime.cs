@@ -16,9 +16,10 @@ using Gearpit.Platform.UI;
 namespace Gearpit.Platform.Loop;
 
 /// <summary>
-/// The scene and its frame loop, headless: the host calls <see cref="Tick"/> with each frame's
-/// duration (the desktop with real time, tests and simulations with fixed steps), and everything the
-/// game does happens inside that call. The order of one tick is described on <see cref="Tick"/>.
+/// The scene and its frame loop, headless: the host runs each frame as <see cref="Update"/> with the
+/// frame's duration (the desktop with real time, tests and simulations with fixed steps), its own
+/// drawing, then <see cref="EndFrame"/>; a host that draws nothing calls <see cref="Tick"/>, the two in
+/// one. Everything the game does happens inside them. The order of one frame is described on <see cref="Tick"/>.
 /// </summary>
 public sealed partial class GameRuntime
 {
@@ -41,6 +42,7 @@ public sealed partial class GameRuntime
     private int _creationBatchDepth;
     private float _physicsAccumulator;
     private bool _quit;
+    private bool _frameOpen;
 
     public GameRuntime(RuntimeServices services, int screenWidth = 540, int screenHeight = 960)
     {
@@ -156,27 +158,38 @@ public sealed partial class GameRuntime
         ChangeScene(_scene ?? throw new InvalidOperationException("No scene was loaded, so none can be loaded again."));
 
     /// <summary>
-    /// One frame of <paramref name="frameSeconds"/> (cut to <see cref="MaxFrameSeconds"/>), in this order:
+    /// One frame of the game, as a host runs it: <see cref="Update"/>, then the host draws what it shows
+    /// (the window its world and canvases; headless hosts nothing), then <see cref="EndFrame"/>. In order:
     /// <list type="number">
-    /// <item>Start hooks of components made since the last tick.</item>
-    /// <item>Input is sampled; UI buttons take their presses and clicks.</item>
-    /// <item>Fixed physics steps of <see cref="FrameTime.FixedDeltaTime"/>, accumulated from frame time and at most
-    /// <see cref="MaxPhysicsStepsPerTick"/>: each runs the physics-step hooks, steps the world, then delivers
-    /// the contacts and zone entries of that step.</item>
-    /// <item>Frame hooks.</item>
-    /// <item>The services on game time advance (the ad stand-in's countdowns may call back here), then delayed and
-    /// repeating calls that are due, then routines that are due (a download's wait is over once its task has ended).</item>
-    /// <item><paramref name="draw"/> (the host's drawing), then routines waiting for the end of the frame.</item>
+    /// <item>Update: start hooks of components made since the last frame.</item>
+    /// <item>Update: input is sampled; UI buttons take their presses and clicks.</item>
+    /// <item>Update: fixed physics steps of <see cref="FrameTime.FixedDeltaTime"/>, accumulated from frame time
+    /// (cut to <see cref="MaxFrameSeconds"/>) and at most <see cref="MaxPhysicsStepsPerTick"/>: each runs the
+    /// physics-step hooks, steps the world, then delivers the contacts and zone entries of that step.</item>
+    /// <item>Update: frame hooks.</item>
+    /// <item>Update: the services on game time advance (the ad stand-in's countdowns may call back here), then
+    /// delayed and repeating calls that are due (the autosave among them), then routines that are due (a
+    /// download's wait is over once its task has ended).</item>
+    /// <item>The host draws; the window also ends a timed run and takes its screenshot here, from the drawn frame.</item>
+    /// <item>End of the frame: routines waiting for the end of the frame.</item>
     /// </list>
     /// Destroyed objects are removed at safe points between these steps, never inside a physics step.
-    /// While paused nothing runs and game time stands still.
+    /// While paused (or after the quit) neither half runs and game time stands still; the host may still draw.
     /// </summary>
-    public void Tick(float frameSeconds, Action? draw = null)
+    /// <remarks>A headless host that draws nothing calls this, which is <see cref="Update"/> then <see cref="EndFrame"/>.</remarks>
+    public void Tick(float frameSeconds)
+    {
+        Update(frameSeconds);
+        EndFrame();
+    }
+
+    /// <summary>The frame's update, up to what the host draws; see <see cref="Tick"/> for the order.</summary>
+    public void Update(float frameSeconds)
     {
         using var scope = Enter();
-        if (IsPaused || _quit)
+        _frameOpen = !IsPaused && !_quit;
+        if (!_frameOpen)
         {
-            draw?.Invoke();
             return;
         }
 
@@ -204,8 +217,18 @@ public sealed partial class GameRuntime
         Timers.RunDue();
         Routines.RunDue();
         RemoveDestroyed();
+    }
 
-        draw?.Invoke();
+    /// <summary>The end of a frame whose update ran, after the host drew it: routines waiting for the end of the frame.</summary>
+    public void EndFrame()
+    {
+        using var scope = Enter();
+        if (!_frameOpen)
+        {
+            return;
+        }
+
+        _frameOpen = false;
         Routines.RunEndOfFrame();
         RemoveDestroyed();
     }

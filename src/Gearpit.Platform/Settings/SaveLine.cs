@@ -47,14 +47,25 @@ internal static class SaveLine
         }
 
         JsonDocument document;
+        // A byte order mark is no part of the save, as the store reads its own file.
+        var json = line.TrimStart('\uFEFF').Trim();
+        if (json.Length == 0)
+        {
+            refusal = "not a Gearpit save: it is empty";
+            return null;
+        }
+
         try
         {
-            // A byte order mark is no part of the save, as the store reads its own file.
-            document = JsonDocument.Parse(line.TrimStart('\uFEFF').Trim());
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
-            refusal = $"it is not a whole Gearpit save (not valid JSON: {e.Message.ReplaceLineEndings(" ")})";
+            // Worded for the player: where the text stops being a save, not the parser's own account of it.
+            var at = e.BytePositionInLine ?? 0;
+            refusal = at >= Encoding.UTF8.GetByteCount(json)
+                ? $"it is not a whole Gearpit save: its JSON ends early (byte {at})"
+                : $"not a Gearpit save: it is not JSON (byte {at})";
             return null;
         }
 

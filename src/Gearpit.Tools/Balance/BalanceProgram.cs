@@ -27,17 +27,14 @@ public static class BalanceProgram
     /// <summary>Plays the scene <paramref name="scenes"/> gives for each seed (when given), so tests can play a game that fails.</summary>
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>>? scenes)
     {
-        var options = BalanceCommandLine.Parse(args, out var help, out var error);
-        if (help)
+        if (BalanceCommandLine.Reader.Answer(args, new BalanceOptions(), output, errors, out var options) is { } answered)
         {
-            output.WriteLine(BalanceCommandLine.Usage);
-            return ExitCode.Done;
+            return answered;
         }
 
-        if (options is null)
+        if (BalanceCommandLine.Missing(options) is { } missing)
         {
-            errors.WriteLine("gearpit-tools balance: " + error + "; see --help");
-            return ExitCode.BadCommandLine;
+            return BalanceCommandLine.Reader.Refuse(missing, errors);
         }
 
         var games = options.StrategiesToPlay.Count * options.Seeds;
@@ -49,7 +46,7 @@ public static class BalanceProgram
             return ExitCode.BadCommandLine;
         }
 
-        if (LabSave.Read(options.From, out error) is not { } newSave)
+        if (LabSave.Read(options.From, out var error) is not { } newSave)
         {
             errors.WriteLine("gearpit-tools balance: " + error);
             return ExitCode.Failed;

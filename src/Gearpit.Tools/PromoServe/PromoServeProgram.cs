@@ -9,49 +9,37 @@ public static class PromoServeProgram
     /// <summary>The line that names the address, printed once the server listens.</summary>
     public const string ServingAt = "promo-serve: serving ";
 
-    public const string Usage = """
-        Usage: gearpit-tools promo-serve --dir DIR [--port N]
-          (from the source: dotnet run --project src/Gearpit.Tools -- promo-serve --dir DIR)
+    internal static readonly OptionReader<PromoServeOptions> Reader = new OptionReader<PromoServeOptions>(
+            "gearpit-tools promo-serve",
+            "gearpit-tools promo-serve --dir DIR [--port N]",
+            "Serves a cross-promotion on 127.0.0.1 (this machine only) until Ctrl+C or SIGTERM: DIR/record.json at "
+            + "the record path \"/?game=126&platform=android\" and the files of DIR/pictures under "
+            + "\"/upload/reklamlar/\". Point the game at it with --promo-server http://127.0.0.1:PORT. (From the "
+            + "source: dotnet run --project src/Gearpit.Tools -- promo-serve --dir DIR.)")
+        .Option("--dir", "DIR", "the folder with record.json and pictures/ (needed)",
+            static (options, value) => options with { Dir = value.Name("a folder") })
+        .Option("--port", "N", "the port to listen on (default 8126; 0 picks a free one, shown at the start)",
+            static (options, value) => options with { Port = value.Port() })
+        .Footer("Exit codes: 0 stopped by Ctrl+C or SIGTERM, 1 cannot listen on the port, 2 bad command line.");
 
-        Serves a cross-promotion on 127.0.0.1 (this machine only) until Ctrl+C or SIGTERM: DIR/record.json
-        at the record path "/?game=126&platform=android" and the files of DIR/pictures under
-        "/upload/reklamlar/". Point the game at it with --promo-server http://127.0.0.1:PORT.
+    public static string Usage => Reader.Usage;
 
-        Options:
-          --dir DIR     the folder with record.json and pictures/ (required)
-          --port N      the port to listen on (default 8126; 0 picks a free one, shown at the start)
-          --help        show this text and exit
-        """;
-
-    internal static readonly OptionReader<PromoServeOptions> Reader = new OptionReader<PromoServeOptions>()
-        .Request("--help", "-h")
-        .Option("--dir", static (options, value) => options with { Dir = value.Name("a folder") })
-        .Option("--port", static (options, value) => options with { Port = value.Port() });
-
-    public static int Run(IReadOnlyList<string> args)
+    /// <param name="output">The usage and the line that names the address go here.</param>
+    /// <param name="errors">Refusals and the requests served go here.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        var reading = Reader.Read(args, new PromoServeOptions());
-        if (reading.Request is not null)
+        if (Reader.Answer(args, new PromoServeOptions(), output, errors, out var options) is { } answered)
         {
-            Console.Out.WriteLine(Usage);
-            return ExitCode.Done;
+            return answered;
         }
 
-        var refusal = reading.Refusal
-            ?? (reading.Options.Dir is null ? "--dir is needed"
-            : !Directory.Exists(reading.Options.Dir) ? $"--dir names no folder: {reading.Options.Dir}"
-            : null);
-        if (refusal is not null)
-        {
-            Console.Error.WriteLine("gearpit-tools promo-serve: " + refusal);
-            Console.Error.WriteLine(Usage);
-            return ExitCode.BadCommandLine;
-        }
-
-        return Serve(reading.Options).GetAwaiter().GetResult();
+        var refusal = options.Dir is null ? "--dir is needed"
+            : !Directory.Exists(options.Dir) ? $"--dir names no folder: {options.Dir}"
+            : null;
+        return refusal is not null ? Reader.Refuse(refusal, errors) : Serve(options, output, errors).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> Serve(PromoServeOptions options)
+    private static async Task<int> Serve(PromoServeOptions options, TextWriter output, TextWriter errors)
     {
         var stop = new TaskCompletionSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
@@ -59,18 +47,18 @@ public static class PromoServeProgram
         PromoServer server;
         try
         {
-            server = await PromoServer.Start(options.Dir!, options.Port, Console.Error);
+            server = await PromoServer.Start(options.Dir!, options.Port, errors);
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"gearpit-tools promo-serve: cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
+            errors.WriteLine($"gearpit-tools promo-serve: cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
             return ExitCode.Failed;
         }
 
         await using (server)
         {
-            Console.Out.WriteLine($"{ServingAt}{Path.GetFullPath(options.Dir!)} at {server.Address.GetLeftPart(UriPartial.Authority)}");
-            Console.Out.Flush();
+            output.WriteLine($"{ServingAt}{Path.GetFullPath(options.Dir!)} at {server.Address.GetLeftPart(UriPartial.Authority)}");
+            output.Flush();
             await stop.Task;
         }
 

@@ -1,8 +1,8 @@
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Ads;
 using Gearpit.Tools.PromoServe;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Desktop;
 
@@ -62,7 +62,7 @@ public sealed class CommandLineTests
     [InlineData("unexpected argument 'simulate'", "simulate")]
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("unexpected argument '@args.txt'", "@args.txt")]
-    [InlineData("unknown option --", "--", "--dev")]
+    [InlineData("unexpected argument '--dev'", "--", "--dev")]
     [InlineData("--dev is given twice", "--dev", "--seed=1", "--dev")]
     [InlineData("--data-dir needs a value", "--data-dir", "--dev")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]

@@ -19,7 +19,9 @@ public sealed class FrameLoopTests
             () => window.Turns == window.Script.Length ? "script over" : null,
             frameSeconds =>
             {
-                runtime.Tick(frameSeconds, () => draws++);
+                runtime.Update(frameSeconds);
+                draws++;
+                runtime.EndFrame();
                 timesSeen.Add(runtime.Time.Time);
             });
 
@@ -45,7 +47,12 @@ public sealed class FrameLoopTests
 
         new FrameLoop(window, new MinimizePause(runtime), pauseUnfocused).Run(
             () => window.Turns == window.Script.Length ? "script over" : null,
-            frameSeconds => runtime.Tick(frameSeconds, () => draws++));
+            frameSeconds =>
+            {
+                runtime.Update(frameSeconds);
+                draws++;
+                runtime.EndFrame();
+            });
 
         Assert.Equal(drawn, draws);
         Assert.Equal(naps, window.Naps.Count);
@@ -66,7 +73,12 @@ public sealed class FrameLoopTests
 
         new FrameLoop(window, new MinimizePause(runtime), pauseUnfocused: true).Run(
             () => window.Turns == window.Script.Length ? "script over" : null,
-            frameSeconds => runtime.Tick(frameSeconds, () => draws++));
+            frameSeconds =>
+            {
+                runtime.Update(frameSeconds);
+                draws++;
+                runtime.EndFrame();
+            });
 
         // Drawn: the first turn and the last two; one pause, one resume, which the focus brought back
         // (the window was restored a turn before, still unfocused).

@@ -19,9 +19,9 @@ public sealed class ProgramExitTests
 
     [Theory]
     [InlineData(0, "Usage: gearpit [options]", "--help")]
-    [InlineData(2, "gearpit: --ads is simulated, instant or off, not 'maybe'", "--ads", "maybe")]
-    [InlineData(2, "gearpit: unknown option --turbo", "--turbo")]
-    [InlineData(2, "gearpit: --after needs a number of seconds of 0 or more, not '-1'", "--after", "-1")]
+    [InlineData(2, "gearpit: --ads is simulated, instant or off, not 'maybe'; see gearpit --help", "--ads", "maybe")]
+    [InlineData(2, "gearpit: unknown option --turbo; see gearpit --help", "--turbo")]
+    [InlineData(2, "gearpit: --after needs a number of seconds of 0 or more, not '-1'; see gearpit --help", "--after", "-1")]
     public async Task The_program_answers_without_a_window(int expectedExit, string expectedLine, params string[] args)
     {
         using var program = DesktopProcess.StartHeadless(args);
@@ -33,7 +33,7 @@ public sealed class ProgramExitTests
         Assert.Contains(expectedLine, lines);
         if (expectedExit == 2)
         {
-            Assert.Contains("Usage: gearpit [options]", lines);
+            Assert.DoesNotContain("Usage: gearpit [options]", lines);
         }
     }
 }

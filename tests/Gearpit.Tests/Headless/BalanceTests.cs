@@ -36,7 +36,8 @@ public sealed class BalanceTests : IDisposable
             var row = runs.Single(run => run["strategy"] == "cheapest" && run["seed"] == seed);
             AssertSameEnd(alone, row);
             Assert.Equal(alone.GetProperty("small_crates_collected").GetInt64().ToString(CultureInfo.InvariantCulture), row["small_crates_collected"]);
-            Assert.Equal(alone.GetProperty("longest_stall_seconds").GetDouble(), double.Parse(row["longest_stall_seconds"], CultureInfo.InvariantCulture));
+            // The summary writes seconds to the hundredth.
+            Assert.Equal(alone.GetProperty("longest_stall_seconds").GetDouble(), Math.Round(double.Parse(row["longest_stall_seconds"], CultureInfo.InvariantCulture), 2));
             // Minute by minute, the lab's money, level and upgrade levels are simulate's table.
             Assert.Equal(
                 Table(csv).Select(static minute => string.Join(',', minute["money"], minute["game_level"], minute["speed"], minute["power"], minute["marketing"])),

@@ -38,7 +38,8 @@ public sealed class RunSpeedTests
         var simulated = summary.RootElement.GetProperty("simulated_seconds").GetDouble();
         var wall = summary.RootElement.GetProperty("wall_seconds").GetDouble();
         var times = summary.RootElement.GetProperty("times_real_time").GetDouble();
-        Assert.Equal(simulated / wall, times, 6);
+        // Each figure is written to the hundredth, so the ratio of the written ones is as near as the wall time's rounding allows.
+        Assert.InRange(times, simulated / (wall + 0.005) - 0.005, simulated / Math.Max(0.005, wall - 0.005) + 0.005);
         Assert.Equal(times < RunSpeed.SlowTimesRealTime, errors.ToString().Contains("× real time, slower than 20×; the time went to physics", StringComparison.Ordinal));
     }
 }

@@ -22,8 +22,8 @@ public sealed class SaveTransferTests : IDisposable
     public static TheoryData<string, byte[], string> RefusedFiles => new()
     {
         { "not ours", Bytes("""{"Para":"1500","HizSeviyesi":7}"""), "it is not a Gearpit save" },
-        { "not JSON", Bytes("money=1500"), "it is not a whole Gearpit save (not valid JSON" },
-        { "truncated", Bytes(Exported[..50]), "it is not a whole Gearpit save (not valid JSON" },
+        { "not JSON", Bytes("money=1500"), "was not imported: not a Gearpit save: it is not JSON (byte 0)" },
+        { "truncated", Bytes(Exported[..50]), "it is not a whole Gearpit save: its JSON ends early (byte 50)" },
         { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D], "it is not a Gearpit save (not UTF-8 text)" },
         { "a fraction", Bytes("""{"format":"gearpit-save","version":1,"entries":{"HizSeviyesi":1.5}}"""), "the value of \"HizSeviyesi\" is the number 1.5, not a 32-bit whole number or a text" },
         { "a flag", Bytes("""{"format":"gearpit-save","version":1,"entries":{"Para":true}}"""), "the value of \"Para\" is the flag true" },
@@ -152,16 +152,14 @@ public sealed class SaveTransferTests : IDisposable
     [InlineData("needs the FILE of the save", " ")]
     [InlineData("unknown option --force", "a.save", "--force")]
     [InlineData("unexpected argument 'b.save'", "a.save", "b.save")]
-    public void A_bad_line_exits_2_with_the_reason_and_the_usage(string reason, params string[] args)
+    public void A_bad_line_exits_2_with_the_reason_in_one_line(string reason, params string[] args)
     {
         var errors = new StringWriter();
 
         var exit = SaveTransferProgram.Export(args, new StringWriter(), errors);
 
         Assert.Equal(2, exit);
-        var lines = errors.ToString().Split('\n', StringSplitOptions.TrimEntries);
-        Assert.Equal("gearpit export-save: " + reason, lines[0]);
-        Assert.Contains("Usage: gearpit export-save FILE [--data-dir DIR]", lines);
+        Assert.Equal($"gearpit export-save: {reason}; see gearpit export-save --help", errors.ToString().TrimEnd());
     }
 
     private void AssertRefusedAndUnchanged(string file, string reason)

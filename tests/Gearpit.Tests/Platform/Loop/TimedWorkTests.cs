@@ -116,7 +116,9 @@ public sealed class TimedWorkTests
         var (runtime, worker) = Build();
         worker.StartRoutine(worker.AfterDraw());
 
-        runtime.Tick(0.01f, () => worker.Steps.Add("draw"));
+        runtime.Update(0.01f);
+        worker.Steps.Add("draw");
+        runtime.EndFrame();
 
         Assert.Equal(["draw", "after-draw"], worker.Steps);
     }
