@@ -131,9 +131,12 @@ public sealed class OptionReader<TOptions>(string command, string synopsis, stri
             {
                 if (_argument is not { } take || !seen.Add(ArgumentSeen))
                 {
-                    return Refused(NearMiss.For(token, _verbs) is { } verb
-                        ? $"unexpected argument '{token}' (did you mean {verb}?)"
-                        : $"unexpected argument '{token}'");
+                    return Refused(NearMiss.For(token, _verbs) switch
+                    {
+                        { } verb when verb == token => $"the verb {verb} comes first, before any option",
+                        { } verb => $"unexpected argument '{token}' (did you mean {verb}?)",
+                        null => $"unexpected argument '{token}'",
+                    });
                 }
 
                 options = take(options, token);

@@ -107,6 +107,7 @@ public sealed class CommandLineTableTests : IDisposable
         { "gearpit", "import-save {dir}/good.txt --data-dir {dir}/data", 0, "", "Imported the save from {dir}/good.txt; the previous save is kept as" },
         { "gearpit", "import-save --data-dir {dir}/data -- {dir}/good.txt", 0, "", "Imported the save from {dir}/good.txt; the previous save is kept as" },
         { "gearpit", "imprt-save x", 2, "gearpit: unexpected argument 'imprt-save' (did you mean import-save?); see gearpit --help", "" },
+        { "gearpit", "--data-dir {dir}/data import-save {dir}/good.txt", 2, "gearpit: the verb import-save comes first, before any option; see gearpit --help", "" },
     };
 
     [Theory]
