@@ -30,7 +30,6 @@ public sealed partial class OyunYoneticisi
 
     protected override void OnStart()
     {
-        Runtime.TargetFrameRate = 60;
         money = ReadSavedMoney();
         numberOfDestroyedBLockInThisLevel = BuSeviyedeYokEdilenBlokSayisi;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
@@ -134,7 +133,7 @@ public sealed partial class OyunYoneticisi
         SaveLifetime();
     }
 
-    /// <summary>The level bar's fill: the count and the target divided as the bar has always shown them.</summary>
+    /// <summary>The level bar's fill: the count, rounded to a float, over the target in double, the precisions the fill is defined in.</summary>
     private float LevelProgress() =>
         (float)((double)(float)numberOfDestroyedBLockInThisLevel / numberOfRequiredBlockDestruction);
 

@@ -130,7 +130,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((842.5f, 577.5f, 405f, 142.5f), RectOf(Widget(widgets, "Canvas/Upgrades", "image")));
         Assert.Equal((903.62f, 583.5f, 54.75f, 130.5f), RectOf(Widget(widgets, "Canvas/Upgrades/Power", "button")));
 
-        // The bars show the factory wall, not the old near-black (10, 12, 15).
+        // The letterbox bars show the factory wall around the pit, not a near-black (10, 12, 15).
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         foreach (var x in new[] { 8, 1272 })
