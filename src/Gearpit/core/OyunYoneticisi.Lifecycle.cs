@@ -25,7 +25,7 @@ public sealed partial class OyunYoneticisi
     {
         instance = this;
         Runtime.TargetFrameRate = 60;
-        Lifetime = new LifetimeStatistics(Runtime.Settings, Runtime.Log);
+        Lifetime = new LifetimeStatistics(Runtime.Settings);
     }
 
     protected override void OnStart()
@@ -137,17 +137,6 @@ public sealed partial class OyunYoneticisi
     private float LevelProgress() =>
         (float)((double)(float)numberOfDestroyedBLockInThisLevel / numberOfRequiredBlockDestruction);
 
-    private double ReadSavedMoney()
-    {
-        var text = HafizadakiPara;
-        var problem = MoneyText.Problem(text);
-        if (problem is null && MoneyText.TryParse(text, out var saved))
-        {
-            return saved;
-        }
-
-        var mended = MoneyText.Mended(text);
-        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with {mended}.");
-        return MoneyText.TryParse(mended, out var instead) ? instead : 0;
-    }
+    /// <summary>The saved money as the store's rules left it: a number within its bounds (see <see cref="SaveRules"/>).</summary>
+    private double ReadSavedMoney() => MoneyText.Parse(HafizadakiPara);
 }

@@ -307,9 +307,7 @@ public sealed class SaveRulesTests : IDisposable
     public void Every_key_the_game_reads_or_writes_in_a_session_has_its_rule()
     {
         var store = new KeyRecordingStore();
-        var clock = new ManualClock(TestRuntime.Start);
-        var services = (TestRuntime.Services(store) with { Clock = clock, AdMode = Gearpit.Platform.Ads.AdMode.Instant }).Build();
-        new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(300);
+        TestGame.Headless(store, ads: Gearpit.Platform.Ads.AdMode.Instant).Run(300);
         var game = TestGame.Start(store);
         using (game.Enter())
         {

@@ -97,9 +97,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     private static Game Start(ISettingsStore store)
     {
         var audio = new RecordingAudio();
-        var runtime = new GameRuntime((TestRuntime.Services(store) with { Audio = audio }).Build());
-        runtime.LoadScene(GameScene.Build);
-        return new Game(runtime, audio);
+        return new Game(TestGame.Start(store, configure: services => services with { Audio = audio }).Runtime, audio);
     }
 
     /// <summary>A save past the tutorial, whose pages would take every click.</summary>

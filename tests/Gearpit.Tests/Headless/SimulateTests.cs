@@ -70,9 +70,8 @@ public sealed class SimulateTests : IDisposable
         var clock = new ManualClock(TestRuntime.Start);
         var log = new MemoryLog();
         var store = new FileSettingsStore(_dataDir, log, SaveRules.All);
-        var services = (TestRuntime.Services(store) with { Clock = clock, Log = log }).Build();
         var table = new StringWriter();
-        var run = new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(), Table = table };
+        var run = TestGame.Headless(store, table: table, configure: services => services with { Clock = clock, Log = log });
 
         var summary = run.Run(1800);
 
@@ -109,12 +108,7 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void The_same_seed_plays_the_same_game()
     {
-        SimulationSummary Play()
-        {
-            var clock = new ManualClock(TestRuntime.Start);
-            var services = (TestRuntime.Services(seed: 3) with { Clock = clock }).Build();
-            return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(120);
-        }
+        SimulationSummary Play() => TestGame.Headless(seed: 3).Run(120);
 
         var first = Play();
         var second = Play();

@@ -185,17 +185,15 @@ public sealed class SkinUnlockTests
     }
 
     [Theory]
-    [InlineData("yesterday", true)]
-    [InlineData("", true)]
-    [InlineData("12/31/9999 05:00:00", false)]
-    public void A_first_open_date_that_does_not_read_back_counts_as_not_set_and_is_replaced_by_today(string stored, bool warned)
+    [InlineData("yesterday", "12/31/9999 23:59:59")]
+    [InlineData("", "12/31/9999 23:59:59")]
+    [InlineData("12/31/9999 05:00:00", "12/31/9999 05:00:00")]
+    public void A_first_open_date_that_does_not_read_back_counts_as_not_set_and_is_replaced_by_today(string stored, string readAs)
     {
-        var game = Start(Save(level: 1, firstOpen: stored));
+        var game = Start(TestGame.OpenedSave(("GameLevel", 1), ("IS_TUTORIAL_COMPLETED", 1), (FirstOpen, stored)));
 
         Assert.Equal("03/14/2026 01:00:00", game.Store.GetString(FirstOpen, ""));
-        Assert.Contains(" $$$ FirstOpenDate1 : " + (warned ? "12/31/9999 23:59:59" : stored), game.Runtime.MemoryLog().Lines);
-        var warning = $"The stored first-open date \"{stored}\" is not a date and time; it counts as not set.";
-        Assert.Equal(warned, game.Runtime.MemoryLog().Lines.Contains(warning));
+        Assert.Contains(" $$$ FirstOpenDate1 : " + readAs, game.Runtime.MemoryLog().Lines);
     }
 
     [Fact]
