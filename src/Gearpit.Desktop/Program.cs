@@ -60,7 +60,15 @@ public static class Program
         try
         {
             var promotionServer = parsed.Options.PromoServer;
-            return new GameHost(parsed.Options, folder, signals, runtime => GameScene.Build(runtime, promotionServer)).Run();
+            var autosaveSeconds = parsed.Options.AutosaveSeconds;
+            return new GameHost(parsed.Options, folder, signals, runtime =>
+            {
+                GameScene.Build(runtime, promotionServer);
+                if (autosaveSeconds is { } seconds)
+                {
+                    runtime.Find("Managers")!.RequireComponent<OyunYoneticisi>().autosavePeriod = (float)seconds;
+                }
+            }).Run();
         }
         catch (GameFailedException)
         {

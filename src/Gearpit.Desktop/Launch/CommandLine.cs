@@ -35,6 +35,8 @@ public static class CommandLine
                                  without either no request is made at all
           --pause-unfocused      pause the game while its window does not have the focus, as when it is
                                  minimized: nothing is drawn and game time stands still
+          --autosave-every SECONDS
+                                 autosave every SECONDS of game time instead of every 30 (for tests)
 
         {KEYS}
 
@@ -62,7 +64,8 @@ public static class CommandLine
         .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
         .Option("--window", static (options, value) => options with { Window = value.WindowSize() })
         .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
-        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true });
+        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true })
+        .Option("--autosave-every", static (options, value) => options with { AutosaveSeconds = value.Seconds(zeroAllowed: false) });
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

@@ -18,6 +18,9 @@ public sealed partial class OyunYoneticisi
     /// </summary>
     public const float AutosavePeriod = 30f;
 
+    /// <summary>The autosave period this game runs with: <see cref="AutosavePeriod"/>, or a test's shorter one, set before the game starts.</summary>
+    public float autosavePeriod = AutosavePeriod;
+
     /// <summary>An autosave was handed to the store and its "Saved" mark waits for the write to end.</summary>
     private bool _savedMarkDue;
 
@@ -42,7 +45,7 @@ public sealed partial class OyunYoneticisi
         CarkHiziniArttır();
         ChangeGravity();
         Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
-        InvokeRepeating(Autosave, AutosavePeriod, AutosavePeriod);
+        InvokeRepeating(Autosave, autosavePeriod, autosavePeriod);
     }
 
     protected override void OnFrame()

@@ -303,6 +303,7 @@ public sealed class SaveRulesTests : IDisposable
         Assert.Equal(OyunYoneticisi.LastToothSizePurchaseLevel + 1, ReachableLevels.ToothSize);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Every_key_the_game_reads_or_writes_in_a_session_has_its_rule()
     {

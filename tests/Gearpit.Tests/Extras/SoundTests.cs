@@ -41,6 +41,7 @@ public sealed class SoundTests(ITestOutputHelper output)
         Assert.Equal(("icon:sound", false, 0), (Icon(second.Runtime), second.Audio.IsMuted, reopened.GetInt(SoundSwitch.SettingKey, -1)));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_busy_pit_plays_each_effect_at_most_once_a_frame_however_many_crates_hit_at_once()
     {

@@ -6,6 +6,7 @@ namespace Gearpit.Tests.Field;
 
 public sealed class LongRunTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Three_minutes_of_seeded_play_make_split_and_collect_crates_and_pay_one_per_crate_with_a_bounded_pit()
     {

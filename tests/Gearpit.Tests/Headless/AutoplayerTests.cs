@@ -35,6 +35,7 @@ public sealed class AutoplayerTests
         Assert.Equal(2, game.Manager.HizSeviyesi);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -64,6 +64,7 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(reason, error);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_buys_upgrades_never_stops_paying_for_long_and_its_save_loads_back_unchanged()
     {
@@ -105,6 +106,7 @@ public sealed class SimulateTests : IDisposable
         Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_same_seed_plays_the_same_game()
     {
@@ -144,6 +146,7 @@ public sealed class SimulateTests : IDisposable
         Assert.True(twice.GetProperty("money_earned").GetDouble() >= once.GetProperty("money_earned").GetDouble());
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Ten_minutes_of_simulation_save_a_leave_time_that_is_not_ahead_of_the_real_clock()
     {

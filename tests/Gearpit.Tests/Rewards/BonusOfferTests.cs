@@ -98,6 +98,7 @@ public sealed class BonusOfferTests
         Assert.Equal(2, draws.WaitsDrawn);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(Collect)]
     [InlineData(CollectX2)]
@@ -259,6 +260,7 @@ public sealed class BonusOfferTests
     /// after the last arming, when the collect asks for an interstitial (if one is ready) instead of
     /// the rate prompt.
     /// </summary>
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(new double[0], 200.0, true, 0, 1)]
     [InlineData(new[] { 0.0 }, 69.9, true, 0, 1)]

@@ -123,6 +123,7 @@ public sealed class SkinPanelTests
     /// A desktop does not pause for the opened link: the skipped reward is meant for coming back from
     /// it, not for a minimize hours later.
     /// </summary>
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(110, false)]
     [InlineData(125, true)]
