@@ -23,29 +23,21 @@ namespace Gearpit.Tests;
 /// </summary>
 internal sealed class TestGame
 {
-    private TestGame(GameRuntime runtime)
-    {
-        Runtime = runtime;
-        using var scope = runtime.Enter();
-        Manager = OyunYoneticisi.instance;
-        Ui = UIManager.instance;
-        Boxes = BoxManager.instance;
-        Skins = SkinManager.instance;
-        Promotion = AdvertisementManager.instance;
-        Bonus = BonusScript.instance;
-        RatePrompt = RATESCRIPT.instance;
-    }
+    private TestGame(GameRuntime runtime) => Runtime = runtime;
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>This game's managers as the scene made them, whichever game is running on the thread.</summary>
-    public OyunYoneticisi Manager { get; }
-    public UIManager Ui { get; }
-    public BoxManager Boxes { get; }
-    public SkinManager Skins { get; }
-    public AdvertisementManager Promotion { get; }
-    public BonusScript Bonus { get; }
-    public RATESCRIPT RatePrompt { get; }
+    /// <summary>
+    /// This game's managers, whichever game is running on the thread: read when asked, so after a scene
+    /// built again (a pasted save) they are the new scene's.
+    /// </summary>
+    public OyunYoneticisi Manager => Current(() => OyunYoneticisi.instance);
+    public UIManager Ui => Current(() => UIManager.instance);
+    public BoxManager Boxes => Current(() => BoxManager.instance);
+    public SkinManager Skins => Current(() => SkinManager.instance);
+    public AdvertisementManager Promotion => Current(() => AdvertisementManager.instance);
+    public BonusScript Bonus => Current(() => BonusScript.instance);
+    public RATESCRIPT RatePrompt => Current(() => RATESCRIPT.instance);
 
     public ISettingsStore Settings => Runtime.Settings;
     public ManualClock Clock => Runtime.ManualClock();
@@ -106,4 +98,10 @@ internal sealed class TestGame
 
     /// <summary>Lets the test call this game's code that reads the managers itself, as the game's own code does.</summary>
     public RuntimeScope Enter() => Runtime.Enter();
+
+    private T Current<T>(Func<T> read)
+    {
+        using var scope = Runtime.Enter();
+        return read();
+    }
 }

@@ -310,12 +310,9 @@ public sealed class SaveRulesTests : IDisposable
         var store = new KeyRecordingStore();
         TestGame.Headless(store, ads: Gearpit.Platform.Ads.AdMode.Instant).Run(300);
         var game = TestGame.Start(store);
-        using (game.Enter())
-        {
-            Assert.Equal(SkinManager.SkinCount, SkinManager.instance.skinGearList.Count);
-            game.Runtime.SetPaused(true);
-            game.Runtime.SetPaused(false);
-        }
+        Assert.Equal(SkinManager.SkinCount, game.Skins.skinGearList.Count);
+        game.Runtime.SetPaused(true);
+        game.Runtime.SetPaused(false);
 
         Assert.Empty(store.Keys.Except(SaveRules.All.Keys));
         Assert.Contains("TAMAMLANAN_SKINLER", store.Keys);

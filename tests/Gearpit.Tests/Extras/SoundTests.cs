@@ -46,11 +46,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     public void A_busy_pit_plays_each_effect_at_most_once_a_frame_however_many_crates_hit_at_once()
     {
         var game = Start(Playing(new MemorySettingsStore()));
-        FieldEventFeed feed;
-        using (game.Runtime.Enter())
-        {
-            feed = BoxManager.instance.Listen();
-        }
+        var feed = game.Started.Boxes.Listen();
 
         var hits = 0;
         var heard = new Dictionary<string, int>();
@@ -81,10 +77,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     public void A_purchase_and_a_level_up_each_play_their_sound()
     {
         var game = Start(Playing(new MemorySettingsStore()));
-        using (game.Runtime.Enter())
-        {
-            OyunYoneticisi.instance.money = 1000;
-        }
+        game.Started.Manager.money = 1000;
 
         game.Runtime.ClickOn("Canvas/Upgrades/Power");
         using (game.Runtime.Enter())
@@ -98,7 +91,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     private static Game Start(ISettingsStore store)
     {
         var audio = new RecordingAudio();
-        return new Game(TestGame.Start(store, configure: services => services with { Audio = audio }).Runtime, audio);
+        return new Game(TestGame.Start(store, configure: services => services with { Audio = audio }), audio);
     }
 
     /// <summary>A save past the tutorial, whose pages would take every click.</summary>
@@ -111,5 +104,8 @@ public sealed class SoundTests(ITestOutputHelper output)
 
     private static string? Icon(GameRuntime runtime) => runtime.Widget<Image>(Mute).Sprite?.Recipe;
 
-    private sealed record Game(GameRuntime Runtime, RecordingAudio Audio);
+    private sealed record Game(TestGame Started, RecordingAudio Audio)
+    {
+        public GameRuntime Runtime => Started.Runtime;
+    }
 }
