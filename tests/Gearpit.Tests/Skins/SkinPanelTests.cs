@@ -217,7 +217,6 @@ public sealed class SkinPanelTests
     public void Two_passes_asked_for_in_quick_succession_run_one_after_the_other()
     {
         var game = Start(Save());
-        using var scope = game.Enter();
         game.Skins.checkForUnlocks();
         game.Runtime.RunFor(0.25);
         game.Skins.checkForUnlocks();

@@ -113,7 +113,6 @@ public sealed class SkinUnlockTests
     {
         var start = new DateTime(2026, 3, 14, 1, 0, 0);
         var game = Start(Save(level: 5, record: "_1__2__5__4_", firstOpen: "03/14/2026 01:00:00"), start);
-        using var scope = game.Enter();
 
         Assert.Equal(LooksWith(1, 2, 4, 5), game.Looks());
         Assert.False(game.MarkerShown);
@@ -175,7 +174,6 @@ public sealed class SkinUnlockTests
     public void A_first_open_date_ahead_of_the_clock_counts_negative_days_unlocks_nothing_by_days_and_is_kept()
     {
         var game = Start(Save(firstOpen: "03/24/2026 01:00:00"), new DateTime(2026, 3, 14, 9, 0, 0));
-        using var scope = game.Enter();
 
         Assert.Equal(-9, game.Skins.DaysSinceFirstOpen());
         Assert.Equal(LooksWith(1), game.Looks());
@@ -200,7 +198,6 @@ public sealed class SkinUnlockTests
     public void A_first_open_date_written_on_another_machine_reads_back_and_counts_its_days()
     {
         var game = Start(Save(firstOpen: "03/07/2026 01:00:00"), new DateTime(2026, 3, 14, 0, 59, 59));
-        using var scope = game.Enter();
 
         Assert.Equal(6, game.Skins.DaysSinceFirstOpen());
         Assert.Equal("_1__4__7_", game.SavedRecord);
