@@ -1,4 +1,5 @@
 using Gearpit.Desktop.Host;
+using Gearpit.Core;
 using Gearpit.Desktop.Launch;
 using Gearpit.Headless.Launch;
 using Gearpit.Scene;
@@ -22,7 +23,15 @@ public static class Program
 
         var options = CommandLine.Parse(args).Options;
         var promotionServer = options.PromoServer;
+        var autosaveSeconds = options.AutosaveSeconds;
         return new GameSession("gearpit", options.DataDir, options.Verbose, Console.Error)
-            .Run(new GameHost(options, runtime => GameScene.Build(runtime, promotionServer)));
+            .Run(new GameHost(options, runtime =>
+            {
+                GameScene.Build(runtime, promotionServer);
+                if (autosaveSeconds is { } seconds)
+                {
+                    runtime.Find("Managers")!.RequireComponent<OyunYoneticisi>().autosavePeriod = (float)seconds;
+                }
+            }));
     }
 }

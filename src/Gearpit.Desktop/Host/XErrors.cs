@@ -7,7 +7,7 @@ namespace Gearpit.Desktop.Host;
 /// <summary>
 /// Catches the X errors of the game's window instead of letting Xlib end the process. Xlib's own
 /// handler prints the error and exits with 1 at once, so a window destroyed under the game (by another
-/// client, or by a window manager that goes away) used to end it with nothing saved; GLFW leaves that
+/// client, or by a window manager that goes away) would end it with nothing saved; GLFW leaves that
 /// handler in place outside its own calls. Ours notes the first error and returns, and the host's loop
 /// ends the run through the quit hooks, which save. Only on Linux with libX11; GLFW's own brief
 /// handlers keep working, as GLFW puts back whatever handler it found.

@@ -50,6 +50,8 @@ public static class CommandLine
         .Switch("--pause-unfocused", "pause the game while its window does not have the focus, as when it is "
             + "minimized: nothing is drawn and game time stands still",
             static options => options with { PauseUnfocused = true })
+        .Option("--autosave-every", "SECONDS", "autosave every SECONDS of game time instead of every 30 (for tests)",
+            static (options, value) => options with { AutosaveSeconds = value.Seconds(zeroAllowed: false) })
         .Beside(Verbs.Verbs.Select(static verb => verb.Name).ToList())
         .Footer(KeyListing.HelpText(HelpText.Width) + "\n\n"
             + ExitCode.Listing("failed (no window could be opened, say: no display, or libGL or X11 missing)"));

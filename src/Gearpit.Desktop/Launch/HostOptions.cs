@@ -13,6 +13,7 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="Window">The window's size in pixels when it opens; null opens it at 540 × 960.</param>
 /// <param name="PromoServer">The promotion server for this run; null takes the settings file's, and without either nothing is requested.</param>
 /// <param name="PauseUnfocused">While the window does not have the focus, the game is paused as when it is minimized.</param>
+/// <param name="AutosaveSeconds">Seconds of game time between autosaves, for tests that check one without waiting the usual period; null keeps the game's.</param>
 public sealed record HostOptions(
     string? DataDir = null,
     bool Dev = false,
@@ -24,4 +25,5 @@ public sealed record HostOptions(
     bool Verbose = false,
     Uri? PromoServer = null,
     (int Width, int Height)? Window = null,
-    bool PauseUnfocused = false);
+    bool PauseUnfocused = false,
+    double? AutosaveSeconds = null);

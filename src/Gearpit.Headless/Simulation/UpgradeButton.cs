@@ -15,18 +15,21 @@ public sealed record UpgradeButton(string Name, Button Button, Func<double> Pric
     /// <summary>True when the money in hand pays for the next level and there is one.</summary>
     public bool Affordable(double money) => money >= Price() && ForSale;
 
+    /// <summary>The six upgrades' names, in the order the shop shows them and <see cref="All"/> gives them.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["speed", "power", "gravity", "tooth_count", "tooth_size", "marketing"];
+
     /// <summary>The six upgrades of the running game, in the order the shop shows them.</summary>
     public static IReadOnlyList<UpgradeButton> All(UIManager ui, OyunYoneticisi game)
     {
         var formulas = FormulHesaplayicisi.instance;
         return
         [
-            new("speed", ui.speedButton, formulas._getHizYukseltmeValue, () => game.HizSeviyesi),
-            new("power", ui.powerButton, formulas._getPowerUpgradeValue, () => game.GucSeviyesi),
-            new("gravity", ui.gravityButton, formulas._getGravityUpgradeValue, () => game.YercekimiSeviyesi),
-            new("tooth_count", ui.toothCountButton, formulas._getToothCountUpgradeValue, () => game.DisSayisiSeviyesi),
-            new("tooth_size", ui.toothSizeButton, formulas._getToothSizeUpgradeValue, () => game.DisBoyutuSeviyesi, () => game.CanBuyToothSize),
-            new("marketing", ui.marketingButton, formulas._getMarketingUpgradeValue, () => game.MarketingLevel),
+            new(Names[0], ui.speedButton, formulas._getHizYukseltmeValue, () => game.HizSeviyesi),
+            new(Names[1], ui.powerButton, formulas._getPowerUpgradeValue, () => game.GucSeviyesi),
+            new(Names[2], ui.gravityButton, formulas._getGravityUpgradeValue, () => game.YercekimiSeviyesi),
+            new(Names[3], ui.toothCountButton, formulas._getToothCountUpgradeValue, () => game.DisSayisiSeviyesi),
+            new(Names[4], ui.toothSizeButton, formulas._getToothSizeUpgradeValue, () => game.DisBoyutuSeviyesi, () => game.CanBuyToothSize),
+            new(Names[5], ui.marketingButton, formulas._getMarketingUpgradeValue, () => game.MarketingLevel),
         ];
     }
 }

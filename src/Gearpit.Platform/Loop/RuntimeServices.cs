@@ -24,8 +24,8 @@ namespace Gearpit.Platform.Loop;
 ///                 NoAdService                             off unless asked
 /// Links           SystemLinkOpener (xdg-open, open,       LoggedLinkOpener                      RecordingLinkOpener
 ///                 explorer; http/https only, no shell)
-/// Http            WebHttpService (caps, redirects         OfflineHttpService ("no network"),    ScriptedHttpService, or
-///                 checked), pictures decoded by Raylib    unless given a server                 WebHttpService on a local server
+/// Http            WebHttpService (caps, redirects         OfflineHttpService ("no network"),    WebHttpService on a local
+///                 checked), pictures decoded by Raylib    unless given a server                 server
 /// Audio           RaylibAudio, silent without a device    SilentAudio                           RecordingAudio
 /// WindowMode      Raylib's borderless full screen         HeadlessWindowMode (remembered only)  HeadlessWindowMode
 /// Clipboard       the system's, through Raylib            MemoryClipboard                       MemoryClipboard

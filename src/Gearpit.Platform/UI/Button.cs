@@ -33,8 +33,6 @@ public sealed class Button : Component
         _ => Color.White,
     };
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();

@@ -1,5 +1,6 @@
 using Gearpit.Core;
 using Gearpit.Field;
+using Gearpit.Headless.Simulation;
 using Gearpit.Rewards;
 using Gearpit.Ui;
 
@@ -13,14 +14,14 @@ namespace Gearpit.Tools.Balance;
 /// </summary>
 public sealed class GameRecorder
 {
-    public static readonly IReadOnlyList<string> UpgradeNames = ["speed", "power", "gravity", "tooth_count", "tooth_size", "marketing"];
+    public static IReadOnlyList<string> UpgradeNames => UpgradeButton.Names;
 
     private const int FramesPerSecond = 60;
     private const int FramesPerMinute = 60 * FramesPerSecond;
 
     private readonly List<MinuteRow> _minutes = [];
     private readonly List<double> _levelSeconds = [];
-    private readonly int[] _upgradeLevels = new int[6];
+    private readonly int[] _upgradeLevels = new int[UpgradeButton.Names.Count];
     private readonly double[] _income = new double[Enum.GetValues<IncomeSource>().Length];
     private long _frames;
     private bool _started;
@@ -29,6 +30,9 @@ public sealed class GameRecorder
     private long _collected;
     private int _level;
     private string? _openCaption;
+
+    /// <summary>This session's upgrades, read once its scene is up.</summary>
+    private IReadOnlyList<UpgradeButton>? _upgrades;
 
     public IReadOnlyList<MinuteRow> Minutes => _minutes;
 
@@ -51,6 +55,7 @@ public sealed class GameRecorder
     {
         _collected = 0;
         _openCaption = null;
+        _upgrades = null;
     }
 
     /// <summary>After each frame's tick, inside the game.</summary>
@@ -83,8 +88,12 @@ public sealed class GameRecorder
             BoostedSeconds += 1.0 / FramesPerSecond;
         }
 
-        (_upgradeLevels[0], _upgradeLevels[1], _upgradeLevels[2], _upgradeLevels[3], _upgradeLevels[4], _upgradeLevels[5]) =
-            (game.HizSeviyesi, game.GucSeviyesi, game.YercekimiSeviyesi, game.DisSayisiSeviyesi, game.DisBoyutuSeviyesi, game.MarketingLevel);
+        _upgrades ??= UpgradeButton.All(ui, game);
+        for (var i = 0; i < _upgradeLevels.Length; i++)
+        {
+            _upgradeLevels[i] = _upgrades[i].Level();
+        }
+
         var frames = _frames + 1;
         Volatile.Write(ref _frames, frames);
         for (; _level < game.GameLevel; _level++)

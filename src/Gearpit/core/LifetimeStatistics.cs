@@ -29,15 +29,15 @@ public sealed class LifetimeStatistics
     private double _runMoneyEarned;
     private double _runSecondsAwayPaid;
 
-    public LifetimeStatistics(ISettingsStore settings, ILog log)
+    public LifetimeStatistics(ISettingsStore settings)
     {
         _settings = settings;
-        _savedPlaySeconds = Read(PlaySecondsKey, log);
-        _savedCratesBroken = (long)Read(CratesBrokenKey, log);
-        _savedCratesCollected = (long)Read(CratesCollectedKey, log);
-        _savedMoneyEarned = Read(MoneyEarnedKey, log);
-        BestLevel = (int)Math.Min(Read(BestLevelKey, log), int.MaxValue);
-        _savedSecondsAwayPaid = Read(SecondsAwayPaidKey, log);
+        _savedPlaySeconds = Read(PlaySecondsKey);
+        _savedCratesBroken = (long)Read(CratesBrokenKey);
+        _savedCratesCollected = (long)Read(CratesCollectedKey);
+        _savedMoneyEarned = Read(MoneyEarnedKey);
+        BestLevel = (int)Math.Min(Read(BestLevelKey), int.MaxValue);
+        _savedSecondsAwayPaid = Read(SecondsAwayPaidKey);
     }
 
     public double PlaySeconds => Total(_savedPlaySeconds, _runPlaySeconds);
@@ -86,17 +86,8 @@ public sealed class LifetimeStatistics
     private static bool TryParseFigure(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0;
 
-    private double Read(string key, ILog log)
-    {
-        var text = _settings.GetString(key, "0");
-        if (TryParseFigure(text, out var value))
-        {
-            return value;
-        }
-
-        log.Write(LogLevel.Warning, $"The saved statistic {key} does not read as a number; it counts from 0.");
-        return 0;
-    }
+    /// <summary>A saved figure as the store's rules left it: a finite number from 0 (see <see cref="SavedFigureProblem"/>).</summary>
+    private double Read(string key) => double.Parse(_settings.GetString(key, "0"), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private void Write(string key, double value) => _settings.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
 

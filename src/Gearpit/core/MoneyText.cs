@@ -23,6 +23,9 @@ public static class MoneyText
         return whole.ToString("G15", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A money text the store's rules passed (see <see cref="Problem"/>).</summary>
+    public static double Parse(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+
     public static bool TryParse(string text, out double money) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out money);
 

@@ -32,22 +32,14 @@ public sealed partial class OyunYoneticisi
         }
     }
 
-    /// <summary>The stored leave time, or <see cref="DateTime.MaxValue"/> when none is stored (or it is unreadable).</summary>
+    /// <summary>
+    /// The stored leave time, or <see cref="DateTime.MaxValue"/> when none is stored (the store's rules
+    /// give a text that is not a date and time the empty default).
+    /// </summary>
     public DateTime getLeaveTime()
     {
         var text = Runtime.Settings.GetString(OYUNDAN_SON_CIKIS_ZAMANI, "");
-        if (text.Length < 1)
-        {
-            return DateTime.MaxValue;
-        }
-
-        if (TryParseLeaveTime(text, out var leaveTime))
-        {
-            return leaveTime;
-        }
-
-        Runtime.Log.Write(LogLevel.Warning, $"The stored leave time \"{text}\" is not a date and time; it is treated as absent.");
-        return DateTime.MaxValue;
+        return text.Length < 1 ? DateTime.MaxValue : DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.None);
     }
 
     /// <summary>Why a saved leave time is not one the game writes (a date and time, or empty), or null.</summary>

@@ -18,6 +18,9 @@ public sealed partial class OyunYoneticisi
     /// </summary>
     public const float AutosavePeriod = 30f;
 
+    /// <summary>The autosave period this game runs with: <see cref="AutosavePeriod"/>, or a test's shorter one, set before the game starts.</summary>
+    public float autosavePeriod = AutosavePeriod;
+
     /// <summary>An autosave was handed to the store and its "Saved" mark waits for the write to end.</summary>
     private bool _savedMarkDue;
 
@@ -25,12 +28,11 @@ public sealed partial class OyunYoneticisi
     {
         instance = this;
         Runtime.TargetFrameRate = 60;
-        Lifetime = new LifetimeStatistics(Runtime.Settings, Runtime.Log);
+        Lifetime = new LifetimeStatistics(Runtime.Settings);
     }
 
     protected override void OnStart()
     {
-        Runtime.TargetFrameRate = 60;
         money = ReadSavedMoney();
         numberOfDestroyedBLockInThisLevel = BuSeviyedeYokEdilenBlokSayisi;
         numberOfRequiredBlockDestruction = FormulHesaplayicisi.instance._getNumberOfBoxToDestroyForLevelComplete();
@@ -43,7 +45,7 @@ public sealed partial class OyunYoneticisi
         CarkHiziniArttır();
         ChangeGravity();
         Invoke(verilecekOfflineOduluHesapla, FirstOfflineCheckDelay);
-        InvokeRepeating(Autosave, AutosavePeriod, AutosavePeriod);
+        InvokeRepeating(Autosave, autosavePeriod, autosavePeriod);
     }
 
     protected override void OnFrame()
@@ -134,21 +136,10 @@ public sealed partial class OyunYoneticisi
         SaveLifetime();
     }
 
-    /// <summary>The level bar's fill: the count and the target divided as the bar has always shown them.</summary>
+    /// <summary>The level bar's fill: the count, rounded to a float, over the target in double, the precisions the fill is defined in.</summary>
     private float LevelProgress() =>
         (float)((double)(float)numberOfDestroyedBLockInThisLevel / numberOfRequiredBlockDestruction);
 
-    private double ReadSavedMoney()
-    {
-        var text = HafizadakiPara;
-        var problem = MoneyText.Problem(text);
-        if (problem is null && MoneyText.TryParse(text, out var saved))
-        {
-            return saved;
-        }
-
-        var mended = MoneyText.Mended(text);
-        Runtime.Log.Write(LogLevel.Warning, $"The saved money \"{text}\" {problem}; the game starts with {mended}.");
-        return MoneyText.TryParse(mended, out var instead) ? instead : 0;
-    }
+    /// <summary>The saved money as the store's rules left it: a number within its bounds (see <see cref="SaveRules"/>).</summary>
+    private double ReadSavedMoney() => MoneyText.Parse(HafizadakiPara);
 }

@@ -31,8 +31,9 @@ public sealed partial class AdvertisementManager
         });
         parent.SetActive(true);
 
-        // Worked in the widths the banner has always been fitted with: the ratio in float, the
-        // height-filling width in double, the width-filling height as a float quotient.
+        // Each size in the precision the banner's fit is defined in (the ratio in float, the
+        // height-filling width in double, the width-filling height as a float quotient): another mix
+        // rounds a fitted edge differently at some picture sizes.
         var ratio = (float)sprite.Width / (float)sprite.Height;
         var frame = image.Owner.RequireComponent<UIRect>().CanvasRect;
         var frameWidth = frame.Width;

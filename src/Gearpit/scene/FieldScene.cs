@@ -25,8 +25,8 @@ namespace Gearpit.Scene;
 /// A resting crate's weight is carried by whatever it leans on, and only two things carry weight: a
 /// surface facing up (a floor, a slope), and friction along an upright one. A slope of angle θ holds a
 /// crate once tan θ is at most the friction, and a funnel that narrows downward holds a row of crates
-/// wedged across it by its slope alone, friction or none: that is how the pit used to jam, an arch
-/// across the hopper a few tenths above the tips. So here nothing outside the sweep carries weight:
+/// wedged across it by its slope alone, friction or none: that is how a pit jams, an arch across
+/// the hopper a few tenths above the tips, where no tooth reaches it. So here nothing outside the sweep carries weight:
 /// <list type="bullet">
 /// <item>The hopper walls are upright (θ = 90°, tan θ unbounded) and frictionless: they push only
 /// sideways, so no crate rests on them and no arch can stand on them.</item>

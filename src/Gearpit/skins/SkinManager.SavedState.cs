@@ -46,22 +46,13 @@ public sealed partial class SkinManager
     }
 
     /// <summary>
-    /// The local day of the first start, at 01:00:00; <see cref="NotSet"/> when absent or when the stored
-    /// text does not read back as a date and time. Setting it keeps only the calendar day of the value.
+    /// The local day of the first start, at 01:00:00; <see cref="NotSet"/> when absent (the store's rules
+    /// give a text that is not a date and time its default, which is that). Setting it keeps only the
+    /// calendar day of the value.
     /// </summary>
     public DateTime FirstOpenDate
     {
-        get
-        {
-            var text = Runtime.Settings.GetString(FirstOpenDateKey, DateText(NotSet));
-            if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
-            {
-                return date;
-            }
-
-            Runtime.Log.Write(LogLevel.Warning, $"The stored first-open date \"{text}\" is not a date and time; it counts as not set.");
-            return NotSet;
-        }
+        get => DateTime.Parse(Runtime.Settings.GetString(FirstOpenDateKey, DateText(NotSet)), CultureInfo.InvariantCulture, DateTimeStyles.None);
         set => Runtime.Settings.SetString(FirstOpenDateKey, DateText(value.Date + FirstOpenHour));
     }
 

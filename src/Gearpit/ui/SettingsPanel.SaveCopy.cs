@@ -62,7 +62,11 @@ public sealed partial class SettingsPanel
         note.Text = "Paste cancelled: your game is as it was.";
     }
 
-    /// <summary>The player's Replace: the game is saved, then the pasted save replaces it and the game starts again from it.</summary>
+    /// <summary>
+    /// The player's Replace: the game is saved, then the pasted save replaces it and the game starts again
+    /// from it. The line passed the import's check when it was pasted, and that check reads the line alone,
+    /// so only the writing can still refuse it here (a full disk, say).
+    /// </summary>
     public void ConfirmPaste()
     {
         pasteConfirm.SetActive(false);
@@ -72,13 +76,8 @@ public sealed partial class SettingsPanel
         }
 
         _pasted = null;
-        var refusal = Runtime.SaveTransfer.ImportRefusal(line);
-        if (refusal is null)
-        {
-            OyunYoneticisi.instance.SaveNow();
-        }
-
-        if (refusal is not null || !Runtime.SaveTransfer.TryImportSave(line, out var backupPath, out refusal))
+        OyunYoneticisi.instance.SaveNow();
+        if (!Runtime.SaveTransfer.TryImportSave(line, out var backupPath, out var refusal))
         {
             Refuse(refusal);
             return;

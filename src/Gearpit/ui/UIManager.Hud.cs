@@ -109,8 +109,9 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// The gravity value in general form with at most 15 significant digits (9.8, 31.4), as it has always
-    /// read (the shortest round-trip form would show up to 17 digits once the value grows past 15); from
+    /// The gravity value in general form with at most 15 significant digits (9.8, 31.4), so it reads as the
+    /// short decimal it was raised by (the shortest round-trip form would show up to 17 digits of binary
+    /// noise once the value grows past 15); from
     /// where that form would write an exponent (10^15) on, in the player's notation like every amount.
     /// </summary>
     public static string GravityText(double value, NumberNotation notation) =>

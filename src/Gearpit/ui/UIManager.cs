@@ -78,7 +78,6 @@ public sealed partial class UIManager : Component
     protected override void OnCreate()
     {
         instance = this;
-        Runtime.TargetFrameRate = 60;
     }
 
     protected override void OnStart()

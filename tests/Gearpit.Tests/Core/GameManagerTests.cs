@@ -144,29 +144,22 @@ public sealed class GameManagerTests
     [InlineData("12abc")]
     [InlineData("")]
     [InlineData("NaN?")]
-    public void A_saved_money_text_that_is_not_a_number_reads_as_zero_and_is_logged(string damaged)
+    public void A_saved_money_text_that_is_not_a_number_reads_as_zero(string damaged)
     {
-        var store = new MemorySettingsStore();
-        store.SetString(Money, damaged);
-
-        var game = TestGame.Start(store);
+        var game = TestGame.Start(TestGame.OpenedSave((Money, damaged)));
 
         Assert.Equal(0, game.Manager.money);
-        Assert.Contains(game.Runtime.MemoryLog().Entries, entry => entry.Level == LogLevel.Warning && entry.Line.Contains("saved money"));
     }
 
     [Theory]
-    [InlineData("", false)]
-    [InlineData("yesterday", true)]
-    [InlineData("13/45/2026 99:00:00", true)]
-    public void A_missing_or_unreadable_leave_time_is_treated_as_absent(string stored, bool logged)
+    [InlineData("")]
+    [InlineData("yesterday")]
+    [InlineData("13/45/2026 99:00:00")]
+    public void A_missing_or_unreadable_leave_time_is_treated_as_absent(string stored)
     {
-        var store = new MemorySettingsStore();
-        store.SetString(LeaveTime, stored);
-        var game = TestGame.Start(store);
+        var game = TestGame.Start(TestGame.OpenedSave((LeaveTime, stored)));
 
         Assert.Equal(DateTime.MaxValue, game.Manager.getLeaveTime());
-        Assert.Equal(logged, game.Runtime.MemoryLog().Entries.Any(entry => entry.Level == LogLevel.Warning && entry.Line.Contains("leave time")));
     }
 
     private static string Label(TestGame game, string path) => game.Runtime.Find(path)!.RequireComponent<Label>().Text;

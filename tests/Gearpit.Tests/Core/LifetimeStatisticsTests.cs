@@ -12,16 +12,11 @@ public sealed class LifetimeStatisticsTests
     [InlineData("-3", 0.0)]
     [InlineData("NaN", 0.0)]
     [InlineData("1e400", 0.0)]
-    public void A_saved_figure_that_does_not_read_as_a_count_starts_from_0_and_is_logged(string saved, double expected)
+    public void A_saved_figure_that_does_not_read_as_a_count_starts_from_0(string saved, double expected)
     {
-        var store = new MemorySettingsStore();
-        store.SetString(LifetimeStatistics.PlaySecondsKey, saved);
-        var log = new MemoryLog();
+        var store = TestGame.OpenedSave((LifetimeStatistics.PlaySecondsKey, saved));
 
-        var lifetime = new LifetimeStatistics(store, log);
-
-        Assert.Equal(expected, lifetime.PlaySeconds);
-        Assert.Equal(expected == 0.0 ? 1 : 0, log.Lines.Count(l => l.Contains(LifetimeStatistics.PlaySecondsKey, StringComparison.Ordinal)));
+        Assert.Equal(expected, new LifetimeStatistics(store).PlaySeconds);
     }
 
     [Fact]
@@ -29,7 +24,7 @@ public sealed class LifetimeStatisticsTests
     {
         var store = new MemorySettingsStore();
         store.SetString(LifetimeStatistics.MoneyEarnedKey, "1E+308");
-        var lifetime = new LifetimeStatistics(store, new MemoryLog());
+        var lifetime = new LifetimeStatistics(store);
         lifetime.AddEarned(1e308);
         Assert.Equal(double.MaxValue, lifetime.MoneyEarned);
 
@@ -37,16 +32,14 @@ public sealed class LifetimeStatisticsTests
 
         var saved = store.GetString(LifetimeStatistics.MoneyEarnedKey, "");
         Assert.Null(LifetimeStatistics.SavedFigureProblem(saved));
-        var log = new MemoryLog();
-        Assert.Equal(double.MaxValue, new LifetimeStatistics(store, log).MoneyEarned);
-        Assert.Empty(log.Lines);
+        Assert.Equal(double.MaxValue, new LifetimeStatistics(TestGame.OpenedSave((LifetimeStatistics.MoneyEarnedKey, saved))).MoneyEarned);
     }
 
     [Fact]
     public void Saved_totals_add_this_run_and_the_best_level_never_drops()
     {
         var store = new MemorySettingsStore();
-        var first = new LifetimeStatistics(store, new MemoryLog());
+        var first = new LifetimeStatistics(store);
         first.AddPlayTime(30);
         first.AddEarned(1e20);
         first.AddEarned(double.NaN);
@@ -54,7 +47,7 @@ public sealed class LifetimeStatisticsTests
         first.AddTimeAwayPaid(3600);
         first.Save(broken: 5_000_000_000, collected: 12);
 
-        var second = new LifetimeStatistics(store, new MemoryLog());
+        var second = new LifetimeStatistics(store);
         second.AddPlayTime(1);
         second.ReachLevel(3);
 

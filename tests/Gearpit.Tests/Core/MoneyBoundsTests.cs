@@ -15,15 +15,11 @@ public sealed class MoneyBoundsTests
     [InlineData("1e309", OyunYoneticisi.MaxMoney)]
     [InlineData("2.5E+300", OyunYoneticisi.MaxMoney)]
     [InlineData("-1.5e300", -OyunYoneticisi.MaxMoney)]
-    public void A_saved_money_beyond_its_bounds_starts_the_game_at_the_nearest_bound_and_says_why(string saved, double expected)
+    public void A_saved_money_beyond_its_bounds_starts_the_game_at_the_nearest_bound(string saved, double expected)
     {
-        var store = new MemorySettingsStore();
-        store.SetString(nameof(OyunYoneticisi.HafizadakiPara), saved);
-
-        var game = TestGame.Start(store);
+        var game = TestGame.Start(TestGame.OpenedSave((nameof(OyunYoneticisi.HafizadakiPara), saved)));
 
         Assert.Equal(expected, game.Manager.money);
-        Assert.Contains(((MemoryLog)game.Runtime.Log).Entries, e => e.Level == LogLevel.Warning && e.Line.Contains($"\"{saved}\"", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -122,14 +122,11 @@ public sealed class OfflineRewardTests
     }
 
     [Theory]
-    [InlineData("not a date")]
     [InlineData("03/14/2026 09:00:30")]
     [InlineData("03/15/2026 09:00:00")]
-    public void A_leave_time_that_does_not_parse_or_lies_ahead_of_the_clock_offers_nothing_and_says_why(string stored)
+    public void A_leave_time_that_lies_ahead_of_the_clock_offers_nothing_and_says_why(string stored)
     {
-        var store = Saved(("IS_TUTORIAL_COMPLETED", 1));
-        store.SetString(LeaveTime, stored);
-        var game = TestGame.Start(store, _random, _ads);
+        var game = TestGame.Start(TestGame.OpenedSave(("IS_TUTORIAL_COMPLETED", 1), (LeaveTime, stored)), _random, _ads);
 
         game.Runtime.RunFor(1);
 

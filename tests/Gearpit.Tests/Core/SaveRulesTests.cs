@@ -303,20 +303,16 @@ public sealed class SaveRulesTests : IDisposable
         Assert.Equal(OyunYoneticisi.LastToothSizePurchaseLevel + 1, ReachableLevels.ToothSize);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Every_key_the_game_reads_or_writes_in_a_session_has_its_rule()
     {
         var store = new KeyRecordingStore();
-        var clock = new ManualClock(TestRuntime.Start);
-        var services = (TestRuntime.Services(store) with { Clock = clock, AdMode = Gearpit.Platform.Ads.AdMode.Instant }).Build();
-        new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(300);
+        TestGame.Headless(store, ads: Gearpit.Platform.Ads.AdMode.Instant).Run(300);
         var game = TestGame.Start(store);
-        using (game.Enter())
-        {
-            Assert.Equal(SkinManager.SkinCount, SkinManager.instance.skinGearList.Count);
-            game.Runtime.SetPaused(true);
-            game.Runtime.SetPaused(false);
-        }
+        Assert.Equal(SkinManager.SkinCount, game.Skins.skinGearList.Count);
+        game.Runtime.SetPaused(true);
+        game.Runtime.SetPaused(false);
 
         Assert.Empty(store.Keys.Except(SaveRules.All.Keys));
         Assert.Contains("TAMAMLANAN_SKINLER", store.Keys);

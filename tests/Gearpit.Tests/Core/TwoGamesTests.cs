@@ -14,6 +14,7 @@ public sealed class TwoGamesTests
 {
     private const int Frames = 20 * 60;
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Two_games_ticking_in_turn_pay_count_and_level_up_only_themselves()
     {

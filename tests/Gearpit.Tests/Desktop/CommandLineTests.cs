@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { ["--dev"], new HostOptions(Dev: true) },
         { ["--verbose"], new HostOptions(Verbose: true) },
         { ["--pause-unfocused"], new HostOptions(PauseUnfocused: true) },
+        { ["--autosave-every", "2.5"], new HostOptions(AutosaveSeconds: 2.5) },
         { ["--data-dir", "/tmp/save"], new HostOptions(DataDir: "/tmp/save") },
         { ["--data-dir", "my saves"], new HostOptions(DataDir: "my saves") },
         { ["--seed", "42"], new HostOptions(Seed: 42) },
@@ -75,6 +76,7 @@ public sealed class CommandLineTests
     [InlineData("--after needs a number of seconds of 0 or more, not '-1'", "--after", "-1")]
     [InlineData("--after needs a number of seconds of 0 or more, not 'soon'", "--after", "soon")]
     [InlineData("--after needs a number of seconds of 0 or more, not '1,5'", "--after", "1,5")]
+    [InlineData("--autosave-every needs a number of seconds above 0, not '0'", "--autosave-every", "0")]
     [InlineData("--screenshot needs a .png file name, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a .png file name, not '.png'", "--screenshot", ".png")]
     [InlineData("--ui-snapshot needs a value", "--ui-snapshot")]

@@ -50,6 +50,7 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
         BothPrograms(Prepare(fault), exitCode, cause, asNobody: false);
 
     [WindowFact(NeedsTmpfs = true)]
+    [Trait("Category", "Window")]
     public async Task A_full_disk_at_the_pid_file_ends_the_window_through_the_quit_hooks_with_its_line_and_exit_code()
     {
         // The lock, the owner note and the log already hold their page each, and are written again in

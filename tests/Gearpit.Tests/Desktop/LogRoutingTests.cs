@@ -1,8 +1,10 @@
+using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Field;
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
+using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 using Gearpit.Scene;
 using Gearpit.Tests.Platform;
@@ -24,8 +26,8 @@ public sealed class LogRoutingTests : IDisposable
         { "full pit", true, "geldiiii: ", true },
         { "minimized window", false, "The window was minimized", false },
         { "minimized window", true, "The window was minimized", true },
-        { "damaged money", false, "The saved money \"12abc\" is not a number", true },
-        { "damaged money", true, "The saved money \"12abc\" is not a number", true },
+        { "damaged money", false, "Settings file ", true },
+        { "damaged money", true, "Settings file ", true },
         { "failing hook", false, "The game failed: System.InvalidOperationException: Frame failed", false },
         { "failing hook", true, "The game failed: System.InvalidOperationException: Frame failed", true },
         { "failing hook", false, "The game stopped on an error (InvalidOperationException: Frame failed)", true },
@@ -39,14 +41,14 @@ public sealed class LogRoutingTests : IDisposable
         var terminal = new StringWriter();
         using (var log = new FileLog(_dir.Path, new TerminalLog(terminal, verbose)))
         {
-            Provoke(writer, (TestRuntime.Services() with { Log = log }).Build());
+            Provoke(writer, (TestRuntime.Services() with { Log = log }).Build(), _dir.File("save"));
         }
 
         Assert.Contains(File.ReadAllLines(_dir.File(FileLog.FileName)), line => line.StartsWith(begins, StringComparison.Ordinal));
         Assert.Equal(onTerminal, terminal.ToString().Split(Environment.NewLine).Any(line => line.StartsWith(begins, StringComparison.Ordinal)));
     }
 
-    private static void Provoke(string writer, RuntimeServices services)
+    private static void Provoke(string writer, RuntimeServices services, string saveDir)
     {
         switch (writer)
         {
@@ -69,8 +71,9 @@ public sealed class LogRoutingTests : IDisposable
                 new MinimizePause(new GameRuntime(services)).FrameSeconds(true, 1f / 60f);
                 break;
             case "damaged money":
-                services.Settings.SetString("HafizadakiPara", "12abc");
-                new GameRuntime(services).LoadScene(GameScene.Build);
+                Directory.CreateDirectory(saveDir);
+                File.WriteAllText(Path.Combine(saveDir, FileSettingsStore.FileName), "{\"HafizadakiPara\": \"12abc\"}");
+                new FileSettingsStore(saveDir, services.Log, SaveRules.All).Dispose();
                 break;
             default:
                 var run = new HeadlessRun(services, (ManualClock)services.Clock, TextWriter.Null)

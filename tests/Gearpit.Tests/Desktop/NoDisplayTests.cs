@@ -27,6 +27,7 @@ public sealed class NoDisplayTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public async Task On_a_display_without_opengl_the_game_says_so_in_one_line_and_exits_1()
     {
         using var game = DesktopProcess.StartOnScreen("-screen 0 640x480x24 -extension GLX", "--data-dir", _dataDir, "--after", "1");

@@ -38,6 +38,7 @@ public sealed class TileCoverTests
         Assert.True(expected.SequenceEqual(cover.Rectangles.Select(r => (r.Left, r.Top, r.Width, r.Height))), $"{name}: {string.Join(", ", cover.Rectangles)}");
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Every_pixel_touched_is_covered_once_and_only_touched_tiles_are_covered()
     {

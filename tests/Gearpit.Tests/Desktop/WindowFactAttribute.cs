@@ -1,6 +1,9 @@
 namespace Gearpit.Tests.Desktop;
 
-/// <summary>A test that opens the game's window on a virtual X screen: skipped, with the reason shown, where there is no xvfb-run.</summary>
+/// <summary>
+/// A test that opens the game's window on a virtual X screen: skipped, with the reason shown, where there is
+/// no xvfb-run. Give it [Trait("Category", "Window")] too, so the quick subset leaves it out.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     private bool _minimizes;

@@ -20,6 +20,7 @@ namespace Gearpit.Tests.Desktop;
 
 /// <summary>The real program in a real window on a virtual X screen.</summary>
 [Collection(ProgramRunsCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("gearpit-window-").FullName;
@@ -269,15 +270,15 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     });
 
     [WindowFact]
-    public Task A_game_killed_after_forty_seconds_keeps_the_money_and_leave_time_of_its_autosave_at_thirty() => Watched(async () =>
+    public Task A_game_killed_after_fifteen_seconds_keeps_the_money_and_leave_time_of_its_autosave_at_ten() => Watched(async () =>
     {
         var settings = Path.Combine(_dataDir, "settings.json");
         File.WriteAllText(settings, "{\"IS_TUTORIAL_COMPLETED\": 1}");
-        using var game = InWindow("--data-dir", _dataDir, "--seed", "1");
+        using var game = InWindow("--data-dir", _dataDir, "--seed", "1", "--autosave-every", "10");
         await game.WaitForFile(ReadyPath);
         var started = DateTime.Now;
 
-        await Task.Delay(TimeSpan.FromSeconds(40));
+        await Task.Delay(TimeSpan.FromSeconds(15));
         Signal(ReadPid(), "KILL");
         await game.ExitCode();
 
@@ -288,7 +289,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"Saved money {money}, leave time {(leftAt - started).TotalSeconds:0.0} s after the window was up.");
         // Only a pause, a quit or the autosave write the money; the kill left no time for the first two.
         Assert.True(money > 0, $"The save holds money {money}: nothing was autosaved.");
-        Assert.InRange((leftAt - started).TotalSeconds, 28, 40);
+        Assert.InRange((leftAt - started).TotalSeconds, 8, 15);
     });
 
     [WindowFact]

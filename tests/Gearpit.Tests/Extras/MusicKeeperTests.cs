@@ -91,9 +91,7 @@ public sealed class MusicKeeperTests
     private static (GameRuntime Runtime, RecordingAudio Audio) Start()
     {
         var audio = new RecordingAudio();
-        var runtime = new GameRuntime((TestRuntime.Services() with { Audio = audio }).Build());
-        runtime.LoadScene(GameScene.Build);
-        return (runtime, audio);
+        return (TestGame.Start(configure: services => services with { Audio = audio }).Runtime, audio);
     }
 
     private static MusicControlScript Keeper(GameRuntime runtime)

@@ -24,15 +24,16 @@ internal sealed class PromotionGame
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private PromotionGame(GameRuntime runtime, WatchedHttp http, RecordingLinkOpener links, Uri server)
+    private PromotionGame(TestGame game, WatchedHttp http, RecordingLinkOpener links, Uri server)
     {
-        Runtime = runtime;
+        Game = game;
         Http = http;
         Links = links;
         Server = server;
     }
 
-    public GameRuntime Runtime { get; }
+    public TestGame Game { get; }
+    public GameRuntime Runtime => Game.Runtime;
     public WatchedHttp Http { get; }
     public RecordingLinkOpener Links { get; }
     public Uri Server { get; }
@@ -44,14 +45,7 @@ internal sealed class PromotionGame
     public bool IconShown => Runtime.Shown(IconPicture);
     public Vector2 BannerSize => Runtime.Widget<UIRect>(BannerPicture).CanvasRect.Size;
 
-    public AdvertisementManager Manager
-    {
-        get
-        {
-            using var scope = Runtime.Enter();
-            return AdvertisementManager.instance;
-        }
-    }
+    public AdvertisementManager Manager => Game.Promotion;
 
     /// <param name="server">The promotion server.</param>
     /// <param name="tutorialDone">Whether the save says the tutorial is done.</param>
@@ -69,8 +63,7 @@ internal sealed class PromotionGame
 
         var http = new WatchedHttp(new WebHttpService(new BlankPictureDecoder(), limits, onlyServer: server));
         var links = new RecordingLinkOpener();
-        var runtime = new GameRuntime((TestRuntime.Services(store) with { Http = http, Links = links }).Build());
-        runtime.LoadScene(built =>
+        var game = TestGame.Start(store, configure: services => services with { Http = http, Links = links }, scene: built =>
         {
             GameScene.Build(built, fromSettings ? null : server);
             if (frame is { } size)
@@ -78,7 +71,7 @@ internal sealed class PromotionGame
                 built.Find(BannerPicture)!.RequireComponent<UIRect>().Size = size;
             }
         });
-        return new PromotionGame(runtime, http, links, server);
+        return new PromotionGame(game, http, links, server);
     }
 
     /// <summary>Plays frames, waiting for each download in turn, until the promotion has asked for nothing more for two frames.</summary>

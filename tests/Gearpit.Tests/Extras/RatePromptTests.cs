@@ -93,8 +93,7 @@ public sealed class RatePromptTests : IDisposable
         var copy = new MemorySettingsStore();
         using (var store = new FileSettingsStore(_folder.Path, new MemoryLog()))
         {
-            var runtime = new GameRuntime((TestRuntime.Services(store) with { Links = links }).Build());
-            runtime.LoadScene(GameScene.Build);
+            var runtime = TestGame.Start(store, configure: services => services with { Links = links }).Runtime;
             runtime.Tick(UiProbe.Frame);
             using (runtime.Enter())
             {

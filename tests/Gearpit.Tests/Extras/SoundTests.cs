@@ -41,15 +41,12 @@ public sealed class SoundTests(ITestOutputHelper output)
         Assert.Equal(("icon:sound", false, 0), (Icon(second.Runtime), second.Audio.IsMuted, reopened.GetInt(SoundSwitch.SettingKey, -1)));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_busy_pit_plays_each_effect_at_most_once_a_frame_however_many_crates_hit_at_once()
     {
         var game = Start(Playing(new MemorySettingsStore()));
-        FieldEventFeed feed;
-        using (game.Runtime.Enter())
-        {
-            feed = BoxManager.instance.Listen();
-        }
+        var feed = game.Started.Boxes.Listen();
 
         var hits = 0;
         var heard = new Dictionary<string, int>();
@@ -80,10 +77,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     public void A_purchase_and_a_level_up_each_play_their_sound()
     {
         var game = Start(Playing(new MemorySettingsStore()));
-        using (game.Runtime.Enter())
-        {
-            OyunYoneticisi.instance.money = 1000;
-        }
+        game.Started.Manager.money = 1000;
 
         game.Runtime.ClickOn("Canvas/Upgrades/Power");
         using (game.Runtime.Enter())
@@ -97,9 +91,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     private static Game Start(ISettingsStore store)
     {
         var audio = new RecordingAudio();
-        var runtime = new GameRuntime((TestRuntime.Services(store) with { Audio = audio }).Build());
-        runtime.LoadScene(GameScene.Build);
-        return new Game(runtime, audio);
+        return new Game(TestGame.Start(store, configure: services => services with { Audio = audio }), audio);
     }
 
     /// <summary>A save past the tutorial, whose pages would take every click.</summary>
@@ -112,5 +104,8 @@ public sealed class SoundTests(ITestOutputHelper output)
 
     private static string? Icon(GameRuntime runtime) => runtime.Widget<Image>(Mute).Sprite?.Recipe;
 
-    private sealed record Game(GameRuntime Runtime, RecordingAudio Audio);
+    private sealed record Game(TestGame Started, RecordingAudio Audio)
+    {
+        public GameRuntime Runtime => Started.Runtime;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class BoundsPitTests
     /// <summary>Both gears' teeth, plus the discs, walls, floor, zones and every crate the spawner keeps alive, with room to spare.</summary>
     private static readonly int MaxLiveBodies = 2 * (int)FormulHesaplayicisi.ToothCountDisplayValueAt(ReachableLevels.ToothCount) + 100;
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_save_at_every_bound_plays_without_a_pose_that_is_not_a_number_without_losing_a_crate_and_with_its_bodies_bounded()
     {

@@ -91,6 +91,7 @@ public sealed class FieldEventFeedTests
         NeverTakes,
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(Listener.TakesEveryFrame)]
     [InlineData(Listener.NeverTakes)]

@@ -6,6 +6,7 @@ namespace Gearpit.Tests.Field;
 
 public sealed class LongRunTests
 {
+    [Trait("Category", "Slow")]
     [Fact]
     public void Three_minutes_of_seeded_play_make_split_and_collect_crates_and_pay_one_per_crate_with_a_bounded_pit()
     {
@@ -30,13 +31,13 @@ public sealed class LongRunTests
     }
 
     /// <summary>
-    /// On these seeds crates used to wedge in an arch across a narrowing hopper within the first half
-    /// minute, above the tooth tips, and the pit paid nothing for a minute or more.
+    /// On these seeds a hopper that narrows downward wedges crates in an arch within the first half
+    /// minute, above the tooth tips, and the pit pays nothing for a minute or more.
     /// </summary>
     [Theory]
     [InlineData(31)]
     [InlineData(40)]
-    public void Two_minutes_on_seeds_that_once_jammed_never_go_ten_seconds_without_income(int seed)
+    public void Two_minutes_on_seeds_that_jam_a_narrowing_hopper_never_go_ten_seconds_without_income(int seed)
     {
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);

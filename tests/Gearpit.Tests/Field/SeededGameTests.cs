@@ -14,6 +14,7 @@ public sealed class SeededGameTests
 {
     private const ulong PinnedHash = 13030795293054057602ul;
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_minute_of_the_fullest_pit_on_seed_7_ends_in_the_pinned_state()
     {

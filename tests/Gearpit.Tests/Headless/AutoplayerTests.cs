@@ -35,6 +35,7 @@ public sealed class AutoplayerTests
         Assert.Equal(2, game.Manager.HizSeviyesi);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -83,12 +84,8 @@ public sealed class AutoplayerTests
         Assert.Equal(1, player.SkinsPicked);
     }
 
-    private static SimulationSummary Play(MemorySettingsStore save, bool watchesVideos, double seconds)
-    {
-        var clock = new ManualClock(TestRuntime.Start);
-        var services = (TestRuntime.Services(save) with { Clock = clock, AdMode = watchesVideos ? AdMode.Instant : AdMode.Off }).Build();
-        return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(watchesVideos) }.Run(seconds);
-    }
+    private static SimulationSummary Play(MemorySettingsStore save, bool watchesVideos, double seconds) =>
+        TestGame.Headless(save, ads: watchesVideos ? AdMode.Instant : AdMode.Off, player: new Autoplayer(watchesVideos)).Run(seconds);
 
     /// <summary>One turn and enough frames after it for each of its presses to be routed and looked at.</summary>
     private static void PlayOneTurn(TestGame game, Autoplayer player)

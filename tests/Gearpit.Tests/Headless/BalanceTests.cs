@@ -20,6 +20,7 @@ public sealed class BalanceTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Two_seeds_of_two_strategies_give_the_figures_of_separate_simulate_runs_of_those_seeds()
     {
@@ -64,6 +65,7 @@ public sealed class BalanceTests : IDisposable
         Assert.False(File.Exists(Path.Combine(lab, OutputFolder.RunningMarker)));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_same_lab_twice_and_one_game_at_a_time_write_the_same_bytes()
     {

@@ -64,15 +64,15 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(reason, error);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Half_an_hour_of_autoplay_from_a_fresh_save_levels_up_buys_upgrades_never_stops_paying_for_long_and_its_save_loads_back_unchanged()
     {
         var clock = new ManualClock(TestRuntime.Start);
         var log = new MemoryLog();
         var store = new FileSettingsStore(_dataDir, log, SaveRules.All);
-        var services = (TestRuntime.Services(store) with { Clock = clock, Log = log }).Build();
         var table = new StringWriter();
-        var run = new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer(), Table = table };
+        var run = TestGame.Headless(store, table: table, configure: services => services with { Clock = clock, Log = log });
 
         var summary = run.Run(1800);
 
@@ -106,15 +106,11 @@ public sealed class SimulateTests : IDisposable
         Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_same_seed_plays_the_same_game()
     {
-        SimulationSummary Play()
-        {
-            var clock = new ManualClock(TestRuntime.Start);
-            var services = (TestRuntime.Services(seed: 3) with { Clock = clock }).Build();
-            return new HeadlessRun(services, clock, TextWriter.Null) { Player = new Autoplayer() }.Run(120);
-        }
+        SimulationSummary Play() => TestGame.Headless(seed: 3).Run(120);
 
         var first = Play();
         var second = Play();
@@ -150,6 +146,7 @@ public sealed class SimulateTests : IDisposable
         Assert.True(twice.GetProperty("money_earned").GetDouble() >= once.GetProperty("money_earned").GetDouble());
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void Ten_minutes_of_simulation_save_a_leave_time_that_is_not_ahead_of_the_real_clock()
     {

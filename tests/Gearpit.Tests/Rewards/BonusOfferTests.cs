@@ -59,7 +59,6 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30]);
         var game = Start(draws);
-        using var scope = game.Enter();
         var timer = game.Runtime.Widget<Image>(Timer);
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
         Assert.InRange(timer.FillAmount, 0.99f, 0.9999f);
@@ -98,6 +97,7 @@ public sealed class BonusOfferTests
         Assert.Equal(2, draws.WaitsDrawn);
     }
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(Collect)]
     [InlineData(CollectX2)]
@@ -105,7 +105,6 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [30, 30, 30]);
         var game = Start(draws, Saved(("IS_TUTORIAL_COMPLETED", 1), ("BuSeviyedeYokEdilenBlokSayisi", 100)));
-        using var scope = game.Enter();
         game.Runtime.RunFor(20);
         game.Runtime.Press(LevelUp);
         Assert.Equal(2, draws.WaitsDrawn);
@@ -225,7 +224,6 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [30, 30]);
         var game = StartAway(draws);
-        using var scope = game.Enter();
         game.Runtime.RunFor(20);
         Assert.Equal(OyunYoneticisi.OfflineRewardCaption, game.Runtime.Text(Panel + "/Info"));
 
@@ -259,6 +257,7 @@ public sealed class BonusOfferTests
     /// after the last arming, when the collect asks for an interstitial (if one is ready) instead of
     /// the rate prompt.
     /// </summary>
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(new double[0], 200.0, true, 0, 1)]
     [InlineData(new[] { 0.0 }, 69.9, true, 0, 1)]

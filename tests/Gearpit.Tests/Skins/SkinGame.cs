@@ -20,32 +20,22 @@ internal sealed class SkinGame
     public const string Panel = "Canvas/SkinPanel";
     public const string Marker = "Canvas/SkinButton/NewSkin";
 
-    private SkinGame(GameRuntime runtime)
-    {
-        Runtime = runtime;
-        using var scope = runtime.Enter();
-        Manager = OyunYoneticisi.instance;
-        Skins = SkinManager.instance;
-    }
+    private SkinGame(TestGame game) => Game = game;
 
-    public GameRuntime Runtime { get; }
-    public OyunYoneticisi Manager { get; }
-    public SkinManager Skins { get; }
-    public ISettingsStore Store => Runtime.Settings;
-    public ManualClock Clock => Runtime.ManualClock();
+    public TestGame Game { get; }
+    public GameRuntime Runtime => Game.Runtime;
+    public OyunYoneticisi Manager => Game.Manager;
+    public SkinManager Skins => Game.Skins;
+    public ISettingsStore Store => Game.Settings;
+    public ManualClock Clock => Game.Clock;
 
     /// <summary>The record as saved, or its default.</summary>
     public string SavedRecord => Store.GetString(Record, "_1_");
 
     public bool MarkerShown => Runtime.Find(Marker)!.ActiveSelf;
 
-    public static SkinGame Start(ISettingsStore? store = null, DateTime? at = null, IAdService? ads = null)
-    {
-        var services = TestRuntime.Services(store, ads: ads) with { Clock = new ManualClock(at ?? TestRuntime.Start) };
-        var runtime = new GameRuntime(services.Build());
-        runtime.LoadScene(GameScene.Build);
-        return new SkinGame(runtime);
-    }
+    public static SkinGame Start(ISettingsStore? store = null, DateTime? at = null, IAdService? ads = null) =>
+        new(TestGame.Start(store, ads: ads, at: at));
 
     /// <summary>Lets the test call this game's managers directly, as the game's own code does.</summary>
     public RuntimeScope Enter() => Runtime.Enter();

@@ -123,6 +123,7 @@ public sealed class SkinPanelTests
     /// A desktop does not pause for the opened link: the skipped reward is meant for coming back from
     /// it, not for a minimize hours later.
     /// </summary>
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(110, false)]
     [InlineData(125, true)]
@@ -216,7 +217,6 @@ public sealed class SkinPanelTests
     public void Two_passes_asked_for_in_quick_succession_run_one_after_the_other()
     {
         var game = Start(Save());
-        using var scope = game.Enter();
         game.Skins.checkForUnlocks();
         game.Runtime.RunFor(0.25);
         game.Skins.checkForUnlocks();

@@ -113,7 +113,6 @@ public sealed class SkinUnlockTests
     {
         var start = new DateTime(2026, 3, 14, 1, 0, 0);
         var game = Start(Save(level: 5, record: "_1__2__5__4_", firstOpen: "03/14/2026 01:00:00"), start);
-        using var scope = game.Enter();
 
         Assert.Equal(LooksWith(1, 2, 4, 5), game.Looks());
         Assert.False(game.MarkerShown);
@@ -175,7 +174,6 @@ public sealed class SkinUnlockTests
     public void A_first_open_date_ahead_of_the_clock_counts_negative_days_unlocks_nothing_by_days_and_is_kept()
     {
         var game = Start(Save(firstOpen: "03/24/2026 01:00:00"), new DateTime(2026, 3, 14, 9, 0, 0));
-        using var scope = game.Enter();
 
         Assert.Equal(-9, game.Skins.DaysSinceFirstOpen());
         Assert.Equal(LooksWith(1), game.Looks());
@@ -185,24 +183,21 @@ public sealed class SkinUnlockTests
     }
 
     [Theory]
-    [InlineData("yesterday", true)]
-    [InlineData("", true)]
-    [InlineData("12/31/9999 05:00:00", false)]
-    public void A_first_open_date_that_does_not_read_back_counts_as_not_set_and_is_replaced_by_today(string stored, bool warned)
+    [InlineData("yesterday", "12/31/9999 23:59:59")]
+    [InlineData("", "12/31/9999 23:59:59")]
+    [InlineData("12/31/9999 05:00:00", "12/31/9999 05:00:00")]
+    public void A_first_open_date_that_does_not_read_back_counts_as_not_set_and_is_replaced_by_today(string stored, string readAs)
     {
-        var game = Start(Save(level: 1, firstOpen: stored));
+        var game = Start(TestGame.OpenedSave(("GameLevel", 1), ("IS_TUTORIAL_COMPLETED", 1), (FirstOpen, stored)));
 
         Assert.Equal("03/14/2026 01:00:00", game.Store.GetString(FirstOpen, ""));
-        Assert.Contains(" $$$ FirstOpenDate1 : " + (warned ? "12/31/9999 23:59:59" : stored), game.Runtime.MemoryLog().Lines);
-        var warning = $"The stored first-open date \"{stored}\" is not a date and time; it counts as not set.";
-        Assert.Equal(warned, game.Runtime.MemoryLog().Lines.Contains(warning));
+        Assert.Contains(" $$$ FirstOpenDate1 : " + readAs, game.Runtime.MemoryLog().Lines);
     }
 
     [Fact]
     public void A_first_open_date_written_on_another_machine_reads_back_and_counts_its_days()
     {
         var game = Start(Save(firstOpen: "03/07/2026 01:00:00"), new DateTime(2026, 3, 14, 0, 59, 59));
-        using var scope = game.Enter();
 
         Assert.Equal(6, game.Skins.DaysSinceFirstOpen());
         Assert.Equal("_1__4__7_", game.SavedRecord);

@@ -23,7 +23,6 @@ public sealed class BoosterTests
     {
         _ads.VideoReady = ready;
         var game = TestGame.Start(ads: _ads);
-        using var scope = game.Enter();
 
         foreach (var button in new[] { X3, X2 })
         {

@@ -41,6 +41,7 @@ public sealed class SaveWarningTests : IDisposable
         Assert.False(mark.ActiveSelf);
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_failing_write_is_retried_at_the_next_autosave_warned_of_once_on_the_hud_and_logged()
     {

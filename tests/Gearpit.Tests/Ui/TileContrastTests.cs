@@ -33,7 +33,6 @@ public sealed class TileContrastTests
     public void Every_button_caption_keeps_a_contrast_of_at_least_4_5_to_1_on_its_button(bool videoReady)
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
         game.Runtime.Find("Canvas")!.RequireComponent<UIManager>().infoPanel.SetVideoAvailable(videoReady);
 
         var captions = LabelledButtons(game.Runtime.Find("Canvas")!).ToList();

@@ -105,6 +105,7 @@ public sealed class KeptShapesTests
         Assert.True(box.Body().IsSleeping, "Taking the part's shape off woke the box.");
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void A_seeded_full_pit_plays_out_the_same_with_kept_shapes_as_with_new_ones()
     {

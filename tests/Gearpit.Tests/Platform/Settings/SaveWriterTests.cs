@@ -84,10 +84,7 @@ public sealed class SaveWriterTests : IDisposable
         game.Runtime.RunFor(0.5);
         store.WaitForWrites();
         _disk.Release.Reset();
-        using (game.Enter())
-        {
-            game.Manager.money = 4321;
-        }
+        game.Manager.money = 4321;
 
         // The disk lets the write through a tenth of a second later; without the wait the file would not hold it yet.
         var releasing = Task.Delay(100).ContinueWith(_ => _disk.Release.Set(), TaskScheduler.Default);
