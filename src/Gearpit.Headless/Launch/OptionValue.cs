@@ -26,11 +26,7 @@ public sealed class OptionValue(string option, string text)
             : Refuse<int>(string.Create(CultureInfo.InvariantCulture, $"{option} needs a number of {what} from 1 to {most}, not '{text}'"));
 
     /// <summary>A number above 0 and at most <paramref name="most"/>, fractions allowed; <paramref name="unit"/> words it ("hours").</summary>
-    public double Amount(string unit, double most) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
-        && double.IsFinite(value) && value > 0 && value <= most
-            ? value
-            : Refuse<double>(string.Create(CultureInfo.InvariantCulture, $"{option} needs a number of {unit} above 0 up to {most}, not '{text}'"));
+    public double Amount(string unit, double most) => Number(unit, zeroAllowed: false, most);
 
     /// <summary>A window size in pixels, "WIDTHxHEIGHT", each side from 100 to 8192.</summary>
     public (int Width, int Height) WindowSize()
@@ -50,12 +46,7 @@ public sealed class OptionValue(string option, string text)
             : Refuse<int>($"{option} needs a port from 0 to 65535, not '{text}'");
 
     /// <summary>A number of seconds: above 0, or 0 or more when <paramref name="zeroAllowed"/>, and at most <paramref name="most"/> when given.</summary>
-    public double Seconds(bool zeroAllowed, double? most = null) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-        && double.IsFinite(seconds) && (zeroAllowed || seconds > 0) && !(seconds > most)
-            ? seconds
-            : Refuse<double>(string.Create(CultureInfo.InvariantCulture,
-                $"{option} needs a number of seconds {(zeroAllowed ? "of 0 or more" : "above 0")}{(most is { } limit ? $" up to {limit}" : "")}, not '{text}'"));
+    public double Seconds(bool zeroAllowed, double? most = null) => Number("seconds", zeroAllowed, most);
 
     /// <summary>A folder or file name, which is refused only when blank; <paramref name="what"/> words it ("a folder").</summary>
     public string Name(string what) => text.Trim().Length > 0 ? text : Refuse<string>($"{option} needs {what}")!;
@@ -65,6 +56,13 @@ public sealed class OptionValue(string option, string text)
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(text).Length > 0
             ? text
             : Refuse<string>($"{option} needs a .png file name, not '{text}'")!;
+
+    private double Number(string unit, bool zeroAllowed, double? most) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
+        && double.IsFinite(value) && (zeroAllowed || value > 0) && !(value > most)
+            ? value
+            : Refuse<double>(string.Create(CultureInfo.InvariantCulture,
+                $"{option} needs a number of {unit} {(zeroAllowed ? "of 0 or more" : "above 0")}{(most is { } limit ? $" up to {limit}" : "")}, not '{text}'"));
 
     /// <summary>The value as <paramref name="read"/> reads it: the setting, or null with the reason, which is refused as "OPTION: reason".</summary>
     public T? Parsed<T>(Func<string, (T? Value, string? Refusal)> read)
