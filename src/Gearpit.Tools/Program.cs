@@ -29,6 +29,8 @@ public static class Program
                 return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
             case "balance":
                 return BalanceProgram.Run(args[1..], Console.Out, Console.Error);
+            case BalanceWorker.Verb:
+                return BalanceWorker.Run();
             case "promo-serve":
                 return PromoServeProgram.Run(args[1..]);
             case "--help" or "-h":

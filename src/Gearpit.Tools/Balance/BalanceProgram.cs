@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Loop;
-using Gearpit.Scene;
 using Gearpit.Tools.Balance.Report;
 
 namespace Gearpit.Tools.Balance;
@@ -24,8 +23,8 @@ public static class BalanceProgram
     /// <param name="errors">Where refusals and progress go.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
 
-    /// <summary>Plays the scene <paramref name="scenes"/> gives for each seed (when given), so tests can play a game that fails.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>>? scenes)
+    /// <summary>Starts the workers with <paramref name="worker"/> (when given), so tests can have workers that fail.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, WorkerCommand? worker)
     {
         var options = BalanceCommandLine.Parse(args, out var help, out var error);
         if (help)
@@ -49,7 +48,7 @@ public static class BalanceProgram
             return ExitCode.BadCommandLine;
         }
 
-        if (LabSave.Read(options.From, out error) is not { } newSave)
+        if (!LabSave.Read(options.From, out var saveLine, out error))
         {
             errors.WriteLine("gearpit-tools balance: " + error);
             return ExitCode.Failed;
@@ -62,15 +61,15 @@ public static class BalanceProgram
             return ExitCode.Failed;
         }
 
-        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, options.Hours, options.JobsToRun, newSave)
+        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, new LabSetup(options.Hours, saveLine), options.JobsToRun)
         {
-            Scenes = scenes ?? (static _ => GameScene.Build),
+            Worker = worker ?? WorkerCommand.OfThisProgram(),
         };
         var wall = Stopwatch.StartNew();
-        IReadOnlyList<GameRecord> records;
+        IReadOnlyList<GameRecord> finished;
         using (var signals = new QuitSignals(static _ => Environment.Exit(ExitCode.Failed)))
         {
-            records = runner.Run(errors, () =>
+            finished = runner.Run(errors, () =>
             {
                 if (signals.Received is { } signal)
                 {
@@ -80,7 +79,6 @@ public static class BalanceProgram
             });
         }
 
-        var finished = records.Where(static record => record.Outcome != GameOutcome.Stopped).ToList();
         try
         {
             folder.Write(OutputFolder.RunsFile, RunsTable.Runs(finished));

@@ -38,8 +38,10 @@ public sealed class GameRecorder
     /// <summary>Seconds of play at which game levels 2, 3 … were reached, in that order.</summary>
     public IReadOnlyList<double> LevelSeconds => _levelSeconds;
 
-    /// <summary>Frames played, in every session; read from other threads for the progress line.</summary>
-    public double PlayedSeconds => Volatile.Read(ref _frames) / (double)FramesPerSecond;
+    /// <summary>Frames played, in every session.</summary>
+    public long PlayedFrames => _frames;
+
+    public double PlayedSeconds => _frames / (double)FramesPerSecond;
 
     /// <summary>Seconds of play with a booster (x2 or x3) running.</summary>
     public double BoostedSeconds { get; private set; }
@@ -85,8 +87,7 @@ public sealed class GameRecorder
 
         (_upgradeLevels[0], _upgradeLevels[1], _upgradeLevels[2], _upgradeLevels[3], _upgradeLevels[4], _upgradeLevels[5]) =
             (game.HizSeviyesi, game.GucSeviyesi, game.YercekimiSeviyesi, game.DisSayisiSeviyesi, game.DisBoyutuSeviyesi, game.MarketingLevel);
-        var frames = _frames + 1;
-        Volatile.Write(ref _frames, frames);
+        var frames = ++_frames;
         for (; _level < game.GameLevel; _level++)
         {
             _levelSeconds.Add(frames / (double)FramesPerSecond);
