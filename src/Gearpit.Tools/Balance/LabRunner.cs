@@ -47,7 +47,13 @@ public sealed class LabRunner(IReadOnlyList<LabStrategy> strategies, int seeds, 
                     var game = i;
                     try
                     {
-                        var worker = workers[job] ??= WorkerProcess.Start(Worker, setup);
+                        if (workers[job] is not { } worker)
+                        {
+                            // Known to the progress tick before its greeting, so a worker silent from the start is ended too.
+                            worker = workers[job] = WorkerProcess.Start(Worker, setup.Hours);
+                            worker.Greet(setup);
+                        }
+
                         records[i] = worker.Play(strategy, seed, seconds => Volatile.Write(ref played[game], seconds));
                     }
                     catch (WorkerFault fault)

@@ -30,8 +30,8 @@ public sealed class WorkerProcess : IDisposable
         _lines = new BoundedLineReader(process.StandardOutput, WorkerProtocol.MostCharacters);
     }
 
-    /// <summary>Starts a worker with <paramref name="command"/> and hands it <paramref name="setup"/>.</summary>
-    public static WorkerProcess Start(WorkerCommand command, LabSetup setup)
+    /// <summary>Starts a worker with <paramref name="command"/>; <see cref="Greet"/> is what it hears first.</summary>
+    public static WorkerProcess Start(WorkerCommand command, double hours)
     {
         var start = new ProcessStartInfo(command.Line[0])
         {
@@ -46,33 +46,26 @@ public sealed class WorkerProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
 
-        Process process;
         try
         {
-            process = Process.Start(start) ?? throw new WorkerFault($"could not be started as {command.Line[0]}");
+            return new WorkerProcess(Process.Start(start) ?? throw new WorkerFault($"could not be started as {command.Line[0]}"), hours);
         }
         catch (Win32Exception e)
         {
             throw new WorkerFault($"could not be started as {command.Line[0]}: {e.Message}");
         }
+    }
 
-        var worker = new WorkerProcess(process, setup.Hours);
-        try
+    /// <summary>Waits for the worker's greeting, which names its protocol, and hands it <paramref name="setup"/>.</summary>
+    public void Greet(LabSetup setup)
+    {
+        var hello = ReadLine();
+        if (hello != WorkerProtocol.Hello)
         {
-            var hello = worker.ReadLine();
-            if (hello != WorkerProtocol.Hello)
-            {
-                throw new WorkerFault($"greeted with '{Shown(hello)}', not '{WorkerProtocol.Hello}'");
-            }
+            throw new WorkerFault($"greeted with '{Shown(hello)}', not '{WorkerProtocol.Hello}'");
+        }
 
-            worker.Send(WorkerProtocol.LabLine(setup));
-            return worker;
-        }
-        catch
-        {
-            worker.Dispose();
-            throw;
-        }
+        Send(WorkerProtocol.LabLine(setup));
     }
 
     /// <summary>Has the worker play one game; <paramref name="played"/> hears how far it got as it plays.</summary>

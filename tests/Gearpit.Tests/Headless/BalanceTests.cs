@@ -123,26 +123,26 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("crash", "echo 'played 10'; exit 3", "the worker ended with exit code 3", "10")]
-    [InlineData("garbage", "echo 'hello there'; exec sleep 30", "the worker sent 'hello there', which the lab does not read", "0")]
-    [InlineData("endless line", "head -c 100000 /dev/zero | tr '\\0' x; exec sleep 30", "the worker sent a line longer than 65536 characters", "0")]
-    [InlineData("too many minutes", "echo 'played 10'; for m in 1 2; do echo \"minute $MINUTE\"; done; exec sleep 30", "the worker sent more than the 1 minutes a game of 0.01 hours has", "10")]
-    [InlineData("silence", "exec sleep 30", "the worker was silent for 2 s", "0")]
-    [InlineData("another version", "", "the worker greeted with 'gearpit-balance-worker 99', not 'gearpit-balance-worker 1'", "0")]
+    [InlineData("crash", "greet; echo 'played 10'; exit 3", "the worker ended with exit code 3", "10")]
+    [InlineData("garbage", "greet; echo 'hello there'; exec sleep 30", "the worker sent 'hello there', which the lab does not read", "0")]
+    [InlineData("endless line", "greet; head -c 100000 /dev/zero | tr '\\0' x; exec sleep 30", "the worker sent a line longer than 65536 characters", "0")]
+    [InlineData("too many minutes", "greet; echo 'played 10'; for m in 1 2; do echo \"minute $MINUTE\"; done; exec sleep 30", "the worker sent more than the 1 minutes a game of 0.01 hours has", "10")]
+    [InlineData("silence in a game", "greet; exec sleep 30", "the worker was silent for 2 s", "0")]
+    [InlineData("silence from the start", "exec sleep 30", "the worker was silent for 2 s", "0")]
+    [InlineData("another version", "echo 'gearpit-balance-worker 99'; exec sleep 30", "the worker greeted with 'gearpit-balance-worker 99', not 'gearpit-balance-worker 1'", "0")]
     public void A_worker_that_fails_fails_only_the_game_it_played_and_the_lab_goes_on_with_a_fresh_worker(string fault, string script, string error, string played)
     {
-        // The first worker started misbehaves as the case says, after the greeting and the first game's request; every later one is the real worker.
+        // The first worker started misbehaves as the case says (greet: it greets, reads the lab and the first game); every later one is the real worker.
         var marker = _dir.File("started");
-        var hello = fault == "another version" ? "gearpit-balance-worker 99" : WorkerProtocol.Hello;
         var minute = WorkerProtocol.MinuteLine(new MinuteRow(1, 5, 1, [1, 1, 1, 1, 1, 1], 5, 5))[(WorkerProtocol.Minute.Length + 1)..];
-        var fake = $"if [ -e '{marker}' ]; then exec \"$@\"; fi; touch '{marker}'; MINUTE='{minute}'; echo '{hello}'; read lab; read play; {script}";
+        var fake = $"if [ -e '{marker}' ]; then exec \"$@\"; fi; touch '{marker}'; MINUTE='{minute}'; greet() {{ echo '{WorkerProtocol.Hello}'; read lab; read play; }}; {script}";
         var worker = new WorkerCommand(["sh", "-c", fake, "fake-worker", .. WorkerCommand.OfThisProgram().Line], TimeSpan.FromSeconds(2));
         var lab = _dir.File("lab");
         var errors = new StringWriter();
 
         var exitCode = BalanceProgram.Run(["--seeds", "3", "--hours", "0.01", "--strategy", "cheapest", "--jobs", "1", "--out", lab], TextWriter.Null, errors, worker);
 
-        Assert.True(exitCode == 1, errors.ToString());
+        Assert.True(exitCode == 1, $"{fault}: {errors}");
         var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
         Assert.Equal(["failed", "done", "done"], runs.Select(static run => run["outcome"]));
         Assert.Equal((error, played), (runs[0]["error"], runs[0]["played_seconds"]));
