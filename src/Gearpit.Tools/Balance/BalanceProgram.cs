@@ -11,8 +11,8 @@ public static class BalanceProgram
 {
     /// <summary>
     /// Simulated seconds one game plays per second of wall time on one core, as measured on a
-    /// developer's machine: about 105 for simulate alone, about 74 a game with fifteen two-hour games
-    /// at once on a busy machine. The estimate of a lab's length divides by it.
+    /// developer's machine: about 110 for simulate alone, about 85 a game with fifteen games at once
+    /// in the lab's workers, both on an idle machine. The estimate of a lab's length divides by it.
     /// </summary>
     public const double GameSpeed = 90;
 
