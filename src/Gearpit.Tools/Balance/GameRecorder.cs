@@ -13,6 +13,8 @@ namespace Gearpit.Tools.Balance;
 /// </summary>
 public sealed class GameRecorder
 {
+    public const int UpgradeCount = 6;
+
     public static readonly IReadOnlyList<string> UpgradeNames = ["speed", "power", "gravity", "tooth_count", "tooth_size", "marketing"];
 
     private const int FramesPerSecond = 60;
@@ -20,7 +22,7 @@ public sealed class GameRecorder
 
     private readonly List<MinuteRow> _minutes = [];
     private readonly List<double> _levelSeconds = [];
-    private readonly int[] _upgradeLevels = new int[6];
+    private readonly int[] _upgradeLevels = new int[UpgradeCount];
     private readonly double[] _income = new double[Enum.GetValues<IncomeSource>().Length];
     private long _frames;
     private bool _started;

@@ -58,13 +58,23 @@ public static class WorkerProtocol
     {
         try
         {
-            return JsonSerializer.Deserialize(content, type);
+            return JsonSerializer.Deserialize(content, type) is { } read && Whole(read) ? read : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return null;
         }
     }
+
+    // JSON allows null for every list, and any number of upgrades: the tables need them all, six upgrades each
+    // (none in the record of a game that failed before its first frame).
+    private static bool Whole(object read) => read switch
+    {
+        GameRecord record => record.Strategy is not null && record.UpgradeLevels?.Count is 0 or GameRecorder.UpgradeCount
+            && record.Income is not null && record.LevelSeconds is not null,
+        MinuteRow row => row.UpgradeLevels?.Count == GameRecorder.UpgradeCount,
+        _ => true,
+    };
 
     /// <summary>The seconds of a <c>played</c> line, or null.</summary>
     public static double? ReadSeconds(string content) =>

@@ -127,6 +127,8 @@ public sealed class BalanceTests : IDisposable
     [InlineData("garbage", "greet; echo 'hello there'; exec sleep 30", "the worker sent 'hello there', which the lab does not read", "0")]
     [InlineData("endless line", "greet; head -c 100000 /dev/zero | tr '\\0' x; exec sleep 30", "the worker sent a line longer than 65536 characters", "0")]
     [InlineData("too many minutes", "greet; echo 'played 10'; for m in 1 2; do echo \"minute $MINUTE\"; done; exec sleep 30", "the worker sent more than the 1 minutes a game of 0.01 hours has", "10")]
+    [InlineData("a record without its lists", "greet; echo 'record {\"Strategy\":{\"Spending\":\"cheapest\",\"Boosters\":false,\"Nights\":false},\"Seed\":1,\"Outcome\":0,\"UpgradeLevels\":null}'; exec sleep 30",
+        "the worker sent 'record {\"Strategy\":{\"Spending\":\"cheapest\",\"Boosters\":false,\"Nights\":false},\"Seed…', which the lab does not read", "0")]
     [InlineData("silence in a game", "greet; exec sleep 30", "the worker was silent for 2 s", "0")]
     [InlineData("silence from the start", "exec sleep 30", "the worker was silent for 2 s", "0")]
     [InlineData("another version", "echo 'gearpit-balance-worker 99'; exec sleep 30", "the worker greeted with 'gearpit-balance-worker 99', not 'gearpit-balance-worker 1'", "0")]
