@@ -48,6 +48,16 @@ public static class BalanceProgram
             return ExitCode.BadCommandLine;
         }
 
+        // Each job is a worker process: jobs beyond what memory holds would push the machine into swapping or its out-of-memory killer.
+        var workers = Math.Min(options.JobsToRun, games);
+        var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        if (workers * WorkerProcess.MemoryBytes > memory)
+        {
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"gearpit-tools balance: {workers} jobs would start {workers} worker processes of about {WorkerProcess.MemoryBytes >> 20} MB each, more than the {memory >> 20} MB of memory here; give fewer --jobs"));
+            return ExitCode.BadCommandLine;
+        }
+
         if (!LabSave.Read(options.From, out var saveLine, out error))
         {
             errors.WriteLine("gearpit-tools balance: " + error);

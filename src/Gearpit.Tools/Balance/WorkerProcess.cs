@@ -13,6 +13,9 @@ namespace Gearpit.Tools.Balance;
 /// </summary>
 public sealed class WorkerProcess : IDisposable
 {
+    /// <summary>What a worker takes at most, as measured: 68 to 80 MB resident while it plays.</summary>
+    public const long MemoryBytes = 80L << 20;
+
     private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(5);
 
     private readonly Process _process;

@@ -269,6 +269,19 @@ public sealed class BalanceTests : IDisposable
         Assert.Equal(before, Snapshot(lab));
     }
 
+    [LessMemoryThanWorkersFact]
+    public void More_jobs_than_memory_holds_workers_for_are_refused_before_any_game()
+    {
+        var lab = _dir.File("lab");
+        var errors = new StringWriter();
+
+        var exitCode = BalanceProgram.Run(["--seeds", "2000", "--hours", "0.001", "--strategy", "cheapest", "--jobs", "1024", "--out", lab], TextWriter.Null, errors);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("1024 jobs would start 1024 worker processes of about 80 MB each, more than the", errors.ToString());
+        Assert.False(Directory.Exists(lab));
+    }
+
     /// <summary>Fails in its frame hook after ten seconds of game time.</summary>
     private sealed class LateFault : Component
     {
