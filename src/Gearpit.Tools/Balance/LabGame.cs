@@ -34,10 +34,6 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
 
     public GameRecorder Recorder { get; } = new();
 
-    public LabStrategy Strategy => strategy;
-
-    public int Seed => seed;
-
     /// <summary>The lengths of the sessions, in seconds: one, or with nights an hour each (two halves when the game is shorter than two hours).</summary>
     public static IReadOnlyList<double> Sessions(double seconds, bool nights)
     {

@@ -21,8 +21,6 @@ public sealed class LabRunner(IReadOnlyList<LabStrategy> strategies, int seeds, 
     /// <summary>What stopped the lab early, or null.</summary>
     public string? StoppedBy => _stop;
 
-    public int GameCount => strategies.Count * seeds;
-
     /// <summary>Asks the lab to stop: the first reason counts; the workers end at the next progress tick.</summary>
     public void Stop(string reason) => _stop ??= reason;
 
