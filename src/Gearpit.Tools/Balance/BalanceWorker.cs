@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -24,15 +25,40 @@ public static class BalanceWorker
         using var input = new StreamReader(Console.OpenStandardInput(), new UTF8Encoding(false));
         // Standard output carries the protocol alone; anything else printed goes where errors go.
         Console.SetOut(Console.Error);
-        return Serve(input, output, Console.Error, static _ => GameScene.Build);
+        return Serve(input, output, Console.Error, static _ => GameScene.Build, static () => Environment.Exit(ExitCode.Failed));
     }
 
-    /// <summary>Answers the lab on <paramref name="input"/> and <paramref name="output"/>, playing the scene <paramref name="scenes"/> gives for each seed.</summary>
-    internal static int Serve(TextReader input, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>> scenes)
+    /// <summary>
+    /// Answers the lab on <paramref name="input"/> and <paramref name="output"/>, playing the scene
+    /// <paramref name="scenes"/> gives for each seed. The input is read on a thread of its own, so its
+    /// end during a game — the lab is gone, killed perhaps, and nobody reads the game — calls
+    /// <paramref name="labGone"/> at once instead of after the game; writes to a closed standard output
+    /// fail silently, so they cannot tell.
+    /// </summary>
+    internal static int Serve(TextReader input, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>> scenes, Action labGone)
     {
+        var playing = false;
+        // Not disposed: on a refusal the reader may still be adding when Serve returns.
+        var lines = new BlockingCollection<string>();
+        var reader = new Thread(() =>
+        {
+            for (var line = input.ReadLine(); line is not null; line = input.ReadLine())
+            {
+                lines.Add(line);
+            }
+
+            if (Volatile.Read(ref playing))
+            {
+                labGone();
+            }
+
+            lines.CompleteAdding();
+        })
+        { IsBackground = true, Name = "balance worker input" };
+        reader.Start();
         output.WriteLine(WorkerProtocol.Hello);
         output.Flush();
-        var (word, content) = WorkerProtocol.Split(input.ReadLine() ?? "");
+        var (word, content) = WorkerProtocol.Split(lines.TryTake(out var first, Timeout.Infinite) ? first : "");
         if (word != WorkerProtocol.Lab || WorkerProtocol.Read(content, WorkerJson.Default.LabSetup) is not { } setup
             || LabSave.Copies(setup.SaveLine, out _) is not { } saves)
         {
@@ -40,7 +66,7 @@ public static class BalanceWorker
             return ExitCode.BadCommandLine;
         }
 
-        for (var line = input.ReadLine(); line is not null; line = input.ReadLine())
+        foreach (var line in lines.GetConsumingEnumerable())
         {
             if (Game(line) is not { } asked)
             {
@@ -58,6 +84,7 @@ public static class BalanceWorker
                 },
             };
             GameRecord record;
+            Volatile.Write(ref playing, true);
             try
             {
                 record = game.Play();
@@ -68,6 +95,7 @@ public static class BalanceWorker
                 record = new GameRecord(asked.Strategy, asked.Seed, GameOutcome.Failed) { Error = LabError.Of(e), PlayedSeconds = game.Recorder.PlayedSeconds };
             }
 
+            Volatile.Write(ref playing, false);
             foreach (var minute in record.Minutes)
             {
                 output.WriteLine(WorkerProtocol.MinuteLine(minute));

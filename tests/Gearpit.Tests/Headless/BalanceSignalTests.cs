@@ -42,7 +42,30 @@ public sealed partial class BalanceSignalTests : IDisposable
         Assert.All(runs, static run => Assert.Equal(["done", "360"], run.Split(',')[2..4]));
         Assert.Contains($"{Games - finished} not finished (the lab was stopped)", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
         Assert.False(File.Exists(Path.Combine(lab, OutputFolder.RunningMarker)));
-        Assert.All(workers, static worker => Assert.False(Directory.Exists($"/proc/{worker}"), $"worker {worker} outlived the lab"));
+        Assert.All(workers, static worker => Assert.False(Lives(worker), $"worker {worker} outlived the lab"));
+    }
+
+    [Fact]
+    public async Task Workers_of_a_lab_that_is_killed_end_at_once_instead_of_playing_their_games_to_the_end()
+    {
+        // Ten-hour games: a worker that played on would live for minutes.
+        using var run = DesktopProcess.StartHeadless("balance", "--seeds", "2", "--hours", "10", "--strategy", "cheapest", "--jobs", "2", "--out", _dir.File("lab"));
+        await run.WaitForOutput(" simulated hours, about ");
+        var workers = Children(run.Id);
+        Assert.Equal(2, workers.Count);
+
+        using (var kill = Process.Start("kill", ["-s", "KILL", run.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        await run.ExitCode();
+        var deadline = DateTime.UtcNow + DesktopProcess.Patience;
+        while (workers.Any(Lives))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the workers {string.Join(", ", workers.Where(Lives))} outlived their killed lab by {DesktopProcess.Patience.TotalSeconds} s");
+            await Task.Delay(100);
+        }
     }
 
     /// <summary>Waits for a progress line that counts some but not all games done.</summary>
@@ -62,6 +85,20 @@ public sealed partial class BalanceSignalTests : IDisposable
             .Select(static folder => int.TryParse(Path.GetFileName(folder), out var pid) ? pid : 0)
             .Where(pid => pid > 0 && ParentOf(pid) == parent)
             .ToList();
+
+    /// <summary>Whether process <paramref name="pid"/> runs (a zombie, ended but not yet reaped, does not).</summary>
+    private static bool Lives(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[stat.LastIndexOf(')') + 2] != 'Z';
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
 
     private static int? ParentOf(int pid)
     {

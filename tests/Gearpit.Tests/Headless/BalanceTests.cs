@@ -99,6 +99,7 @@ public sealed class BalanceTests : IDisposable
             WorkerProtocol.PlayLine(Cheapest, 2),
             WorkerProtocol.PlayLine(Cheapest, 3)));
 
+        // The input ends before the games do, as if the lab had gone: the worker is not ended here, so it plays them all.
         var exitCode = BalanceWorker.Serve(input, output, TextWriter.Null, seed => runtime =>
         {
             GameScene.Build(runtime);
@@ -106,7 +107,7 @@ public sealed class BalanceTests : IDisposable
             {
                 runtime.CreateObject("Fault").AddComponent<LateFault>();
             }
-        });
+        }, labGone: static () => { });
 
         Assert.Equal(0, exitCode);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
