@@ -10,7 +10,8 @@ namespace Gearpit.Tools.Balance;
 /// asks for one game at a time with <c>play STRATEGY SEED</c>. While it plays, the worker says
 /// <c>played SECONDS</c> every ten seconds of game time (the lab's progress line, and the sign that the
 /// worker lives); when the game ends it sends one <c>minute</c> line a minute played and last the
-/// <c>record</c>. The end of the worker's input ends the worker.
+/// <c>record</c>. The end of the worker's input ends the worker: between games as the lab's goodbye,
+/// during one as the sign that the lab is gone.
 /// </summary>
 public static class WorkerProtocol
 {
