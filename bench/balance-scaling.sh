@@ -1,17 +1,21 @@
 #!/usr/bin/env bash
-# How the balance lab scales: aggregate simulated seconds per wall second with J games at once, as
-# threads in one `balance` process, as J separate `simulate` processes and as J one-game `balance`
-# processes (the lab's own work per game, its recording and report, in processes), against one
+# How the balance lab scales: aggregate simulated seconds per wall second with J games at once, as the
+# lab plays them (one worker process per job) and as J separate `simulate` processes, against one
 # `simulate` alone, measured side by side on this machine; and the memory each game takes.
 #
 #   bench/balance-scaling.sh                      J = 1, 4, 8 and all cores; 900 s of game time a game
 #   JOBS_LIST="1 2 4" SECONDS_EACH=600 bench/balance-scaling.sh
+#   THREAD_LAB=/tmp/old/gearpit-tools bench/balance-scaling.sh
+#                                                 also a lab built from a commit before the workers,
+#                                                 which played its games as threads in one process
 #
 # Every game is the cheapest-first autoplayer from a fresh save, seeds 1..J. "x one" is the aggregate
-# speed over the speed of the single simulate; the goal is at least 0.8 x J. RSS is the peak resident
-# memory: per game for threads it is (RSS of the lab - RSS of a one-game lab) / (J - 1), for processes
-# the mean peak of the J processes. The load average before each case is printed beside it, since the
-# machine may be shared. Figures only: nothing here passes or fails.
+# speed over the speed of the single simulate; the goal is at least 0.8 x J. The ways take turns: the
+# order they run in turns round with each J, so none always meets the machine warmest or busiest.
+# Memory is the peak resident memory of everything the way ran at once (a lab with its workers, summed
+# as sampled every 0.2 s; separate processes, the sum of their peaks) and that over J. The load average
+# before each case is printed beside it, since the machine may be shared. Figures only: nothing here
+# passes or fails.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,6 +23,7 @@ seconds=${SECONDS_EACH:-900}
 cores=$(nproc)
 jobs_list=${JOBS_LIST:-"1 4 8 $cores"}
 tools=src/Gearpit.Tools/bin/Release/net10.0/gearpit-tools
+thread_lab=${THREAD_LAB:-}
 out=$(mktemp -d "${TMPDIR:-/tmp}/gearpit-scaling.XXXXXX")
 hours=$(awk -v s="$seconds" 'BEGIN { printf "%.10g", s / 3600 }')
 
@@ -27,45 +32,63 @@ dotnet build -c Release src/Gearpit.Tools -v quiet -nologo >&2
 now() { date +%s.%N; }
 load() { cut -d' ' -f1 /proc/loadavg; }
 
+# The peak of the summed resident memory (kB) of process $1 and all its descendants, written to $2 when it ends.
+peak_tree_rss() {
+    local root=$1 file=$2 peak=0 sum
+    while kill -0 "$root" 2>/dev/null; do
+        sum=$(ps -e -o pid=,ppid=,rss= | awk -v root="$root" '
+            { parent[$1] = $2; rss[$1] = $3 }
+            END { for (p in rss) { q = p; while (q != "" && q != 0 && q != root) q = parent[q]; if (q == root) s += rss[p] } print s + 0 }')
+        (( sum > peak )) && peak=$sum
+        sleep 0.2
+    done
+    echo "$peak" > "$file"
+}
+
 start=$(now)
 "$tools" simulate --seconds "$seconds" --autoplay --seed 1 >/dev/null 2>&1
 one=$(awk -v s="$seconds" -v a="$start" -v b="$(now)" 'BEGIN { printf "%.1f", s / (b - a) }')
 echo "one simulate alone: $one simulated s per wall s (load $(load) before)"
 
-/usr/bin/time -f %M -o "$out/rss-1" "$tools" balance --seeds 1 --hours "$hours" --strategy cheapest --jobs 1 --out "$out/lab-rss-1" >/dev/null 2>&1
-rss_one=$(cat "$out/rss-1")
+# One case: way $1 with $2 games at once; prints its row.
+run_case() {
+    local way=$1 j=$2 before start end rss
+    before=$(load)
+    start=$(now)
+    case $way in
+        processes|threads)
+            local program=$tools
+            [[ $way == threads ]] && program=$thread_lab
+            "$program" balance --seeds "$j" --hours "$hours" --strategy cheapest --jobs "$j" --out "$out/lab-$way-$j" >/dev/null 2>&1 &
+            local lab=$!
+            peak_tree_rss "$lab" "$out/rss-$way-$j" &
+            local sampler=$!
+            wait "$lab"
+            end=$(now)
+            wait "$sampler"
+            rss=$(cat "$out/rss-$way-$j")
+            ;;
+        simulates)
+            for seed in $(seq 1 "$j"); do
+                /usr/bin/time -f %M -o "$out/rss-simulate-$j-$seed" "$tools" simulate --seconds "$seconds" --autoplay --seed "$seed" >/dev/null 2>&1 &
+            done
+            wait
+            end=$(now)
+            rss=$(cat "$out"/rss-simulate-"$j"-* | awk '{ sum += $1 } END { print sum }')
+            ;;
+    esac
+    awk -v w="$way" -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v r="$rss" \
+        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %-14.0f %.0f\n", j, w, l, agg, agg / one, 0.8 * j, r / 1024, r / 1024 / j }'
+}
 
-printf '%-5s %-10s %-8s %-22s %-8s %-10s %s\n' J way load "aggregate (sim s/s)" "x one" "goal 0.8J" "RSS per game (MB)"
+ways=(processes simulates)
+[[ -n $thread_lab ]] && ways+=(threads)
+printf '%-5s %-10s %-8s %-22s %-8s %-10s %-14s %s\n' J way load "aggregate (sim s/s)" "x one" "goal 0.8J" "RSS all (MB)" "RSS per game (MB)"
+turn=0
 for j in $jobs_list; do
-    before=$(load)
-    start=$(now)
-    /usr/bin/time -f %M -o "$out/rss-threads-$j" "$tools" balance --seeds "$j" --hours "$hours" --strategy cheapest --jobs "$j" --out "$out/lab-$j" >/dev/null 2>&1
-    end=$(now)
-    rss=$(cat "$out/rss-threads-$j")
-    per=$(awk -v r="$rss" -v o="$rss_one" -v j="$j" 'BEGIN { printf "%.0f", (j > 1 ? (r - o) / (j - 1) : r) / 1024 }')
-    awk -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v p="$per" \
-        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %s\n", j, "threads", l, agg, agg / one, 0.8 * j, p }'
-
-    before=$(load)
-    start=$(now)
-    for seed in $(seq 1 "$j"); do
-        /usr/bin/time -f %M -o "$out/rss-process-$j-$seed" "$tools" simulate --seconds "$seconds" --autoplay --seed "$seed" >/dev/null 2>&1 &
+    for k in "${!ways[@]}"; do
+        run_case "${ways[(k + turn) % ${#ways[@]}]}" "$j"
     done
-    wait
-    end=$(now)
-    per=$(cat "$out"/rss-process-"$j"-* | awk '{ sum += $1 } END { printf "%.0f", sum / NR / 1024 }')
-    awk -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v p="$per" \
-        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %s\n", j, "processes", l, agg, agg / one, 0.8 * j, p }'
-
-    before=$(load)
-    start=$(now)
-    for seed in $(seq 1 "$j"); do
-        /usr/bin/time -f %M -o "$out/rss-lab-$j-$seed" "$tools" balance --seeds 1 --hours "$hours" --strategy cheapest --jobs 1 --out "$out/lab-$j-$seed" >/dev/null 2>&1 &
-    done
-    wait
-    end=$(now)
-    per=$(cat "$out"/rss-lab-"$j"-* | awk '{ sum += $1 } END { printf "%.0f", sum / NR / 1024 }')
-    awk -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v p="$per" \
-        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %s\n", j, "labs", l, agg, agg / one, 0.8 * j, p }'
+    turn=$((turn + 1))
 done
 echo "cores: $cores; the labs' folders: $out"

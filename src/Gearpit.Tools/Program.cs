@@ -15,5 +15,7 @@ public static class Program
         + "[options]). The game itself is the program gearpit (dotnet run --project src/Gearpit.Desktop).",
         [new SimulateVerb(), new BalanceVerb(), new PromoServeVerb()]);
 
-    public static int Main(string[] args) => Verbs.Run(args, Console.Out, Console.Error);
+    // The balance lab's worker is started by the lab alone, so it stays out of the usage.
+    public static int Main(string[] args) =>
+        args.FirstOrDefault() == BalanceWorker.Verb ? BalanceWorker.Run() : Verbs.Run(args, Console.Out, Console.Error);
 }

@@ -27,7 +27,7 @@ public static class BalanceCommandLine
             then, if wanted, +ads (instant videos: boosters always, bonus offers collected) and +nights (closed for an 8-hour night after each hour of play, or halfway through a shorter game; the offline reward is collected on return), such as best-return+ads (default: the five ways of spending, cheapest+ads and cheapest+nights)
             """,
             static (options, value) => options with { Strategies = value.Parsed(ReadStrategies) })
-        .Option("--jobs", "J", "games played at once (default: the machine's cores)",
+        .Option("--jobs", "J", "games played at once, each in a worker process of about 80 MB (default: the machine's cores)",
             static (options, value) => options with { Jobs = value.Count("jobs", BalanceOptions.MostJobs) })
         .Option("--from", "SAVE", "start every game from the save in SAVE, a file made by gearpit export-save "
             + "(default: a fresh save); the first session is offered no time away",

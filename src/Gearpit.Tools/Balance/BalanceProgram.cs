@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Loop;
-using Gearpit.Scene;
 using Gearpit.Tools.Balance.Report;
 
 namespace Gearpit.Tools.Balance;
@@ -12,8 +11,8 @@ public static class BalanceProgram
 {
     /// <summary>
     /// Simulated seconds one game plays per second of wall time on one core, as measured on a
-    /// developer's machine: about 105 for simulate alone, about 74 a game with fifteen two-hour games
-    /// at once on a busy machine. The estimate of a lab's length divides by it.
+    /// developer's machine: about 110 for simulate alone, about 85 a game with fifteen games at once
+    /// in the lab's workers, both on an idle machine. The estimate of a lab's length divides by it.
     /// </summary>
     public const double GameSpeed = 90;
 
@@ -24,8 +23,8 @@ public static class BalanceProgram
     /// <param name="errors">Where refusals and progress go.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) => Run(args, output, errors, null);
 
-    /// <summary>Plays the scene <paramref name="scenes"/> gives for each seed (when given), so tests can play a game that fails.</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<int, Action<GameRuntime>>? scenes)
+    /// <summary>Starts the workers with <paramref name="worker"/> (when given), so tests can have workers that fail.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, WorkerCommand? worker)
     {
         if (BalanceCommandLine.Reader.Answer(args, new BalanceOptions(), output, errors, out var options) is { } answered)
         {
@@ -46,7 +45,17 @@ public static class BalanceProgram
             return ExitCode.BadCommandLine;
         }
 
-        if (LabSave.Read(options.From, out var error) is not { } newSave)
+        // Each job is a worker process: jobs beyond what memory holds would push the machine into swapping or its out-of-memory killer.
+        var workers = Math.Min(options.JobsToRun, games);
+        var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        if (workers * WorkerProcess.MemoryBytes > memory)
+        {
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"gearpit-tools balance: {workers} jobs would start {workers} worker processes of about {WorkerProcess.MemoryBytes >> 20} MB each, more than the {memory >> 20} MB of memory here; give fewer --jobs"));
+            return ExitCode.BadCommandLine;
+        }
+
+        if (!LabSave.Read(options.From, out var saveLine, out var error))
         {
             errors.WriteLine("gearpit-tools balance: " + error);
             return ExitCode.Failed;
@@ -59,15 +68,15 @@ public static class BalanceProgram
             return ExitCode.Failed;
         }
 
-        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, options.Hours, options.JobsToRun, newSave)
+        var runner = new LabRunner(options.StrategiesToPlay, options.Seeds, new LabSetup(options.Hours, saveLine), options.JobsToRun)
         {
-            Scenes = scenes ?? (static _ => GameScene.Build),
+            Worker = worker ?? WorkerCommand.OfThisProgram(),
         };
         var wall = Stopwatch.StartNew();
-        IReadOnlyList<GameRecord> records;
+        IReadOnlyList<GameRecord> finished;
         using (var signals = new QuitSignals(static _ => Environment.Exit(ExitCode.Failed)))
         {
-            records = runner.Run(errors, () =>
+            finished = runner.Run(errors, () =>
             {
                 if (signals.Received is { } signal)
                 {
@@ -77,7 +86,6 @@ public static class BalanceProgram
             });
         }
 
-        var finished = records.Where(static record => record.Outcome != GameOutcome.Stopped).ToList();
         try
         {
             folder.Write(OutputFolder.RunsFile, RunsTable.Runs(finished));

@@ -16,12 +16,14 @@ public sealed class GameRecorder
 {
     public static IReadOnlyList<string> UpgradeNames => UpgradeButton.Names;
 
+    public static int UpgradeCount => UpgradeButton.Names.Count;
+
     private const int FramesPerSecond = 60;
     private const int FramesPerMinute = 60 * FramesPerSecond;
 
     private readonly List<MinuteRow> _minutes = [];
     private readonly List<double> _levelSeconds = [];
-    private readonly int[] _upgradeLevels = new int[UpgradeButton.Names.Count];
+    private readonly int[] _upgradeLevels = new int[UpgradeCount];
     private readonly double[] _income = new double[Enum.GetValues<IncomeSource>().Length];
     private long _frames;
     private bool _started;
@@ -42,8 +44,10 @@ public sealed class GameRecorder
     /// <summary>Seconds of play at which game levels 2, 3 … were reached, in that order.</summary>
     public IReadOnlyList<double> LevelSeconds => _levelSeconds;
 
-    /// <summary>Frames played, in every session; read from other threads for the progress line.</summary>
-    public double PlayedSeconds => Volatile.Read(ref _frames) / (double)FramesPerSecond;
+    /// <summary>Frames played, in every session.</summary>
+    public long PlayedFrames => _frames;
+
+    public double PlayedSeconds => _frames / (double)FramesPerSecond;
 
     /// <summary>Seconds of play with a booster (x2 or x3) running.</summary>
     public double BoostedSeconds { get; private set; }
@@ -94,8 +98,7 @@ public sealed class GameRecorder
             _upgradeLevels[i] = _upgrades[i].Level();
         }
 
-        var frames = _frames + 1;
-        Volatile.Write(ref _frames, frames);
+        var frames = ++_frames;
         for (; _level < game.GameLevel; _level++)
         {
             _levelSeconds.Add(frames / (double)FramesPerSecond);

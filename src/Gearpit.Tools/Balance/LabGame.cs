@@ -11,7 +11,7 @@ using Gearpit.Scene;
 namespace Gearpit.Tools.Balance;
 
 /// <summary>
-/// Plays one game of the lab on its own thread: the headless run simulate plays, with the autoplayer
+/// Plays one game of the lab in a worker: the headless run simulate plays, with the autoplayer
 /// spending as the strategy says, on a save in memory. With nights the game is played in sessions, each
 /// a run of its own on the same save, as a chain of simulate runs with <c>--data-dir</c> and
 /// <c>--away</c> would be; every session has the game's seed.
@@ -27,13 +27,12 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
     /// <summary>With nights, the hours of play between two of them.</summary>
     public const double SessionSeconds = 3600;
 
-    private const double FramesPerSecond = 60;
+    private const int FramesPerSecond = 60;
+
+    /// <summary>Told the seconds played every <see cref="WorkerProtocol.PlayedEverySeconds"/> seconds of play.</summary>
+    public Action<double>? Progress { get; init; }
 
     public GameRecorder Recorder { get; } = new();
-
-    public LabStrategy Strategy => strategy;
-
-    public int Seed => seed;
 
     /// <summary>The lengths of the sessions, in seconds: one, or with nights an hour each (two halves when the game is shorter than two hours).</summary>
     public static IReadOnlyList<double> Sessions(double seconds, bool nights)
@@ -57,8 +56,7 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
         return sessions;
     }
 
-    /// <param name="stopRequest">Read before each frame: what asks the lab to stop, or null to go on.</param>
-    public GameRecord Play(Func<string?> stopRequest)
+    public GameRecord Play()
     {
         var save = newSave();
         var broughtAway = Figure(save, LifetimeStatistics.SecondsAwayPaidKey);
@@ -85,26 +83,28 @@ public sealed class LabGame(LabStrategy strategy, int seed, double hours, Func<I
                 var run = new HeadlessRun(services, clock, TextWriter.Null)
                 {
                     Player = new Autoplayer(strategy.Boosters, choice),
-                    AfterTick = Recorder.AfterTick,
-                    StopRequest = stopRequest,
+                    AfterTick = AfterTick,
                     Scene = Scene,
                 };
-                var summary = run.Run(sessions[i]);
-                summaries.Add(summary);
-                // A run plays whole frames: a session of 600.0000001 s is done after its 36000 frames.
-                if (summary.SimulatedSeconds < Math.Round(sessions[i] * FramesPerSecond) / FramesPerSecond)
-                {
-                    return Record(GameOutcome.Stopped, summaries, broughtAway, broughtEarned);
-                }
+                summaries.Add(run.Run(sessions[i]));
             }
         }
         catch (GameFailedException e)
         {
             var cause = e.InnerException ?? e;
-            return Record(GameOutcome.Failed, summaries, broughtAway, broughtEarned) with { Error = $"{cause.GetType().Name}: {cause.Message}".ReplaceLineEndings(" ") };
+            return Record(GameOutcome.Failed, summaries, broughtAway, broughtEarned) with { Error = LabError.Of(cause) };
         }
 
         return Record(GameOutcome.Done, summaries, broughtAway, broughtEarned);
+    }
+
+    private void AfterTick()
+    {
+        Recorder.AfterTick();
+        if (Progress is not null && Recorder.PlayedFrames % (WorkerProtocol.PlayedEverySeconds * (long)FramesPerSecond) == 0)
+        {
+            Progress(Recorder.PlayedSeconds);
+        }
     }
 
     // The lifetime figures a save holds are totals: what the save brought is taken off, as text the game wrote.

@@ -6,13 +6,17 @@ namespace Gearpit.Tools.Balance;
 /// <summary>The save each lab game starts from: a fresh one, or a copy of the one given with <c>--from</c>.</summary>
 public static class LabSave
 {
-    /// <summary>What makes each game's save, or null with the reason the file given cannot be used.</summary>
-    public static Func<ISettingsStore>? Read(string? path, out string? refusal)
+    /// <summary>
+    /// The save line of the file at <paramref name="path"/>, checked, or null for a fresh save; false
+    /// with the reason when the file cannot be used.
+    /// </summary>
+    public static bool Read(string? path, out string? saveLine, out string? refusal)
     {
+        saveLine = null;
         refusal = null;
         if (path is null)
         {
-            return static () => new MemorySettingsStore();
+            return true;
         }
 
         string line;
@@ -22,7 +26,7 @@ public static class LabSave
             if (!file.Exists || file.Length > SaveTransferLimit)
             {
                 refusal = file.Exists ? $"{path} is larger than a save can be" : $"there is no save file {path}";
-                return null;
+                return false;
             }
 
             line = File.ReadAllText(path);
@@ -30,16 +34,29 @@ public static class LabSave
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             refusal = $"cannot read {path}: {e.Message.ReplaceLineEndings(" ")}";
-            return null;
+            return false;
         }
 
-        if (MemorySettingsStore.FromSaveLine(line, SaveRules.All, out var why) is not { } save)
+        if (Copies(line, out var why) is null)
         {
             refusal = $"{path} is not a save made by export-save: {why}";
-            return null;
+            return false;
         }
 
-        return save.Copy;
+        saveLine = line;
+        return true;
+    }
+
+    /// <summary>What makes each game's save from <paramref name="saveLine"/> (null: a fresh one), or null with the reason the line is no save.</summary>
+    public static Func<ISettingsStore>? Copies(string? saveLine, out string? refusal)
+    {
+        refusal = null;
+        if (saveLine is null)
+        {
+            return static () => new MemorySettingsStore();
+        }
+
+        return MemorySettingsStore.FromSaveLine(saveLine, SaveRules.All, out refusal) is { } save ? save.Copy : null;
     }
 
     private const long SaveTransferLimit = Headless.Launch.SaveTransferProgram.MaxFileBytes;

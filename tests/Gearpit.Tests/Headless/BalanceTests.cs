@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Platform.Logging;
@@ -92,30 +93,68 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void A_game_that_fails_leaves_the_others_to_play_and_the_report_names_its_seed_and_error()
+    public void A_game_that_fails_in_a_worker_is_recorded_with_its_error_and_the_worker_plays_on()
     {
-        var lab = _dir.File("lab");
-        var errors = new StringWriter();
+        var output = new StringWriter();
+        var input = new StringReader(string.Join('\n',
+            WorkerProtocol.LabLine(new LabSetup(0.01, null)),
+            WorkerProtocol.PlayLine(Cheapest, 1),
+            WorkerProtocol.PlayLine(Cheapest, 2),
+            WorkerProtocol.PlayLine(Cheapest, 3)));
 
-        var exitCode = BalanceProgram.Run(["--seeds", "3", "--hours", "0.01", "--strategy", "cheapest", "--out", lab], TextWriter.Null, errors, seed => runtime =>
+        // The input ends before the games do, as if the lab had gone: the worker is not ended here, so it plays them all.
+        var exitCode = BalanceWorker.Serve(input, output, TextWriter.Null, seed => runtime =>
         {
             GameScene.Build(runtime);
             if (seed == 2)
             {
                 runtime.CreateObject("Fault").AddComponent<LateFault>();
             }
-        });
+        }, labGone: static () => { });
 
-        Assert.Equal(1, exitCode);
+        Assert.Equal(0, exitCode);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(WorkerProtocol.Hello, lines[0]);
+        // Thirty-six seconds of play say how far they got at 10, 20 and 30 s; the failed game, after 599 frames, at 0 s only once.
+        Assert.Equal(["played 10", "played 20", "played 30", "record", "record", "played 10", "played 20", "played 30", "record"],
+            lines.Skip(1).Select(static line => line.StartsWith(WorkerProtocol.Record + " ", StringComparison.Ordinal) ? WorkerProtocol.Record : line));
+        var records = lines.Where(static line => line.StartsWith(WorkerProtocol.Record + " ", StringComparison.Ordinal))
+            .Select(static line => WorkerProtocol.Read(WorkerProtocol.Split(line).Content, WorkerJson.Default.GameRecord)!).ToList();
+        Assert.Equal([(1, GameOutcome.Done, 36.0), (2, GameOutcome.Failed, 599 / 60.0), (3, GameOutcome.Done, 36.0)],
+            records.Select(static record => (record.Seed, record.Outcome, record.PlayedSeconds)));
+        Assert.Equal($"InvalidOperationException: {LateFault.Message}", records[1].Error);
+        Assert.All(records, static record => Assert.Equal(Cheapest, record.Strategy));
+    }
+
+    [Theory]
+    [InlineData("crash", "greet; echo 'played 10'; exit 3", "the worker ended with exit code 3", "10")]
+    [InlineData("garbage", "greet; echo 'hello there'; exec sleep 30", "the worker sent 'hello there', which the lab does not read", "0")]
+    [InlineData("endless line", "greet; head -c 100000 /dev/zero | tr '\\0' x; exec sleep 30", "the worker sent a line longer than 65536 characters", "0")]
+    [InlineData("too many minutes", "greet; echo 'played 10'; for m in 1 2; do echo \"minute $MINUTE\"; done; exec sleep 30", "the worker sent more than the 1 minutes a game of 0.01 hours has", "10")]
+    [InlineData("a record without its lists", "greet; echo 'record {\"Strategy\":{\"Spending\":\"cheapest\",\"Boosters\":false,\"Nights\":false},\"Seed\":1,\"Outcome\":0,\"UpgradeLevels\":null}'; exec sleep 30",
+        "the worker sent 'record {\"Strategy\":{\"Spending\":\"cheapest\",\"Boosters\":false,\"Nights\":false},\"Seed…', which the lab does not read", "0")]
+    [InlineData("silence in a game", "greet; exec sleep 30", "the worker was silent for 2 s", "0")]
+    [InlineData("silence from the start", "exec sleep 30", "the worker was silent for 2 s", "0")]
+    [InlineData("another version", "echo 'gearpit-balance-worker 99'; exec sleep 30", "the worker greeted with 'gearpit-balance-worker 99', not 'gearpit-balance-worker 1'", "0")]
+    public void A_worker_that_fails_fails_only_the_game_it_played_and_the_lab_goes_on_with_a_fresh_worker(string fault, string script, string error, string played)
+    {
+        // The first worker started misbehaves as the case says (greet: it greets, reads the lab and the first game); every later one is the real worker.
+        var marker = _dir.File("started");
+        var minute = WorkerProtocol.MinuteLine(new MinuteRow(1, 5, 1, [1, 1, 1, 1, 1, 1], 5, 5))[(WorkerProtocol.Minute.Length + 1)..];
+        var fake = $"if [ -e '{marker}' ]; then exec \"$@\"; fi; touch '{marker}'; MINUTE='{minute}'; greet() {{ echo '{WorkerProtocol.Hello}'; read lab; read play; }}; {script}";
+        var worker = new WorkerCommand(["sh", "-c", fake, "fake-worker", .. WorkerCommand.OfThisProgram().Line], TimeSpan.FromSeconds(2));
+        var lab = _dir.File("lab");
+        var errors = new StringWriter();
+
+        var exitCode = BalanceProgram.Run(["--seeds", "3", "--hours", "0.01", "--strategy", "cheapest", "--jobs", "1", "--out", lab], TextWriter.Null, errors, worker);
+
+        Assert.True(exitCode == 1, $"{fault}: {errors}");
         var runs = Table(Path.Combine(lab, OutputFolder.RunsFile));
-        Assert.Equal(["done", "failed", "done"], runs.Select(static run => run["outcome"]));
-        Assert.Equal(["36", "36"], runs.Where(static run => run["outcome"] == "done").Select(static run => run["played_seconds"]));
-        var error = $"InvalidOperationException: {LateFault.Message}";
-        Assert.Equal(error, runs[1]["error"]);
-        Assert.Contains($"cheapest seed 2 failed: {error}", errors.ToString());
-        // It failed in the tick of its 600th frame, after 599 whole ones.
-        Assert.Equal((599 / 60.0).ToString("R", CultureInfo.InvariantCulture), runs[1]["played_seconds"]);
-        Assert.Contains($"<td>2</td><td>9.98</td><td style=\"text-align:left\">{error}</td>", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
+        Assert.Equal(["failed", "done", "done"], runs.Select(static run => run["outcome"]));
+        Assert.Equal((error, played), (runs[0]["error"], runs[0]["played_seconds"]));
+        Assert.Contains($"cheapest seed 1 failed: {error}", errors.ToString());
+        Assert.Contains($"<td>1</td><td>{played}</td><td style=\"text-align:left\">{WebUtility.HtmlEncode(error)}</td>", File.ReadAllText(Path.Combine(lab, OutputFolder.ReportFile)));
+        Assert.Equal(["36", "36"], runs.Skip(1).Select(static run => run["played_seconds"]));
     }
 
     [Fact]
@@ -234,6 +273,19 @@ public sealed class BalanceTests : IDisposable
         Assert.Equal(before, Snapshot(lab));
     }
 
+    [LessMemoryThanWorkersFact]
+    public void More_jobs_than_memory_holds_workers_for_are_refused_before_any_game()
+    {
+        var lab = _dir.File("lab");
+        var errors = new StringWriter();
+
+        var exitCode = BalanceProgram.Run(["--seeds", "2000", "--hours", "0.001", "--strategy", "cheapest", "--jobs", "1024", "--out", lab], TextWriter.Null, errors);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("1024 jobs would start 1024 worker processes of about 80 MB each, more than the", errors.ToString());
+        Assert.False(Directory.Exists(lab));
+    }
+
     /// <summary>Fails in its frame hook after ten seconds of game time.</summary>
     private sealed class LateFault : Component
     {
@@ -248,6 +300,8 @@ public sealed class BalanceTests : IDisposable
             }
         }
     }
+
+    private static readonly LabStrategy Cheapest = LabStrategy.Parse("cheapest", out _)!;
 
     private static readonly string Hours = (double.Parse(Seconds, CultureInfo.InvariantCulture) / 3600).ToString("R", CultureInfo.InvariantCulture);
 
@@ -272,12 +326,43 @@ public sealed class BalanceTests : IDisposable
         return JsonDocument.Parse(output.ToString()).RootElement;
     }
 
-    /// <summary>The rows of a CSV without quoted cells, each by its column names.</summary>
+    /// <summary>The rows of a CSV without line breaks in its cells, each by its column names.</summary>
     private static List<Dictionary<string, string>> Table(string path)
     {
         var lines = File.ReadAllLines(path);
-        var names = lines[0].Split(',');
-        return lines.Skip(1).Select(line => names.Zip(line.Split(',')).ToDictionary(static cell => cell.First, static cell => cell.Second)).ToList();
+        var names = Cells(lines[0]);
+        return lines.Skip(1).Select(line => names.Zip(Cells(line)).ToDictionary(static cell => cell.First, static cell => cell.Second)).ToList();
+    }
+
+    /// <summary>A CSV line's cells: a quoted cell may hold commas, its quotes doubled.</summary>
+    private static List<string> Cells(string line)
+    {
+        var cells = new List<string>();
+        var cell = new System.Text.StringBuilder();
+        var quoted = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            switch (line[i])
+            {
+                case '"' when quoted && i + 1 < line.Length && line[i + 1] == '"':
+                    cell.Append('"');
+                    i++;
+                    break;
+                case '"':
+                    quoted = !quoted;
+                    break;
+                case ',' when !quoted:
+                    cells.Add(cell.ToString());
+                    cell.Clear();
+                    break;
+                default:
+                    cell.Append(line[i]);
+                    break;
+            }
+        }
+
+        cells.Add(cell.ToString());
+        return cells;
     }
 
     private static Dictionary<string, string> Files(string folder) =>
