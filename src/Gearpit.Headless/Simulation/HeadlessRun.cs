@@ -36,6 +36,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     /// <summary>Called after each frame's tick, before the player's turn, inside the game (its managers readable): what watches the run frame by frame.</summary>
     public Action? AfterTick { get; init; }
 
+    /// <summary>Called once the quit hooks have saved, inside the game: what reads where the run ended (its state hash).</summary>
+    public Action<GameRuntime>? AtEnd { get; init; }
+
     /// <summary>Read before each frame: what asks the run to stop early (such as "SIGTERM"), or null to go on.</summary>
     public Func<string?>? StopRequest { get; init; }
 
@@ -117,6 +120,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         }
 
         runtime.Quit();
+        AtEnd?.Invoke(runtime);
         if (new RunSpeed(played / (double)FramesPerSecond, wall.Elapsed, tickTime, runtime.PhysicsStepTime).SlowRunLine() is { } slow)
         {
             progress.WriteLine(slow);
