@@ -1,6 +1,7 @@
 using Gearpit.Headless.Launch;
 using Gearpit.Tools.Balance;
 using Gearpit.Tools.PromoServe;
+using Gearpit.Tools.Replay;
 using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tools;
@@ -12,6 +13,7 @@ public static class Program
         Usage: gearpit-tools simulate [options]                  play without a window and print a summary (simulate --help)
                gearpit-tools balance --seeds N --hours H --out DIR  seeded games and strategies, one report (balance --help)
                gearpit-tools promo-serve --dir DIR [--port N]    serve a promotion from DIR (promo-serve --help)
+               gearpit-tools replay FILE [options]               play a recorded session again (replay --help)
           (from the source: dotnet run --project src/Gearpit.Tools -- VERB [options])
 
         Options:
@@ -29,6 +31,8 @@ public static class Program
                 return SimulateProgram.Run(args[1..], Console.Out, Console.Error);
             case "balance":
                 return BalanceProgram.Run(args[1..], Console.Out, Console.Error);
+            case "replay":
+                return ReplayProgram.Run(args[1..], Console.Out, Console.Error);
             case "promo-serve":
                 return PromoServeProgram.Run(args[1..]);
             case "--help" or "-h":

@@ -1,6 +1,7 @@
 using Gearpit.Core;
 using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
+using Gearpit.Desktop.Recording;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Ads;
@@ -51,6 +52,7 @@ public sealed class GameHost
     private bool _timeIsUp;
     private string? _captureError;
     private DataFolderException? _folderFault;
+    private WindowRecording? _recording;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
     /// <param name="signals">Listening since the command line was read; read before each frame, the first one included.</param>
@@ -103,13 +105,15 @@ public sealed class GameHost
         {
             // Esc belongs to the game, not to Raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
-            var services = new RuntimeServicesBuilder
+            var ads = AdStandIns.For(_options.Ads, log);
+            _recording = WindowRecording.Start(_options, _folder, seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var services = _recording.Wrap(new RuntimeServicesBuilder
             {
                 Settings = _folder.Settings,
                 Clock = new SystemClock(),
                 Seed = seed,
                 Log = log,
-                AdMode = _options.Ads,
+                Ads = ads,
                 Links = new SystemLinkOpener(log),
                 Http = http,
                 Audio = audio,
@@ -118,12 +122,13 @@ public sealed class GameHost
                 SaveTransfer = _folder,
                 RecentLog = _folder.Recent,
                 DeveloperKeys = _options.Dev,
-            }.Build();
+            }).Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             // Only the simulated stand-in has videos to draw.
-            _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
+            _renderer = new Renderer(_runtime, log, ads as SimulatedAdService);
+            _recording.Recorder.Attach(_runtime);
             _runtime.LoadScene(_buildScene);
-            if (services.Ads is SimulatedAdService standIn)
+            if (ads is SimulatedAdService standIn)
             {
                 using var scope = _runtime.Enter();
                 standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
@@ -132,7 +137,7 @@ public sealed class GameHost
             var presses = new FrameKeyPresses();
             var input = new InputForwarder(_options.Dev, presses);
             var gamepad = new GamepadForwarder();
-            var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
+            var videoKey = _options.Dev ? new DeveloperVideoKey(ads, log, presses) : null;
             var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
             var allocations = new AllocationMeter();
             var targetFps = 0;
@@ -165,6 +170,7 @@ public sealed class GameHost
                     }
 
                     _runtime.Tick(frameSeconds, _drawFrame);
+                    _recording.Recorder.AfterTick(frameSeconds);
                 },
                 afterFrame: () =>
                 {
@@ -194,7 +200,9 @@ public sealed class GameHost
         {
             // A hook, the drawing or the host failed: save through the quit hooks before the window goes.
             _signals.Honour();
-            throw _runtime.Fail(e);
+            var failure = _runtime.Fail(e);
+            _recording?.WriteAfterFailure();
+            throw failure;
         }
         finally
         {
@@ -253,6 +261,7 @@ public sealed class GameHost
         }
 
         _runtime.Quit();
+        _recording?.End(_runtime);
         if (_folder.Unsaved is { } unsaved)
         {
             log.Write(LogLevel.Error, unsaved);

@@ -35,6 +35,7 @@ public static class CommandLine
                                  without either no request is made at all
           --pause-unfocused      pause the game while its window does not have the focus, as when it is
                                  minimized: nothing is drawn and game time stands still
+        {RECORDING}
 
         {KEYS}
 
@@ -42,7 +43,8 @@ public static class CommandLine
         2 bad command line, 3 the data folder is in use by another Gearpit, 4 the data folder is a file,
         lies under one or cannot be made, 5 settings.json is a folder, a FIFO or a device or cannot be
         read, 6 the data folder is read-only, 7 its disk is full.
-        """.Replace("{KEYS}", KeyListing.HelpText(HelpWidth), StringComparison.Ordinal);
+        """.Replace("{KEYS}", KeyListing.HelpText(HelpWidth), StringComparison.Ordinal)
+        .Replace("{RECORDING}", RecordingCommandLine.Usage, StringComparison.Ordinal);
 
     /// <summary>The widest line of the usage.</summary>
     private const int HelpWidth = 100;
@@ -62,7 +64,8 @@ public static class CommandLine
         .Option("--ui-snapshot", static (options, value) => options with { UiSnapshot = value.Name("a file name") })
         .Option("--window", static (options, value) => options with { Window = value.WindowSize() })
         .Option("--promo-server", static (options, value) => options with { PromoServer = value.PromotionServerAddress() })
-        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true });
+        .Switch("--pause-unfocused", static options => options with { PauseUnfocused = true })
+        .RecordingOptions();
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {

@@ -13,6 +13,8 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="Window">The window's size in pixels when it opens; null opens it at 540 × 960.</param>
 /// <param name="PromoServer">The promotion server for this run; null takes the settings file's, and without either nothing is requested.</param>
 /// <param name="PauseUnfocused">While the window does not have the focus, the game is paused as when it is minimized.</param>
+/// <param name="Record">Where to write the whole session's recording; null keeps the last 30 minutes beside the save.</param>
+/// <param name="Report">Write a bug report to this zip and leave, without opening the window.</param>
 public sealed record HostOptions(
     string? DataDir = null,
     bool Dev = false,
@@ -24,4 +26,6 @@ public sealed record HostOptions(
     bool Verbose = false,
     Uri? PromoServer = null,
     (int Width, int Height)? Window = null,
-    bool PauseUnfocused = false);
+    bool PauseUnfocused = false,
+    string? Record = null,
+    string? Report = null);

@@ -126,47 +126,7 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
             progress.WriteLine(slow);
         }
 
-        var statistics = BoxManager.instance.statistics;
-        var skins = SkinManager.instance;
-        return new SimulationSummary(
-            played / (double)FramesPerSecond,
-            wall.Elapsed.TotalSeconds,
-            OyunYoneticisi.instance.money,
-            OyunYoneticisi.instance.GameLevel,
-            new CratesMade(statistics.Made(BoxType.LARGE), statistics.Made(BoxType.MIDDLE), statistics.Made(BoxType.SMALL)),
-            statistics.Splits,
-            statistics.Collected,
-            peakBodies,
-            runtime.PhysicsStepCount,
-            GC.CollectionCount(0) - gen0,
-            UIManager.instance.BoostersGranted,
-            OyunYoneticisi.instance.OfflineRewardsPaid,
-            BonusScript.instance.statistics.Shown,
-            BonusScript.instance.statistics.Collected,
-            RATESCRIPT.instance.PromptsShown,
-            Player?.UpgradesBought,
-            Player?.LevelUps)
-        {
-            LongestStallSeconds = stalls.LongestStallSeconds,
-            StalledSeconds = stalls.StalledSeconds,
-            CratesLost = statistics.Lost,
-            UnlockedSkins = skins.TAMAMLANAN_SKINLER,
-            SelectedSkin = skins.SON_SECILEN_SKIN_NO,
-            SkinsPicked = Player?.SkinsPicked,
-            Lifetime = Lifetime(statistics),
-        };
-    }
-
-    private static LifetimeFigures Lifetime(FieldStatistics field)
-    {
-        var lifetime = OyunYoneticisi.instance.Lifetime;
-        return new LifetimeFigures(
-            lifetime.PlaySeconds,
-            lifetime.CratesBroken(field.Splits),
-            lifetime.CratesCollected(field.Collected),
-            lifetime.MoneyEarned,
-            lifetime.BestLevel,
-            lifetime.SecondsAwayPaid);
+        return RunSummary.Read(played / (double)FramesPerSecond, wall.Elapsed, peakBodies, runtime.PhysicsStepCount, GC.CollectionCount(0) - gen0, stalls, Player);
     }
 
     private static RunSample Sample(double seconds) =>

@@ -210,6 +210,9 @@ public sealed partial class GameRuntime
         RemoveDestroyed();
     }
 
+    /// <summary>Told of each pause (true) and resumption (false), before the pause hooks run: the session's recording.</summary>
+    public event Action<bool>? PauseChanged;
+
     /// <summary>The application was paused (true) or resumed (false): the pause hooks run once per change.</summary>
     public void SetPaused(bool paused)
     {
@@ -220,6 +223,7 @@ public sealed partial class GameRuntime
         }
 
         IsPaused = paused;
+        PauseChanged?.Invoke(paused);
         foreach (var component in _pauseHooks.Live())
         {
             component.OnPause(paused);

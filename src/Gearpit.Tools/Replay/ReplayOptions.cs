@@ -1,0 +1,14 @@
+namespace Gearpit.Tools.Replay;
+
+/// <summary>What a replay was asked to do.</summary>
+/// <param name="File">The recording; "-" reads it from standard input.</param>
+/// <param name="Force">Play a recording of another build anyway (it may not play the same game).</param>
+/// <param name="Until">Stop after this many seconds of game time; null plays it all.</param>
+/// <param name="SaveDir">Leave the save the replay reached in this folder; null keeps it in memory.</param>
+/// <param name="Verbose">Every log line reaches standard error.</param>
+public sealed record ReplayOptions(
+    string? File = null,
+    bool Force = false,
+    double? Until = null,
+    string? SaveDir = null,
+    bool Verbose = false);
