@@ -52,15 +52,16 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
         }.Build();
         var runtime = new GameRuntime(services, header.WindowWidth, header.WindowHeight);
         var frame = new FrameRecord();
-        var more = recording.Next(frame);
-        if (more)
+        if (!recording.Next(frame))
         {
-            feed.Feed(frame);
+            throw new RecordingFormatException($"it holds no whole frame to replay ({recording.CutShort ?? "the session ended before its first frame"})");
         }
+
+        feed.Feed(frame);
 
         try
         {
-            return Play(runtime, feed, http, frame, more);
+            return Play(runtime, feed, http, frame);
         }
         catch (RecordingFormatException)
         {
@@ -95,8 +96,9 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
         }
     }
 
-    private ReplayOutcome Play(GameRuntime runtime, ReplayFeed feed, ReplayedHttpService http, FrameRecord frame, bool more)
+    private ReplayOutcome Play(GameRuntime runtime, ReplayFeed feed, ReplayedHttpService http, FrameRecord frame)
     {
+        var more = true;
         var promotionServer = Uri.TryCreate(recording.Header.PromoServer, UriKind.Absolute, out var address) ? address : null;
         runtime.LoadScene(Scene ?? (game => GameScene.Build(game, promotionServer)));
         using var scope = runtime.Enter();

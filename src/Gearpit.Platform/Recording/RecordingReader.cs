@@ -195,7 +195,13 @@ public sealed class RecordingReader : IDisposable
         var reads = new List<ClockRead>();
         for (var i = _reader.Count(RecordingLimits.MaxClockReadsPerFrame, "clock readings at the quit"); i > 0; i--)
         {
-            reads.Add(new ClockRead(_reader.ReadBoolean(), _reader.ReadInt64()));
+            var read = new ClockRead(_reader.ReadBoolean(), _reader.ReadInt64());
+            if (read.Ticks < DateTime.MinValue.Ticks || read.Ticks > DateTime.MaxValue.Ticks)
+            {
+                throw new RecordingFormatException("a clock reading at the quit lies outside the calendar");
+            }
+
+            reads.Add(read);
         }
 
         if (_reader.BaseStream.ReadByte() != -1)

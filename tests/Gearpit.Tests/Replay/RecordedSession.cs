@@ -1,0 +1,75 @@
+using Gearpit.Core;
+using Gearpit.Headless.Launch;
+using Gearpit.Headless.Replay;
+using Gearpit.Headless.Simulation;
+using Gearpit.Platform.Ads;
+using Gearpit.Platform.Http;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Recording;
+using Gearpit.Platform.Settings;
+using Gearpit.Platform.Timing;
+using Gearpit.Scene;
+
+namespace Gearpit.Tests.Replay;
+
+/// <summary>
+/// A session recorded headless as the window records one: the recording decorators around a manual clock,
+/// instant ads and no network, the autoplayer pressing the buttons, frame times that vary like a window's.
+/// </summary>
+internal static class RecordedSession
+{
+    /// <summary>Plays <paramref name="seconds"/> of game time and records it whole into <paramref name="path"/>; gives the state hash at its end.</summary>
+    public static ulong Record(string path, double seconds, int seed = 5)
+    {
+        var folderPath = Directory.CreateTempSubdirectory("gearpit-recorded-").FullName;
+        try
+        {
+            using var folder = SaveFolder.Open(folderPath, verbose: false, TextWriter.Null, SaveRules.All);
+            folder.Settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
+            folder.Settings.SetString("HafizadakiPara", "5000");
+            var header = new RecordingHeader(BuildVersion.Text, seed, (byte)AdMode.Instant, false, "", 540, 960, folder.ExportSave());
+            var recorder = new SessionRecorder(header, path, double.PositiveInfinity, folder.ExportSave, new MemoryLog());
+            var clock = new ManualClock(TestRuntime.Start);
+            var services = new RuntimeServicesBuilder
+            {
+                Settings = folder.Settings,
+                Clock = new RecordingClock(clock, recorder),
+                Seed = seed,
+                Log = new MemoryLog(),
+                Ads = new RecordingAdService(new InstantAdService(), recorder),
+                Http = new RecordingHttpService(new OfflineHttpService(), recorder),
+            }.Build();
+            var runtime = new GameRuntime(services);
+            recorder.Attach(runtime);
+            runtime.LoadScene(GameScene.Build);
+            var player = new Autoplayer(watchesVideos: true);
+            using var scope = runtime.Enter();
+            for (var frame = 0; runtime.Time.Time < seconds; frame++)
+            {
+                // Frame times of a window at about 60 frames a second, never two alike.
+                var frameSeconds = (1f / 60f) + ((frame * 7919 % 13) - 6) * 0.0004f;
+                clock.Advance(TimeSpan.FromSeconds(frameSeconds));
+                if (frame == 600)
+                {
+                    runtime.SetPaused(true);
+                    clock.Advance(TimeSpan.FromSeconds(30));
+                    runtime.SetPaused(false);
+                }
+
+                runtime.Tick(frameSeconds);
+                recorder.AfterTick(frameSeconds);
+                player.AfterFrame(turnIsDue: frame % 60 == 59);
+            }
+
+            runtime.Quit();
+            var hash = StateHash.Of(runtime, SaveRules.All);
+            recorder.End(hash);
+            return hash;
+        }
+        finally
+        {
+            Directory.Delete(folderPath, recursive: true);
+        }
+    }
+}
