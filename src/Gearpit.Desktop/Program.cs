@@ -1,6 +1,7 @@
 using Gearpit.Core;
 using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
+using Gearpit.Desktop.Reports;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
@@ -57,6 +58,11 @@ public static class Program
         }
 
         using var folder = opened;
+        if (parsed.Options.Report is { } report)
+        {
+            return ReportCommand.Run(folder, report, Console.Out, Console.Error);
+        }
+
         try
         {
             var promotionServer = parsed.Options.PromoServer;

@@ -2,6 +2,7 @@ using Gearpit.Core;
 using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
 using Gearpit.Desktop.Recording;
+using Gearpit.Desktop.Reports;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Ads;
@@ -53,6 +54,7 @@ public sealed class GameHost
     private string? _captureError;
     private DataFolderException? _folderFault;
     private WindowRecording? _recording;
+    private BugReportWriter? _report;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
     /// <param name="signals">Listening since the command line was read; read before each frame, the first one included.</param>
@@ -94,6 +96,8 @@ public sealed class GameHost
         }
 
         XErrors.Catch();
+        var glRenderer = GlRenderer.Describe();
+        log.Write(LogLevel.Info, SystemDescription.WindowLine(width, height, glRenderer));
         WindowIcon.Set(icon.Result);
         startUp.Mark("window");
         using var ready = new ReadyFile(_folder.Path);
@@ -107,6 +111,8 @@ public sealed class GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var ads = AdStandIns.For(_options.Ads, log);
             _recording = WindowRecording.Start(_options, _folder, seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _report = new BugReportWriter(_folder, _recording.Recorder.Path,
+                () => SystemDescription.OfWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), glRenderer), _recording.Recorder.WriteNow);
             var services = _recording.Wrap(new RuntimeServicesBuilder
             {
                 Settings = _folder.Settings,
@@ -122,6 +128,7 @@ public sealed class GameHost
                 SaveTransfer = _folder,
                 RecentLog = _folder.Recent,
                 DeveloperKeys = _options.Dev,
+                BugReport = _report,
             }).Build();
             _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
             // Only the simulated stand-in has videos to draw.
@@ -202,6 +209,11 @@ public sealed class GameHost
             _signals.Honour();
             var failure = _runtime.Fail(e);
             _recording?.WriteAfterFailure();
+            if (_report?.Save(out _) is { } report)
+            {
+                log.Write(LogLevel.Error, $"A report of this failure is in {report}: please send it with a few words on what you did.");
+            }
+
             throw failure;
         }
         finally

@@ -8,6 +8,7 @@ using Gearpit.Platform.Input;
 using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Physics;
+using Gearpit.Platform.Reports;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -67,6 +68,7 @@ public sealed partial class GameRuntime
     public IClipboard Clipboard => Services.Clipboard;
     public ISaveTransfer SaveTransfer => Services.SaveTransfer;
     public LogTail RecentLog => Services.RecentLog;
+    public IBugReport BugReport => Services.BugReport;
     public bool DeveloperKeys => Services.DeveloperKeys;
 
     public FrameTime Time { get; }

@@ -10,8 +10,8 @@ namespace Gearpit.Scene;
 /// <summary>
 /// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
 /// a dialog over a shade on top of the other dialogs: rows of choices (music, effects, sound, window,
-/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, a line
-/// saying what copy and paste did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
+/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, Save a report, a line
+/// saying what copy, paste and the report did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
 /// under every dialog, taking no pointer.
 /// </summary>
 public static partial class HudScene
@@ -39,6 +39,7 @@ public static partial class HudScene
     private const float ListLine = 38f;
     private const float BottomButtonWidth = 280f;
     private const float BottomButtonHeight = 110f;
+    private const float ReportButtonWidth = 400f;
 
     private const float LogX = 20f;
     private const float LogY = 1140f;
@@ -117,7 +118,8 @@ public static partial class HudScene
         var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var copyText);
         var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - BottomButtonWidth) / 2f, bottomTop, BottomButtonWidth, BottomButtonHeight, EnabledColor, ButtonText, out var closeText);
         var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - BottomButtonWidth, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var pasteText);
-        copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = true;
+        var report = Widgets.LabelledButton(runtime, panel, "SaveReport", "Save a report", (SettingsWidth - ReportButtonWidth) / 2f, bottomTop - 66f - 20f - RowButtonHeight, ReportButtonWidth, RowButtonHeight, ChoiceColor, ChoiceText, out var reportText);
+        copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = reportText.ShrinkToFit = true;
         var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
 
         var settings = canvas.AddComponent<SettingsPanel>(p =>
@@ -160,6 +162,7 @@ public static partial class HudScene
         log.AddListener(settings.ToggleDeveloperLog);
         copy.AddListener(settings.CopySave);
         paste.AddListener(settings.PasteSave);
+        report.AddListener(settings.SaveReport);
         close.AddListener(settings.Close);
         opener.AddListener(settings.Open);
     }
