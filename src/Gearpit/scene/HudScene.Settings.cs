@@ -10,7 +10,7 @@ namespace Gearpit.Scene;
 /// <summary>
 /// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
 /// a dialog over a shade on top of the other dialogs: rows of choices (music, effects, sound, window,
-/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, Save a report, a line
+/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics with Save a report on their title line, a line
 /// saying what copy, paste and the report did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
 /// under every dialog, taking no pointer.
 /// </summary>
@@ -40,6 +40,7 @@ public static partial class HudScene
     private const float BottomButtonWidth = 280f;
     private const float BottomButtonHeight = 110f;
     private const float ReportButtonWidth = 400f;
+    private const float ReportButtonHeight = 56f;
 
     private const float LogX = 20f;
     private const float LogY = 1140f;
@@ -112,13 +113,15 @@ public static partial class HudScene
         var statisticsTop = keysTop + 60f + KeyListing.ForPanel(runtime.DeveloperKeys).Count * ListLine + 20f;
         var statistics = BuildStatistics(runtime, panel, statisticsTop);
 
+        // On the statistics' title line, right: the report takes no height of its own, with or without the developers' rows.
+        var report = Widgets.LabelledButton(runtime, panel, "SaveReport", "Save a report", SettingsWidth - 60f - ReportButtonWidth, statisticsTop, ReportButtonWidth, ReportButtonHeight, ChoiceColor, ChoiceText with { Size = 36f }, out var reportText);
+
         var bottomTop = SettingsHeight - 40f - BottomButtonHeight;
         var note = Widgets.Text(runtime, panel, "Note", "", 40f, bottomTop - 66f, SettingsWidth - 80f, 56f, NoteText);
         note.ShrinkToFit = true;
         var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var copyText);
         var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - BottomButtonWidth) / 2f, bottomTop, BottomButtonWidth, BottomButtonHeight, EnabledColor, ButtonText, out var closeText);
         var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - BottomButtonWidth, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var pasteText);
-        var report = Widgets.LabelledButton(runtime, panel, "SaveReport", "Save a report", (SettingsWidth - ReportButtonWidth) / 2f, bottomTop - 66f - 20f - RowButtonHeight, ReportButtonWidth, RowButtonHeight, ChoiceColor, ChoiceText, out var reportText);
         copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = reportText.ShrinkToFit = true;
         var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
 
@@ -224,7 +227,7 @@ public static partial class HudScene
     {
         var width = SettingsWidth - 120f;
         var list = Widgets.Area(runtime, panel, "Statistics", 60f, top, width, 60f + 3f * ListLine);
-        Widgets.Text(runtime, list, "Title", "Statistics", 0f, 0f, width, 56f, SectionText);
+        Widgets.Text(runtime, list, "Title", "Statistics", 0f, 0f, width - ReportButtonWidth - 20f, 56f, SectionText);
         var values = new Label[StatisticNames.Length];
         var column = width / 2f;
         for (var i = 0; i < StatisticNames.Length; i++)
