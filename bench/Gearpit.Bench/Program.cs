@@ -20,6 +20,7 @@ public static class Program
         ("rewards", () => RewardsBench.Run(Console.Out)),
         ("heap", () => HeapBench.Run(Console.Out)),
         ("bodies", () => StepAgainstBodiesBench.Run(Console.Out)),
+        ("recording", () => RecordingBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

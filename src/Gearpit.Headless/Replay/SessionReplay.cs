@@ -24,7 +24,7 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
     /// <summary>Stop once this much game time is played (null: play it all).</summary>
     public double? UntilSeconds { get; init; }
 
-    /// <summary>The save to play on, which the replay fills with the starting save first; null plays on one in memory.</summary>
+    /// <summary>The save to play on, holding the session's starting save already (a folder it was imported into); null plays on the recording's starting save in memory.</summary>
     public ISettingsStore? Save { get; init; }
 
     /// <summary>Builds the scene to play; null builds the game's scene with the session's promotion server.</summary>
