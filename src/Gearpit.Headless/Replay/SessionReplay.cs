@@ -30,8 +30,8 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
     /// <summary>Builds the scene to play; null builds the game's scene with the session's promotion server.</summary>
     public Action<GameRuntime>? Scene { get; init; }
 
-    /// <summary>Called before each frame's tick with the frame to play: what shows the replay in a window at its speed.</summary>
-    public Action<FrameRecord>? BeforeTick { get; init; }
+    /// <summary>Shows the replay as it plays, at its pace; null plays it as fast as the machine allows, unseen.</summary>
+    public IReplayView? View { get; init; }
 
     /// <summary>Plays it; throws <see cref="RecordingFormatException"/> on damaged data (the quit hooks have not run then).</summary>
     public ReplayOutcome Run()
@@ -51,6 +51,7 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
             DeveloperKeys = header.DeveloperKeys,
         }.Build();
         var runtime = new GameRuntime(services, header.WindowWidth, header.WindowHeight);
+        View?.Created(runtime);
         var frame = new FrameRecord();
         if (!recording.Next(frame))
         {
@@ -128,8 +129,8 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
                 Post(runtime, frame);
             }
 
-            BeforeTick?.Invoke(frame);
-            runtime.Tick(frame.FrameSeconds);
+            runtime.Tick(frame.FrameSeconds, View?.BeforeTick(frame));
+            View?.AfterTick();
             http.Deliver(frame);
             frames++;
             peakBodies = Math.Max(peakBodies, runtime.Physics.BodyCount);
@@ -143,6 +144,12 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
             if (feed.Departure is not null)
             {
                 stoppedEarly = "the game left its recording";
+                break;
+            }
+
+            if (View?.StopAsked == true)
+            {
+                stoppedEarly = "the window was closed";
                 break;
             }
 

@@ -18,6 +18,8 @@ public static class ReplayCommandLine
         Options:
           --until SECONDS    stop after this many seconds of game time
           --save DIR         leave the save the replay reached in DIR
+          --window           show the replay in a window, at the session's pace
+          --speed N          with --window: N times the session's pace (such as 0.5 or 8)
           --force            play a recording made by another build (it may not play the same game)
           --verbose          show every log line on standard error, the developer lines included
           --help             show this text and exit
@@ -27,11 +29,16 @@ public static class ReplayCommandLine
         cannot be used (as for the game).
         """;
 
+    /// <summary>Faster than this the window would only skip drawing; the headless replay is the fast one.</summary>
+    public const double MostSpeed = 1000;
+
     private static readonly OptionReader<ReplayOptions> Reader = new OptionReader<ReplayOptions>()
         .Request("--help", "-h")
         .Argument(static (options, file) => options with { File = file })
         .Switch("--force", static options => options with { Force = true })
         .Switch("--verbose", static options => options with { Verbose = true })
+        .Switch("--window", static options => options with { Window = true })
+        .Option("--speed", static (options, value) => options with { Speed = value.Amount("times the session's pace", MostSpeed) })
         .Option("--until", static (options, value) => options with { Until = value.Seconds(zeroAllowed: false) })
         .Option("--save", static (options, value) => options with { SaveDir = value.Name("a folder") });
 
@@ -40,7 +47,9 @@ public static class ReplayCommandLine
     {
         var reading = Reader.Read(args, new ReplayOptions());
         help = reading.Request is not null;
-        error = reading.Refusal ?? (help || reading.Options.File is not null ? null : "a recording to replay is needed");
+        error = reading.Refusal
+            ?? (help || reading.Options.File is not null ? null : "a recording to replay is needed")
+            ?? (reading.Options.Speed is not null && !reading.Options.Window ? "--speed paces the window: it needs --window" : null);
         return error is null ? reading.Options : null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gearpit.Core;
+using Gearpit.Desktop.Recording;
 using Gearpit.Headless.Launch;
 using Gearpit.Headless.Replay;
 using Gearpit.Platform.Logging;
@@ -84,12 +85,21 @@ public static class ReplayProgram
             return ExitCode.For(e.Fault);
         }
 
+        if (options.Window && ReplayWindow.Unavailable() is { } missing)
+        {
+            errors.WriteLine($"{Name}cannot open a window: {missing}");
+            return ExitCode.Failed;
+        }
+
+        var log = folder?.Log ?? new TerminalLog(errors, options.Verbose);
+        using var window = options.Window ? new ReplayWindow(options.Speed ?? 1, log) : null;
         using (folder)
         {
-            var replay = new SessionReplay(recording, folder?.Log ?? new TerminalLog(errors, options.Verbose))
+            var replay = new SessionReplay(recording, log)
             {
                 UntilSeconds = options.Until,
                 Save = folder?.Settings,
+                View = window,
             };
             ReplayOutcome outcome;
             try

@@ -17,8 +17,8 @@ namespace Gearpit.Tests.Replay;
 
 /// <summary>
 /// A session played in the real window under Xvfb — upgrades bought with the mouse, taps on the pit, a
-/// minimize and a restore — is recorded with --record, and replayed headless it reaches the state hash
-/// the window logged at its end.
+/// minimize and a restore — is recorded with --record, and replayed headless, and in a window at four
+/// times its pace, it reaches the state hash the window logged at its end.
 /// </summary>
 [Collection(ProgramRunsCollection.Name)]
 public sealed partial class RecordedWindowSessionTests(ITestOutputHelper output) : IDisposable
@@ -71,6 +71,13 @@ public sealed partial class RecordedWindowSessionTests(ITestOutputHelper output)
         var outcome = JsonDocument.Parse(printed.ToString()).RootElement;
         Assert.Equal(logged.Groups[1].Value, outcome.GetProperty("state_hash").GetString());
         Assert.True(outcome.GetProperty("matches_session").GetBoolean());
+
+        // Shown in a window at four times the pace, it plays the same game.
+        using var shown = DesktopProcess.StartInWindow("replay", recording, "--window", "--speed", "4");
+        var shownExit = await shown.ExitCode();
+        output.WriteLine(shown.Output);
+        Assert.Equal(0, shownExit);
+        Assert.Contains($"\"state_hash\": \"{logged.Groups[1].Value}\"", shown.Output);
     }
 
     /// <summary>The middles of four upgrade buttons in the window's default 540 × 960, as the game lays them out.</summary>
