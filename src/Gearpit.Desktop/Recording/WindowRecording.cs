@@ -45,12 +45,13 @@ public sealed class WindowRecording
         return new WindowRecording(new SessionRecorder(header, path, ring, folder.ExportSave, folder.Log), folder.Log);
     }
 
-    /// <summary>The services the game is given, with the clock, the ads and the downloads noted as the game uses them.</summary>
+    /// <summary>The services the game is given, with the clock, the ads, the downloads and the clipboard noted as the game uses them.</summary>
     public RuntimeServicesBuilder Wrap(RuntimeServicesBuilder services) => services with
     {
         Clock = new RecordingClock(services.Clock!, _recorder),
         Ads = new RecordingAdService(services.Ads!, _recorder),
         Http = new RecordingHttpService(services.Http!, _recorder),
+        Clipboard = new RecordingClipboard(services.Clipboard!, _recorder),
     };
 
     /// <summary>After the quit hooks: logs the game's end state hash and writes the recording with it.</summary>

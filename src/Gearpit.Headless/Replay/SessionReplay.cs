@@ -48,6 +48,8 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
             Log = log,
             Ads = new ReplayedAdService(feed),
             Http = http,
+            Clipboard = new ReplayedClipboard(feed),
+            SaveTransfer = new ReplayedSaveTransfer(feed, SaveRules.All),
             DeveloperKeys = header.DeveloperKeys,
         }.Build();
         var runtime = new GameRuntime(services, header.WindowWidth, header.WindowHeight);

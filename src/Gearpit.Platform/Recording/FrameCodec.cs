@@ -9,7 +9,7 @@ namespace Gearpit.Platform.Recording;
 /// (7-bit encoded counts): keys and pad buttons (a byte each), the new window size when resized (two
 /// counts), pause changes (a byte each), clock reads (a kind byte and 64-bit ticks), ad answers (a byte
 /// each), late video answers (the request's number and a byte), promotion answers (the request's number,
-/// a kind byte and the text, the picture's size or the error).
+/// a kind byte and the text, the picture's size or the error), clipboard texts.
 /// </summary>
 internal static class FrameCodec
 {
@@ -84,6 +84,12 @@ internal static class FrameCodec
             {
                 writer.Text(answer.Text);
             }
+        }
+
+        writer.Write7BitEncodedInt(frame.ClipboardReads.Count);
+        foreach (var text in frame.ClipboardReads)
+        {
+            writer.Text(text);
         }
     }
 
@@ -173,6 +179,14 @@ internal static class FrameCodec
                 RecordedAnswerKind.Text => new RecordedAnswer(request, kind, AnswerText(reader), 0, 0),
                 _ => new RecordedAnswer(request, kind, reader.Text(RecordingLimits.MaxErrorBytes, "an error"), 0, 0),
             });
+        }
+
+        for (var i = reader.Count(RecordingLimits.MaxClipboardReadsPerFrame, "clipboard readings in a frame"); i > 0; i--)
+        {
+            var text = reader.Text(3 * RecordingLimits.MaxClipboardChars, "a clipboard text");
+            frame.ClipboardReads.Add(text.Length <= RecordingLimits.MaxClipboardChars
+                ? text
+                : throw new RecordingFormatException($"a clipboard text of {text.Length} characters is over the cap of {RecordingLimits.MaxClipboardChars}"));
         }
     }
 

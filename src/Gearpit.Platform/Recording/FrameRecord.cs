@@ -6,7 +6,7 @@ namespace Gearpit.Platform.Recording;
 /// <summary>
 /// What came into the game from outside for one frame, and everything since the frame before: the pause
 /// changes before its tick, the frame time, the input it sampled, the window size, the clock readings and
-/// ad answers the game pulled (in its order), the late video answers given during the tick and the
+/// ad answers and clipboard texts the game pulled (in its order), the late video answers given during the tick and the
 /// promotion answers handed over after it. One object is filled and cleared again frame after frame.
 /// </summary>
 public sealed class FrameRecord
@@ -33,6 +33,9 @@ public sealed class FrameRecord
     public List<AdCallback> AdCallbacks { get; } = [];
     public List<RecordedAnswer> HttpAnswers { get; } = [];
 
+    /// <summary>The clipboard's text each time the game read it (the settings panel's paste).</summary>
+    public List<string> ClipboardReads { get; } = [];
+
     public void Clear()
     {
         FrameSeconds = 0;
@@ -48,5 +51,6 @@ public sealed class FrameRecord
         AdAnswers.Clear();
         AdCallbacks.Clear();
         HttpAnswers.Clear();
+        ClipboardReads.Clear();
     }
 }

@@ -31,6 +31,10 @@ public static class RecordingLimits
     public const int MaxAdAnswersPerFrame = 4096;
     public const int MaxAdCallbacksPerFrame = 64;
     public const int MaxHttpAnswersPerFrame = 4;
+    public const int MaxClipboardReadsPerFrame = 4;
+
+    /// <summary>A clipboard text as long as a save's one-line form may be; a longer one is kept cut, which no save is.</summary>
+    public const int MaxClipboardChars = MaxSaveBytes;
 
     /// <summary>A frame time beyond an hour is no frame a window gives (the game takes at most a quarter second of one).</summary>
     public const float MaxFrameSeconds = 3600f;

@@ -10,6 +10,7 @@ public sealed class ReplayFeed
 {
     private readonly Queue<ClockRead> _clock = new();
     private readonly Queue<AdAnswer> _ads = new();
+    private readonly Queue<string> _clipboard = new();
     private readonly List<AdCallback> _dueCallbacks = [];
     private long _lastLocal;
     private long _lastUtc;
@@ -44,6 +45,11 @@ public sealed class ReplayFeed
             _ads.Enqueue(answer);
         }
 
+        foreach (var text in frame.ClipboardReads)
+        {
+            _clipboard.Enqueue(text);
+        }
+
         _dueCallbacks.Clear();
         _dueCallbacks.AddRange(frame.AdCallbacks);
     }
@@ -76,6 +82,17 @@ public sealed class ReplayFeed
 
         Depart(_clock.Count == 0 ? "the game read the clock more often than it did in the session" : "the game read the clock otherwise than in the session");
         return utc ? _lastUtc : _lastLocal;
+    }
+
+    internal string ClipboardText()
+    {
+        if (_clipboard.TryDequeue(out var text))
+        {
+            return text;
+        }
+
+        Depart("the game read the clipboard more often than it did in the session");
+        return "";
     }
 
     internal AdAnswer? TakeAdAnswer(params AdAnswer[] expected)

@@ -202,6 +202,11 @@ public sealed class SessionRecorder
             return "the game asked the ad service too often in one frame";
         }
 
+        if (frame.ClipboardReads.Count > RecordingLimits.MaxClipboardReadsPerFrame)
+        {
+            return "the game read the clipboard too often in one frame";
+        }
+
         if (frame.PauseChanges.Count > RecordingLimits.MaxPauseChangesPerFrame)
         {
             return "the window was paused too often between two frames";

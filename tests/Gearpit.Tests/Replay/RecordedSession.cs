@@ -3,6 +3,7 @@ using Gearpit.Headless.Launch;
 using Gearpit.Headless.Replay;
 using Gearpit.Headless.Simulation;
 using Gearpit.Platform.Ads;
+using Gearpit.Platform.Clipboard;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
@@ -20,7 +21,9 @@ namespace Gearpit.Tests.Replay;
 internal static class RecordedSession
 {
     /// <summary>Plays <paramref name="seconds"/> of game time and records it whole into <paramref name="path"/>; gives the state hash at its end.</summary>
-    public static ulong Record(string path, double seconds, int seed = 5)
+    /// <param name="player">Presses buttons after each frame in place of the autoplayer: the frame's number and the game.</param>
+    /// <param name="clipboard">What the clipboard holds.</param>
+    public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "")
     {
         var folderPath = Directory.CreateTempSubdirectory("gearpit-recorded-").FullName;
         try
@@ -39,11 +42,13 @@ internal static class RecordedSession
                 Log = new MemoryLog(),
                 Ads = new RecordingAdService(new InstantAdService(), recorder),
                 Http = new RecordingHttpService(new OfflineHttpService(), recorder),
+                Clipboard = new RecordingClipboard(Holding(clipboard), recorder),
+                SaveTransfer = folder,
             }.Build();
             var runtime = new GameRuntime(services);
             recorder.Attach(runtime);
             runtime.LoadScene(GameScene.Build);
-            var player = new Autoplayer(watchesVideos: true);
+            var autoplayer = player is null ? new Autoplayer(watchesVideos: true) : null;
             using var scope = runtime.Enter();
             for (var frame = 0; runtime.Time.Time < seconds; frame++)
             {
@@ -59,7 +64,8 @@ internal static class RecordedSession
 
                 runtime.Tick(frameSeconds);
                 recorder.AfterTick(frameSeconds);
-                player.AfterFrame(turnIsDue: frame % 60 == 59);
+                autoplayer?.AfterFrame(turnIsDue: frame % 60 == 59);
+                player?.Invoke(frame, runtime);
             }
 
             runtime.Quit();
@@ -71,5 +77,12 @@ internal static class RecordedSession
         {
             Directory.Delete(folderPath, recursive: true);
         }
+    }
+
+    private static MemoryClipboard Holding(string text)
+    {
+        var clipboard = new MemoryClipboard();
+        clipboard.SetText(text);
+        return clipboard;
     }
 }

@@ -1,5 +1,9 @@
 using System.Text.Json;
 using Gearpit.Headless.Replay;
+using Gearpit.Platform.Input;
+using Gearpit.Platform.UI;
+using Gearpit.Scene;
+using Gearpit.Tests.Ui;
 using Gearpit.Tools.Replay;
 
 namespace Gearpit.Tests.Replay;
@@ -40,6 +44,34 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(2, outcome.GetProperty("minute_hashes").GetArrayLength());
         Assert.False(outcome.GetProperty("matches_session").GetBoolean());
         Assert.Contains("--until", outcome.GetProperty("stopped_early").GetString());
+    }
+
+    [Fact]
+    public void A_session_that_pasted_a_save_replays_up_to_the_paste_and_says_so()
+    {
+        var file = Path.Combine(_dir, "session.replay");
+        const string pasted = "{\"format\":\"gearpit-save\",\"version\":1,\"entries\":{\"GameLevel\":4,\"IS_TUTORIAL_COMPLETED\":1}}";
+        RecordedSession.Record(file, seconds: 5, clipboard: pasted, player: (frame, game) =>
+        {
+            switch (frame)
+            {
+                case 60:
+                    game.Input.PressKey(Key.Escape);
+                    break;
+                case 70:
+                    game.Input.Click(game.Widget<UIRect>(HudScene.SettingsPanelPath + "/PasteSave").ScreenRect.Center);
+                    break;
+                case 80:
+                    game.Input.Click(game.Widget<UIRect>(HudScene.SettingsPanelPath + "/PasteConfirm/Replace").ScreenRect.Center);
+                    break;
+            }
+        });
+
+        var (exitCode, printed, errors) = Replay(file);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("the game left its recording at frame 82: the session pasted a save here, which a replay does not follow; the replay stopped there", errors);
+        Assert.Contains("\"frames\": 82", printed);
     }
 
     internal static (int ExitCode, string Printed, string Errors) Replay(params string[] args)
