@@ -172,6 +172,10 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
         if (end is not null)
         {
             feed.FeedQuit(end.QuitClockReads);
+            foreach (var paused in end.PauseChanges)
+            {
+                runtime.SetPaused(paused);
+            }
         }
         else
         {

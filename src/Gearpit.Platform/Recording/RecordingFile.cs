@@ -13,8 +13,8 @@ namespace Gearpit.Platform.Recording;
 ///             text starting save
 /// then items  u8 1: a chunk: count frames, count raw length, count compressed length, zlib bytes
 ///                   of the frames (<see cref="FrameCodec"/>)
-///             u8 2: the end: u64 state hash, count clock reads, each a bool (UTC) and i64 ticks;
-///                   nothing follows it
+///             u8 2: the end: u64 state hash, count clock reads, each a bool (UTC) and i64 ticks,
+///                   count pause changes, each a bool; nothing follows it
 /// </code>
 /// A file without its end was cut (a killed game, or the ring written at an autosave): it replays up to
 /// its last whole chunk.
@@ -63,6 +63,12 @@ public static class RecordingFile
             {
                 writer.Write(read.Utc);
                 writer.Write(read.Ticks);
+            }
+
+            writer.Write7BitEncodedInt(end.PauseChanges.Count);
+            foreach (var paused in end.PauseChanges)
+            {
+                writer.Write(paused);
             }
         }
     }

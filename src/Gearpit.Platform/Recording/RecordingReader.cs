@@ -204,12 +204,18 @@ public sealed class RecordingReader : IDisposable
             reads.Add(read);
         }
 
+        var pauses = new List<bool>();
+        for (var i = _reader.Count(RecordingLimits.MaxPauseChangesPerFrame, "pause changes at the quit"); i > 0; i--)
+        {
+            pauses.Add(_reader.ReadBoolean());
+        }
+
         if (_reader.BaseStream.ReadByte() != -1)
         {
             throw new RecordingFormatException("bytes follow the session's end");
         }
 
-        End = new RecordingEnd(hash, reads);
+        End = new RecordingEnd(hash, reads, pauses);
         _done = true;
     }
 

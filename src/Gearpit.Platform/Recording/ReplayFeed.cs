@@ -54,7 +54,7 @@ public sealed class ReplayFeed
         _dueCallbacks.AddRange(frame.AdCallbacks);
     }
 
-    /// <summary>The quit hooks' clock readings, after the last frame.</summary>
+    /// <summary>The clock readings after the last frame: of a pause then, and of the quit hooks.</summary>
     public void FeedQuit(IEnumerable<ClockRead> reads)
     {
         foreach (var read in reads)

@@ -126,8 +126,9 @@ public sealed class SessionRecorder
         frame.Clear();
     }
 
-    /// <summary>The session ended: the quit hooks' clock readings and the state hash after them are written with the last frames, and the file waits for nothing.</summary>
-    public void End(ulong stateHash) => WriteNow(new RecordingEnd(stateHash, [.. Pending.ClockReads]));
+    /// <summary>The session ended: the pause changes and clock readings since the last frame and the state hash after the quit hooks are written with the last frames.</summary>
+    public void End(ulong stateHash) =>
+        WriteNow(new RecordingEnd(stateHash, [.. Pending.ClockReads], [.. Pending.PauseChanges.Take(RecordingLimits.MaxPauseChangesPerFrame)]));
 
     /// <summary>Writes what is recorded so far, without an end (after a failure); the file then replays up to here.</summary>
     public void WriteNow() => WriteNow(null);

@@ -23,7 +23,8 @@ internal static class RecordedSession
     /// <summary>Plays <paramref name="seconds"/> of game time and records it whole into <paramref name="path"/>; gives the state hash at its end.</summary>
     /// <param name="player">Presses buttons after each frame in place of the autoplayer: the frame's number and the game.</param>
     /// <param name="clipboard">What the clipboard holds.</param>
-    public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "")
+    /// <param name="endsMinimized">The session ends while paused, as a window closed while minimized.</param>
+    public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "", bool endsMinimized = false)
     {
         var folderPath = Directory.CreateTempSubdirectory("gearpit-recorded-").FullName;
         try
@@ -66,6 +67,12 @@ internal static class RecordedSession
                 recorder.AfterTick(frameSeconds);
                 autoplayer?.AfterFrame(turnIsDue: frame % 60 == 59);
                 player?.Invoke(frame, runtime);
+            }
+
+            if (endsMinimized)
+            {
+                runtime.SetPaused(true);
+                clock.Advance(TimeSpan.FromSeconds(20));
             }
 
             runtime.Quit();

@@ -15,10 +15,10 @@ public sealed class ReplayTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void A_recorded_session_with_purchases_videos_and_a_pause_replays_to_its_end_hash_and_leaves_its_save()
+    public void A_recorded_session_with_purchases_videos_and_pauses_replays_to_its_end_hash_and_leaves_its_save()
     {
         var file = Path.Combine(_dir, "session.replay");
-        var hash = RecordedSession.Record(file, seconds: 40);
+        var hash = RecordedSession.Record(file, seconds: 40, endsMinimized: true);
         var saveDir = Path.Combine(_dir, "reached");
 
         var (exitCode, printed, errors) = Replay(file, "--save", saveDir);
