@@ -24,7 +24,9 @@ internal static class RecordedSession
     /// <param name="player">Presses buttons after each frame in place of the autoplayer: the frame's number and the game.</param>
     /// <param name="clipboard">What the clipboard holds.</param>
     /// <param name="endsMinimized">The session ends while paused, as a window closed while minimized.</param>
-    public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "", bool endsMinimized = false)
+    /// <param name="promotion">The promotion server and the downloads that answer for it; null asks nothing.</param>
+    public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "", bool endsMinimized = false,
+        (Uri Server, IHttpService Http)? promotion = null)
     {
         var folderPath = Directory.CreateTempSubdirectory("gearpit-recorded-").FullName;
         try
@@ -32,7 +34,7 @@ internal static class RecordedSession
             using var folder = SaveFolder.Open(folderPath, verbose: false, TextWriter.Null, SaveRules.All);
             folder.Settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
             folder.Settings.SetString("HafizadakiPara", "5000");
-            var header = new RecordingHeader(BuildVersion.Text, seed, (byte)AdMode.Instant, false, "", 540, 960, folder.ExportSave());
+            var header = new RecordingHeader(BuildVersion.Text, seed, (byte)AdMode.Instant, false, promotion?.Server.AbsoluteUri ?? "", 540, 960, folder.ExportSave());
             var recorder = new SessionRecorder(header, path, double.PositiveInfinity, folder.ExportSave, new MemoryLog());
             var clock = new ManualClock(TestRuntime.Start);
             var services = new RuntimeServicesBuilder
@@ -42,13 +44,13 @@ internal static class RecordedSession
                 Seed = seed,
                 Log = new MemoryLog(),
                 Ads = new RecordingAdService(new InstantAdService(), recorder),
-                Http = new RecordingHttpService(new OfflineHttpService(), recorder),
+                Http = new RecordingHttpService(promotion?.Http ?? new OfflineHttpService(), recorder),
                 Clipboard = new RecordingClipboard(Holding(clipboard), recorder),
                 SaveTransfer = folder,
             }.Build();
             var runtime = new GameRuntime(services);
             recorder.Attach(runtime);
-            runtime.LoadScene(GameScene.Build);
+            runtime.LoadScene(game => GameScene.Build(game, promotion?.Server));
             var autoplayer = player is null ? new Autoplayer(watchesVideos: true) : null;
             using var scope = runtime.Enter();
             for (var frame = 0; runtime.Time.Time < seconds; frame++)

@@ -1,6 +1,14 @@
 using System.Text.Json;
 using Gearpit.Headless.Replay;
+using System.Numerics;
+using Gearpit.Extras;
+using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Http;
 using Gearpit.Platform.Input;
+using Gearpit.Platform.Logging;
+using Gearpit.Platform.Loop;
+using Gearpit.Platform.Recording;
+using Gearpit.Tests.Extras;
 using Gearpit.Platform.UI;
 using Gearpit.Scene;
 using Gearpit.Tests.Ui;
@@ -72,6 +80,35 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.Contains("the game left its recording at frame 82: the session pasted a save here, which a replay does not follow; the replay stopped there", errors);
         Assert.Contains("\"frames\": 82", printed);
+    }
+
+    [Fact]
+    public void The_promotion_s_answers_reach_the_replay_in_the_frames_they_reached_the_session()
+    {
+        var server = new Uri("http://promotion.test/");
+        var http = new ScriptedHttpService();
+        http.AnswerText(PromotionServer.RecordAddress(server), "{\"url\":\"https://example.org/game\",\"banner\":\"b.png\",\"icon\":\"i.png\",\"yayinDurum\":\"true\",\"oyunadi\":\"Other game\",\"yazi\":\"Play it\"}");
+        http.AnswerPicture(PromotionServer.PictureAddress(server, "b.png"), new Picture(300, 60, new byte[300 * 60 * 4]));
+        http.AnswerPicture(PromotionServer.PictureAddress(server, "i.png"), new Picture(64, 64, new byte[64 * 64 * 4]));
+        var file = Path.Combine(_dir, "session.replay");
+        var hash = RecordedSession.Record(file, seconds: 5, promotion: (server, http));
+        GameRuntime? replayed = null;
+
+        using var recording = RecordingReader.Open(File.OpenRead(file));
+        var outcome = new SessionReplay(recording, new MemoryLog())
+        {
+            Scene = game =>
+            {
+                GameScene.Build(game, server);
+                replayed = game;
+            },
+        }.Run();
+
+        Assert.Null(outcome.Departure);
+        Assert.Equal(StateHash.Text(hash), outcome.StateHash);
+        var game = replayed!;
+        Assert.True(game.Shown(PromotionGame.BannerPicture) && game.Shown(PromotionGame.IconPicture), "the replay shows no promotion");
+        Assert.Equal(new Vector2(300, 60), game.Widget<RawImage>(PromotionGame.BannerPicture).Picture is { } banner ? new Vector2(banner.Width, banner.Height) : default);
     }
 
     internal static (int ExitCode, string Printed, string Errors) Replay(params string[] args)
