@@ -6,10 +6,10 @@ namespace Gearpit.Desktop.Launch;
 public static class RecordingCommandLine
 {
     public const string Usage = """
-          --record FILE          write the whole session's recording to FILE (default: the last 30 minutes are
-                                 kept beside the save as last-session.replay; gearpit-tools replay plays either)
-          --report FILE          write a bug report to the zip FILE and exit: the log, the save, the last
-                                 session's recording, the build and the system
+          --record FILE          write the whole session's recording to FILE (without it the
+                                 last 30 minutes are kept beside the save as last-session.replay)
+          --report FILE          write a bug report to the zip FILE and exit: the log, the save,
+                                 the last session's recording, the build and the system
         """;
 
     internal static OptionReader<HostOptions> RecordingOptions(this OptionReader<HostOptions> reader) => reader

@@ -7,26 +7,29 @@ public static class ReplayCommandLine
 {
     public const string Usage = """
         Usage: gearpit-tools replay FILE [options]
-          (from the source: dotnet run --project src/Gearpit.Tools -- replay FILE [options])
+          (from the source: dotnet run --project src/Gearpit.Tools -- replay FILE)
 
-        Plays a recorded session again without a window, as fast as the machine allows: the window keeps
-        the last 30 minutes beside the save as last-session.replay (gearpit --record FILE keeps a whole
-        session). Prints as JSON the summary simulate prints, the state hash at the end and after every
-        minute, and the hash the session reached; a whole recording replayed on the build and kind of
-        machine that made it reaches that hash.
+        Plays a recorded session again without a window, as fast as the machine
+        allows. The window keeps the last 30 minutes beside the save as
+        last-session.replay; gearpit --record FILE keeps a whole session.
+        Prints as JSON the summary simulate prints, the state hash at the end and
+        after every minute, and the hash the session reached: a whole recording
+        replayed by the build and kind of machine that made it reaches that hash.
+        FILE - reads standard input.
 
         Options:
           --until SECONDS    stop after this many seconds of game time
           --save DIR         leave the save the replay reached in DIR
           --window           show the replay in a window, at the session's pace
-          --speed N          with --window: N times the session's pace (such as 0.5 or 8)
-          --force            play a recording made by another build (it may not play the same game)
-          --verbose          show every log line on standard error, the developer lines included
+          --speed N          with --window: N times the session's pace (0.5, 8)
+          --force            play a recording made by another build
+                             (it may not play the same game)
+          --verbose          show every log line on standard error
           --help             show this text and exit
 
-        Exit codes: 0 done, the session's end reached; 1 the recording is damaged, of another build, left
-        by the game or ends elsewhere than the session did; 2 bad command line; 3 to 7 the --save folder
-        cannot be used (as for the game).
+        Exit codes: 0 done, the session's end reached; 1 the recording is
+        damaged, of another build, left by the game, or ends elsewhere than the
+        session did; 2 bad command line; 3 to 7 the --save folder cannot be used.
         """;
 
     /// <summary>Faster than this the window would only skip drawing; the headless replay is the fast one.</summary>
