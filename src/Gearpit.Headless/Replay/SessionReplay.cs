@@ -38,7 +38,7 @@ public sealed class SessionReplay(RecordingReader recording, ILog log)
     {
         var header = recording.Header;
         var save = Save ?? StartingSave(header);
-        var feed = new ReplayFeed(RuntimeServicesBuilder.DefaultStart);
+        var feed = new ReplayFeed(RuntimeServicesBuilder.DefaultStart) { Lenient = !header.IsWhole };
         var http = new ReplayedHttpService(feed);
         var services = new RuntimeServicesBuilder
         {

@@ -27,6 +27,13 @@ public sealed class ReplayFeed
     /// <summary>The recording is over (or the replay stops early): the clock stands at its last reading and nothing is a departure.</summary>
     public bool Free { get; set; }
 
+    /// <summary>
+    /// The recording lost the session's start (a ring of the latest minutes): the replay plays another game
+    /// from a later save, so nothing is a departure, and each frame's answers serve that frame only
+    /// (what it did not ask for is dropped), which keeps its clock with the session's.
+    /// </summary>
+    public bool Lenient { get; init; }
+
     /// <summary>The frame being replayed, for the departure's line.</summary>
     public long Frame { get; set; }
 
@@ -35,6 +42,13 @@ public sealed class ReplayFeed
     /// <summary>Takes in the frame's pulled answers and late video answers, before its pause changes and tick.</summary>
     public void Feed(FrameRecord frame)
     {
+        if (Lenient)
+        {
+            _clock.Clear();
+            _ads.Clear();
+            _clipboard.Clear();
+        }
+
         foreach (var read in frame.ClockReads)
         {
             _clock.Enqueue(read);
@@ -108,7 +122,7 @@ public sealed class ReplayFeed
 
     internal void Depart(string why)
     {
-        if (!Free)
+        if (!Free && !Lenient)
         {
             Departure ??= $"frame {Frame}: {why}";
         }

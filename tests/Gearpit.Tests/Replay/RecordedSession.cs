@@ -25,8 +25,9 @@ internal static class RecordedSession
     /// <param name="clipboard">What the clipboard holds.</param>
     /// <param name="endsMinimized">The session ends while paused, as a window closed while minimized.</param>
     /// <param name="promotion">The promotion server and the downloads that answer for it; null asks nothing.</param>
+    /// <param name="ringSeconds">The game seconds the recording keeps, as the window's ring keeps 30 minutes; a whole session without it.</param>
     public static ulong Record(string path, double seconds, int seed = 5, Action<int, GameRuntime>? player = null, string clipboard = "", bool endsMinimized = false,
-        (Uri Server, IHttpService Http)? promotion = null)
+        (Uri Server, IHttpService Http)? promotion = null, double ringSeconds = double.PositiveInfinity)
     {
         var folderPath = Directory.CreateTempSubdirectory("gearpit-recorded-").FullName;
         try
@@ -35,7 +36,7 @@ internal static class RecordedSession
             folder.Settings.SetInt("IS_TUTORIAL_COMPLETED", 1);
             folder.Settings.SetString("HafizadakiPara", "5000");
             var header = new RecordingHeader(BuildVersion.Text, seed, (byte)AdMode.Instant, false, promotion?.Server.AbsoluteUri ?? "", 540, 960, folder.ExportSave());
-            var recorder = new SessionRecorder(header, path, double.PositiveInfinity, folder.ExportSave, new MemoryLog());
+            var recorder = new SessionRecorder(header, path, ringSeconds, folder.ExportSave, new MemoryLog());
             var clock = new ManualClock(TestRuntime.Start);
             var services = new RuntimeServicesBuilder
             {

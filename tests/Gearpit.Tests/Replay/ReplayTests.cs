@@ -55,6 +55,22 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_ring_that_lost_the_session_s_start_replays_from_the_save_of_its_first_chunk_and_says_it_only_comes_near()
+    {
+        var file = Path.Combine(_dir, "ring.replay");
+        RecordedSession.Record(file, seconds: 100, ringSeconds: 60);
+
+        var (exitCode, printed, errors) = Replay(file);
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains("begins 30 s into its session (only the latest minutes are kept): it plays from the save of that moment and only comes near the session", errors);
+        var outcome = JsonDocument.Parse(printed).RootElement;
+        Assert.Equal(30, outcome.GetProperty("seconds_cut_from_start").GetDouble(), precision: 0);
+        Assert.InRange(outcome.GetProperty("summary").GetProperty("simulated_seconds").GetDouble(), 69, 71);
+        Assert.True(outcome.GetProperty("summary").GetProperty("lifetime").GetProperty("play_seconds").GetDouble() > 90, "the replay did not start from the save of its first chunk");
+    }
+
+    [Fact]
     public void A_session_that_pasted_a_save_replays_up_to_the_paste_and_says_so()
     {
         var file = Path.Combine(_dir, "session.replay");
