@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Gearpit.Desktop.Recording;
 
 /// <summary>
-/// Shows a replay in a window at the session's pace, or <see cref="Speed"/> times it: each frame waits
+/// Shows a replay in a window at the session's pace, or <paramref name="speed"/> times it: each frame waits
 /// for its moment of game time, and a frame is drawn when the screen is due one (at most 60 a second),
 /// so a fast replay skips drawing, never playing. The window takes the session's sizes as they change;
 /// closing it stops the replay (through the quit hooks).
@@ -25,8 +25,6 @@ public sealed class ReplayWindow(double speed, ILog log) : IReplayView, IDisposa
     private double _gameSeconds;
     private TimeSpan _nextDraw;
     private bool _drawing;
-
-    public double Speed => speed;
 
     public bool StopAsked => _renderer is not null && Raylib.WindowShouldClose();
 

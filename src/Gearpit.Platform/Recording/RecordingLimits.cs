@@ -10,7 +10,6 @@ namespace Gearpit.Platform.Recording;
 public static class RecordingLimits
 {
     public const int MaxVersionBytes = 256;
-    public const int MaxCommitBytes = 64;
     public const int MaxAddressBytes = 2048;
 
     /// <summary>The starting save, as the save's own one-line form caps it.</summary>

@@ -33,6 +33,7 @@ public sealed class SessionRecorder
     private (int Width, int Height) _window;
     private Task _writing = Task.CompletedTask;
     private string? _stopped;
+    private readonly string? _unrecordable;
 
     /// <param name="header">The session's start: build, seed, choices, window and save.</param>
     /// <param name="path">Where the recording is written.</param>
@@ -48,6 +49,12 @@ public sealed class SessionRecorder
         _chunkSave = header.StartingSave;
         _window = (header.WindowWidth, header.WindowHeight);
         _writer = new BinaryWriter(_frames, Encoding.UTF8, leaveOpen: true);
+        if (HeaderOverflow(header) is { } overflow)
+        {
+            // Nothing is written at all: a file whose header is past the caps would not be read.
+            _stopped = _unrecordable = overflow;
+            log.Write(LogLevel.Warning, $"The session is not recorded: {overflow}.");
+        }
     }
 
     public string Path { get; }
@@ -135,6 +142,11 @@ public sealed class SessionRecorder
 
     private void WriteNow(RecordingEnd? end)
     {
+        if (_unrecordable is not null)
+        {
+            return;
+        }
+
         if (_stopped is null && _chunkFrames > 0)
         {
             CloseChunk(_runtime?.Time.Time ?? _chunkStart);
@@ -189,6 +201,18 @@ public sealed class SessionRecorder
         {
             _log.Write(LogLevel.Warning, $"The session's recording could not be written to {Path}: {e.Message.ReplaceLineEndings(" ")}");
         }
+    }
+
+    private static string? HeaderOverflow(RecordingHeader header)
+    {
+        if (Encoding.UTF8.GetByteCount(header.StartingSave) > RecordingLimits.MaxSaveBytes)
+        {
+            return "the save is larger than a recording keeps";
+        }
+
+        return Encoding.UTF8.GetByteCount(header.PromoServer) > RecordingLimits.MaxAddressBytes || Encoding.UTF8.GetByteCount(header.Build) > RecordingLimits.MaxVersionBytes
+            ? "the promotion server's address or the build's name is longer than a recording keeps"
+            : null;
     }
 
     private static string? Overflow(FrameRecord frame)
