@@ -21,6 +21,7 @@ public static class Program
         ("heap", () => HeapBench.Run(Console.Out)),
         ("bodies", () => StepAgainstBodiesBench.Run(Console.Out)),
         ("split", () => StepSplitBench.Run(Console.Out)),
+        ("recording", () => RecordingBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

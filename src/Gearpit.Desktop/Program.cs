@@ -1,6 +1,7 @@
-using Gearpit.Desktop.Host;
 using Gearpit.Core;
+using Gearpit.Desktop.Host;
 using Gearpit.Desktop.Launch;
+using Gearpit.Desktop.Reports;
 using Gearpit.Headless.Launch;
 using Gearpit.Scene;
 
@@ -22,6 +23,11 @@ public static class Program
         }
 
         var options = CommandLine.Parse(args).Options;
+        if (options.Report is { } report)
+        {
+            return ReportCommand.Run(options.DataDir, options.Verbose, report, Console.Out, Console.Error);
+        }
+
         var promotionServer = options.PromoServer;
         var autosaveSeconds = options.AutosaveSeconds;
         return new GameSession("gearpit", options.DataDir, options.Verbose, Console.Error)

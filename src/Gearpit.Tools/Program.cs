@@ -1,6 +1,7 @@
 using Gearpit.Headless.Launch;
 using Gearpit.Tools.Balance;
 using Gearpit.Tools.PromoServe;
+using Gearpit.Tools.Replay;
 using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tools;
@@ -13,7 +14,7 @@ public static class Program
         "gearpit-tools",
         "The developers' tools for Gearpit (from the source: dotnet run --project src/Gearpit.Tools -- VERB "
         + "[options]). The game itself is the program gearpit (dotnet run --project src/Gearpit.Desktop).",
-        [new SimulateVerb(), new BalanceVerb(), new PromoServeVerb()]);
+        [new SimulateVerb(), new BalanceVerb(), new PromoServeVerb(), new ReplayVerb()]);
 
     // The balance lab's worker is started by the lab alone, so it stays out of the usage.
     public static int Main(string[] args) =>

@@ -1,6 +1,8 @@
 using Gearpit.Core;
 using Gearpit.Desktop.Audio;
 using Gearpit.Desktop.Launch;
+using Gearpit.Desktop.Recording;
+using Gearpit.Desktop.Reports;
 using Gearpit.Desktop.Rendering;
 using Gearpit.Headless.Launch;
 using Gearpit.Platform.Ads;
@@ -29,8 +31,9 @@ namespace Gearpit.Desktop.Host;
 /// <item>Restart the music if it came to its end; after the first frame, log the start-up times and write the ready file.</item>
 /// </list>
 /// Before all of it, on Linux, what the window needs is checked (<see cref="WindowPrerequisites"/>): Raylib would crash without it.
-/// Ending writes the widget list if asked; the session then runs the quit hooks (they save) and this host logs the frame
-/// figures and closes the window.
+/// Ending writes the widget list if asked; the session then runs the quit hooks (they save) and this host ends the
+/// session's recording (logging the state hash it ends on), logs the frame figures and closes the window. After a
+/// failure the recording is written as it stands and a bug report beside it, whose place the log's last line names.
 /// </summary>
 public sealed class GameHost : SessionHost
 {
@@ -54,6 +57,8 @@ public sealed class GameHost : SessionHost
     private ReadyFile? _ready;
     private RaylibAudio? _audio;
     private WebHttpService? _http;
+    private WindowRecording? _recording;
+    private BugReportWriter? _report;
 
     /// <param name="buildScene">Builds the scene to play (the game's authored scene).</param>
     public GameHost(HostOptions options, Action<GameRuntime> buildScene)
@@ -92,6 +97,8 @@ public sealed class GameHost : SessionHost
         }
 
         XErrors.Catch();
+        var glRenderer = GlRenderer.Describe();
+        log.Write(LogLevel.Info, SystemDescription.WindowLine(width, height, glRenderer));
         WindowIcon.Set(icon.Result);
         startUp.Mark("window");
         _windowOpen = true;
@@ -102,13 +109,17 @@ public sealed class GameHost : SessionHost
         var http = _http = new WebHttpService(new RaylibPictureDecoder());
         // Esc belongs to the game, not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var services = new RuntimeServicesBuilder
+        var ads = AdStandIns.For(_options.Ads, log);
+        _recording = WindowRecording.Start(_options, _folder, seed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _report = new BugReportWriter(_folder, _recording.Recorder.Path,
+            () => SystemDescription.OfWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), glRenderer), _recording.Recorder.WriteNow);
+        var services = _recording.Wrap(new RuntimeServicesBuilder
         {
             Settings = _folder.Settings,
             Clock = new SystemClock(),
             Seed = seed,
             Log = log,
-            AdMode = _options.Ads,
+            Ads = ads,
             Links = new SystemLinkOpener(log),
             Http = http,
             Audio = audio,
@@ -117,13 +128,15 @@ public sealed class GameHost : SessionHost
             SaveTransfer = _folder,
             RecentLog = _folder.Recent,
             DeveloperKeys = _options.Dev,
-        }.Build();
+            BugReport = _report,
+        }).Build();
         _runtime = new GameRuntime(services, screenWidth: Raylib.GetScreenWidth(), screenHeight: Raylib.GetScreenHeight());
         session.Playing(_runtime);
         // Only the simulated stand-in has videos to draw.
-        _renderer = new Renderer(_runtime, log, services.Ads as SimulatedAdService);
+        _renderer = new Renderer(_runtime, log, ads as SimulatedAdService);
+        _recording.Recorder.Attach(_runtime);
         _runtime.LoadScene(_buildScene);
-        if (services.Ads is SimulatedAdService standIn)
+        if (ads is SimulatedAdService standIn)
         {
             using var scope = _runtime.Enter();
             standIn.PlayedBefore = OyunYoneticisi.instance.Lifetime.PlaySeconds;
@@ -132,7 +145,7 @@ public sealed class GameHost : SessionHost
         var presses = new FrameKeyPresses();
         var input = new InputForwarder(_options.Dev, presses);
         var gamepad = new GamepadForwarder();
-        var videoKey = _options.Dev ? new DeveloperVideoKey(services.Ads, log, presses) : null;
+        var videoKey = _options.Dev ? new DeveloperVideoKey(ads, log, presses) : null;
         var loop = new FrameLoop(new RaylibWindow(), new MinimizePause(_runtime), _options.PauseUnfocused);
         var allocations = new AllocationMeter();
         var targetFps = 0;
@@ -173,6 +186,8 @@ public sealed class GameHost : SessionHost
                 }
 
                 _runtime.EndFrame();
+                // After the frame's end: the clock reads of its end-of-frame routines belong to this frame.
+                _recording.Recorder.AfterTick(frameSeconds);
             },
             afterFrame: () =>
             {
@@ -214,8 +229,25 @@ public sealed class GameHost : SessionHost
         _ready?.Dispose();
     }
 
+    /// <summary>The recording as it stands, and a bug report beside it, once the quit hooks have saved after a failure.</summary>
+    public override void Failed(GameSession session)
+    {
+        _recording?.WriteAfterFailure();
+        if (_report?.Save(out _) is { } report)
+        {
+            _folder.Log.Write(LogLevel.Error, $"A report of this failure is in {report}: please send it with a few words on what you did.");
+        }
+
+        _recording = null;
+    }
+
     public override int Ended(GameSession session, int exitCode)
     {
+        if (_recording is not null && _runtime is not null)
+        {
+            _recording.End(_runtime);
+        }
+
         if (_figures.Length > 0)
         {
             _folder.Log.Write(LogLevel.Info, $"Gearpit ends ({_endReason}); {_figures}.");

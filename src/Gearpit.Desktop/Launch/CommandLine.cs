@@ -52,6 +52,7 @@ public static class CommandLine
             static options => options with { PauseUnfocused = true })
         .Option("--autosave-every", "SECONDS", "autosave every SECONDS of game time instead of every 30 (for tests)",
             static (options, value) => options with { AutosaveSeconds = value.Seconds(zeroAllowed: false) })
+        .RecordingOptions()
         .Beside(Verbs.Verbs.Select(static verb => verb.Name).ToList())
         .Footer(KeyListing.HelpText(HelpText.Width) + "\n\n"
             + ExitCode.Listing("failed (no window could be opened, say: no display, or libGL or X11 missing)"));

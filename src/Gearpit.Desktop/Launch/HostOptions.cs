@@ -14,6 +14,8 @@ namespace Gearpit.Desktop.Launch;
 /// <param name="PromoServer">The promotion server for this run; null takes the settings file's, and without either nothing is requested.</param>
 /// <param name="PauseUnfocused">While the window does not have the focus, the game is paused as when it is minimized.</param>
 /// <param name="AutosaveSeconds">Seconds of game time between autosaves, for tests that check one without waiting the usual period; null keeps the game's.</param>
+/// <param name="Record">Where to write the whole session's recording; null keeps the last 30 minutes beside the save.</param>
+/// <param name="Report">Write a bug report to this zip and leave, without opening the window.</param>
 public sealed record HostOptions(
     string? DataDir = null,
     bool Dev = false,
@@ -26,4 +28,6 @@ public sealed record HostOptions(
     Uri? PromoServer = null,
     (int Width, int Height)? Window = null,
     bool PauseUnfocused = false,
-    double? AutosaveSeconds = null);
+    double? AutosaveSeconds = null,
+    string? Record = null,
+    string? Report = null);

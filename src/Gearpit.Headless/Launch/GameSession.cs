@@ -18,7 +18,8 @@ namespace Gearpit.Headless.Launch;
 /// <item>The last save is checked: money shown that never reached the disk is a failure reported as one.</item>
 /// <item>The host has its last words and lets go of what it opened (the window), and the session gives the exit code.</item>
 /// </list>
-/// A failure of a hook or of the host ends the session through the quit hooks too (<see cref="GameRuntime.Fail"/>), with exit 1.
+/// A failure of a hook or of the host ends the session through the quit hooks too (<see cref="GameRuntime.Fail"/>), then
+/// lets the host keep what it keeps of a failure (<see cref="SessionHost.Failed"/>), with exit 1.
 /// </summary>
 /// <param name="program">The command as typed, such as "gearpit": it starts the lines written on <paramref name="errors"/>.</param>
 /// <param name="dataDir">The data folder's option: a folder, or null for the usual per-user one.</param>
@@ -111,12 +112,14 @@ public sealed class GameSession(string program, string? dataDir, bool verbose, T
         catch (GameFailedException)
         {
             // Already logged, with its one line on standard error, and saved through the quit hooks.
+            host.Failed(this);
             return ExitCode.Failed;
         }
         catch (Exception e) when (Runtime is not null)
         {
             HonourSignals();
             _ = Runtime.Fail(e);
+            host.Failed(this);
             return ExitCode.Failed;
         }
         catch (Exception e) when (Folder is not null)

@@ -18,6 +18,11 @@ public abstract class SessionHost
     /// </summary>
     public abstract int Play(GameSession session);
 
+    /// <summary>After a failure of a hook or of the host, once the quit hooks have saved: what the host keeps of it (the window's bug report).</summary>
+    public virtual void Failed(GameSession session)
+    {
+    }
+
     /// <summary>After the quit hooks and the save's check: the host's last words (the end's log line, the summary). Gives the exit code.</summary>
     public virtual int Ended(GameSession session, int exitCode) => exitCode;
 

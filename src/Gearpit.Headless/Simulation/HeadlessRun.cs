@@ -36,6 +36,9 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
     /// <summary>Called after each frame's tick, before the player's turn, inside the game (its managers readable): what watches the run frame by frame.</summary>
     public Action? AfterTick { get; init; }
 
+    /// <summary>Called once the quit hooks have saved, inside the game: what reads where the run ended (its state hash).</summary>
+    public Action<GameRuntime>? AtEnd { get; init; }
+
     /// <summary>Read before each frame: what asks the run to stop early (such as "SIGTERM"), or null to go on.</summary>
     public Func<string?>? StopRequest { get; init; }
 
@@ -121,52 +124,13 @@ public sealed class HeadlessRun(RuntimeServices services, ManualClock clock, Tex
         }
 
         runtime.Quit();
+        AtEnd?.Invoke(runtime);
         if (new RunSpeed(played / (double)FramesPerSecond, wall.Elapsed, tickTime, runtime.PhysicsStepTime).SlowRunLine() is { } slow)
         {
             progress.WriteLine(slow);
         }
 
-        var statistics = BoxManager.instance.statistics;
-        var skins = SkinManager.instance;
-        return new SimulationSummary(
-            played / (double)FramesPerSecond,
-            wall.Elapsed.TotalSeconds,
-            OyunYoneticisi.instance.money,
-            OyunYoneticisi.instance.GameLevel,
-            new CratesMade(statistics.Made(BoxType.LARGE), statistics.Made(BoxType.MIDDLE), statistics.Made(BoxType.SMALL)),
-            statistics.Splits,
-            statistics.Collected,
-            peakBodies,
-            runtime.PhysicsStepCount,
-            GC.CollectionCount(0) - gen0,
-            UIManager.instance.BoostersGranted,
-            OyunYoneticisi.instance.OfflineRewardsPaid,
-            BonusScript.instance.statistics.Shown,
-            BonusScript.instance.statistics.Collected,
-            RATESCRIPT.instance.PromptsShown,
-            Player?.UpgradesBought,
-            Player?.LevelUps)
-        {
-            LongestStallSeconds = stalls.LongestStallSeconds,
-            StalledSeconds = stalls.StalledSeconds,
-            CratesLost = statistics.Lost,
-            UnlockedSkins = skins.TAMAMLANAN_SKINLER,
-            SelectedSkin = skins.SON_SECILEN_SKIN_NO,
-            SkinsPicked = Player?.SkinsPicked,
-            Lifetime = Lifetime(statistics),
-        };
-    }
-
-    private static LifetimeFigures Lifetime(FieldStatistics field)
-    {
-        var lifetime = OyunYoneticisi.instance.Lifetime;
-        return new LifetimeFigures(
-            lifetime.PlaySeconds,
-            lifetime.CratesBroken(field.Splits),
-            lifetime.CratesCollected(field.Collected),
-            lifetime.MoneyEarned,
-            lifetime.BestLevel,
-            lifetime.SecondsAwayPaid);
+        return RunSummary.Read(played / (double)FramesPerSecond, wall.Elapsed, peakBodies, runtime.PhysicsStepCount, GC.CollectionCount(0) - gen0, stalls, Player);
     }
 
     private static RunSample Sample(double seconds) =>

@@ -30,6 +30,12 @@ public sealed class InputState
 
     public bool KeyPressed(Key key) => _keysThisFrame.Contains(key);
 
+    /// <summary>The keys pressed in this frame, for the session's recording.</summary>
+    public IReadOnlyCollection<Key> KeysThisFrame => _keysThisFrame;
+
+    /// <summary>The gamepad's buttons pressed in this frame, for the session's recording.</summary>
+    public IReadOnlyCollection<PadButton> PadButtonsThisFrame => _padThisFrame;
+
     /// <summary>The gamepad's <paramref name="button"/> was pressed in this frame; nothing is pressed without a gamepad, or once it is unplugged.</summary>
     public bool PadPressed(PadButton button) => _padThisFrame.Contains(button);
 

@@ -8,6 +8,7 @@ using Gearpit.Platform.Input;
 using Gearpit.Platform.Links;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Physics;
+using Gearpit.Platform.Reports;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -69,6 +70,7 @@ public sealed partial class GameRuntime
     public IClipboard Clipboard => Services.Clipboard;
     public ISaveTransfer SaveTransfer => Services.SaveTransfer;
     public LogTail RecentLog => Services.RecentLog;
+    public IBugReport BugReport => Services.BugReport;
     public bool DeveloperKeys => Services.DeveloperKeys;
 
     public FrameTime Time { get; }
@@ -233,6 +235,9 @@ public sealed partial class GameRuntime
         RemoveDestroyed();
     }
 
+    /// <summary>Told of each pause (true) and resumption (false), before the pause hooks run: the session's recording.</summary>
+    public event Action<bool>? PauseChanged;
+
     /// <summary>The application was paused (true) or resumed (false): the pause hooks run once per change.</summary>
     public void SetPaused(bool paused)
     {
@@ -243,6 +248,7 @@ public sealed partial class GameRuntime
         }
 
         IsPaused = paused;
+        PauseChanged?.Invoke(paused);
         foreach (var component in _pauseHooks.Live())
         {
             component.OnPause(paused);

@@ -4,6 +4,7 @@ using Gearpit.Platform.Clipboard;
 using Gearpit.Platform.Display;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Links;
+using Gearpit.Platform.Reports;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -31,6 +32,7 @@ namespace Gearpit.Platform.Loop;
 /// Clipboard       the system's, through Raylib            MemoryClipboard                       MemoryClipboard
 /// SaveTransfer    the save folder (copy and paste save)   none (NoSaveTransfer)                 SaveFolder in a temp dir
 /// RecentLog       the save folder's latest log lines      an empty LogTail                      a LogTail the test feeds
+/// BugReport       a zip of the data folder's files           none (NoBugReport)                    none, or a writer the test reads
 /// DeveloperKeys   with --dev                              no                                    as the test asks
 /// </code>
 /// Services that keep their own time (<see cref="IRunsOnGameTime"/>) are advanced by the runtime each
@@ -49,6 +51,7 @@ public sealed record RuntimeServices(
     IClipboard Clipboard,
     ISaveTransfer SaveTransfer,
     LogTail RecentLog,
+    IBugReport BugReport,
     bool DeveloperKeys = false)
 {
     /// <summary>The services the runtime advances on game time.</summary>

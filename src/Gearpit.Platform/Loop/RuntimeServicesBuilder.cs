@@ -4,6 +4,7 @@ using Gearpit.Platform.Clipboard;
 using Gearpit.Platform.Display;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Links;
+using Gearpit.Platform.Reports;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -78,6 +79,9 @@ public sealed record RuntimeServicesBuilder
     /// <summary>The latest log lines, for the window's developer log; null keeps an empty one.</summary>
     public LogTail? RecentLog { get; init; }
 
+    /// <summary>Writes the settings panel's bug report; null has nothing to report.</summary>
+    public IBugReport? BugReport { get; init; }
+
     /// <summary>The developers' keys reach the game (the window's --dev), so the settings panel lists them.</summary>
     public bool DeveloperKeys { get; init; }
 
@@ -99,6 +103,7 @@ public sealed record RuntimeServicesBuilder
             Clipboard ?? new MemoryClipboard(),
             SaveTransfer ?? new NoSaveTransfer(),
             RecentLog ?? new LogTail(LogTail.ShownLines),
+            BugReport ?? new NoBugReport(),
             DeveloperKeys);
     }
 }

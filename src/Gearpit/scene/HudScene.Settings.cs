@@ -10,8 +10,8 @@ namespace Gearpit.Scene;
 /// <summary>
 /// The settings: a gear button under the skin button at the field's left edge, and the panel it opens,
 /// a dialog over a shade on top of the other dialogs: rows of choices (music, effects, sound, window,
-/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics, a line
-/// saying what copy and paste did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
+/// numbers, motion, tile marks, the interface's scale, and the developer log last), the keys, the lifetime statistics with Save a report on their title line, a line
+/// saying what copy, paste and the report did, and along the bottom Copy save, Close and Paste save. The developer log itself is a plate over the lower field,
 /// under every dialog, taking no pointer.
 /// </summary>
 public static partial class HudScene
@@ -39,6 +39,8 @@ public static partial class HudScene
     private const float ListLine = 38f;
     private const float BottomButtonWidth = 280f;
     private const float BottomButtonHeight = 110f;
+    private const float ReportButtonWidth = 400f;
+    private const float ReportButtonHeight = 56f;
 
     /// <summary>
     /// The landscape panel: the rows' column, then the lists' column at 38 / 34 of their size (text
@@ -121,15 +123,18 @@ public static partial class HudScene
         var statisticsTop = keysTop + 60f + KeyListing.ForPanel(runtime.DeveloperKeys).Count * ListLine + 20f;
         var statistics = BuildStatistics(runtime, panel, statisticsTop);
 
+        // On the statistics' title line, right: the report takes no height of its own, with or without the developers' rows.
+        var report = Widgets.LabelledButton(runtime, panel, "SaveReport", "Save a report", SettingsWidth - 60f - ReportButtonWidth, statisticsTop, ReportButtonWidth, ReportButtonHeight, ChoiceColor, ChoiceText with { Size = 36f }, out var reportText);
+
         var bottomTop = SettingsHeight - 40f - BottomButtonHeight;
         var note = Widgets.Text(runtime, panel, "Note", "", 40f, bottomTop - 66f, SettingsWidth - 80f, 56f, NoteText);
         note.ShrinkToFit = true;
         var copy = Widgets.LabelledButton(runtime, panel, "CopySave", "Copy save", 60f, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var copyText);
         var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SettingsWidth - BottomButtonWidth) / 2f, bottomTop, BottomButtonWidth, BottomButtonHeight, EnabledColor, ButtonText, out var closeText);
         var paste = Widgets.LabelledButton(runtime, panel, "PasteSave", "Paste save", SettingsWidth - 60f - BottomButtonWidth, bottomTop, BottomButtonWidth, BottomButtonHeight, ChoiceColor, ButtonText with { Size = 44f }, out var pasteText);
-        copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = true;
+        copyText.ShrinkToFit = closeText.ShrinkToFit = pasteText.ShrinkToFit = reportText.ShrinkToFit = true;
         var (confirm, replace, cancel) = BuildPasteConfirm(runtime, panel);
-        ArrangeWideSettings(panel, note, copy, close, paste, confirm);
+        ArrangeWideSettings(panel, note, copy, close, paste, confirm, (reportText, runtime.DeveloperKeys ? PlayerRows + 1 : PlayerRows));
 
         var settings = canvas.AddComponent<SettingsPanel>(p =>
         {
@@ -171,6 +176,7 @@ public static partial class HudScene
         log.AddListener(settings.ToggleDeveloperLog);
         copy.AddListener(settings.CopySave);
         paste.AddListener(settings.PasteSave);
+        report.AddListener(settings.SaveReport);
         close.AddListener(settings.Close);
         opener.AddListener(settings.Open);
     }
@@ -178,9 +184,10 @@ public static partial class HudScene
     /// <summary>
     /// The settings panel in landscape, twice as wide and so less tall: the rows on the left as in
     /// portrait (with room under them for more), the keys and the statistics beside them at a larger
-    /// size, the note and the buttons across the bottom.
+    /// size, the note and the buttons across the bottom. The report's button leaves the statistics' title line
+    /// for a row of its own under the others, where the wide panel has room and its text its full size.
     /// </summary>
-    private static void ArrangeWideSettings(SceneObject panel, Label note, Button copy, Button close, Button paste, SceneObject confirm)
+    private static void ArrangeWideSettings(SceneObject panel, Label note, Button copy, Button close, Button paste, SceneObject confirm, (Label Text, int Row) report)
     {
         var rect = panel.RequireComponent<UIRect>();
         rect.Landscape = new RectArea(-WideSettingsWidth / 2f, (ScreenLayout.CanvasSize.Y - WideSettingsHeight) / 2f, WideSettingsWidth, WideSettingsHeight);
@@ -207,6 +214,9 @@ public static partial class HudScene
             list.ZoomsInPortrait = false;
         }
 
+        Widgets.InLandscape(report.Text.Owner.Parent!, ChoiceX, RowTop + report.Row * RowHeight, ChoiceWidth, RowButtonHeight);
+        Widgets.InLandscape(report.Text.Owner, 0f, 0f, ChoiceWidth, RowButtonHeight);
+        report.Text.LandscapeFontSize = ChoiceText.Size;
         var bottom = WideSettingsHeight - 40f - BottomButtonHeight;
         Widgets.InLandscape(note.Owner, 40f, bottom - 66f, WideSettingsWidth - 80f, 56f);
         note.LandscapeFontSize = 38f;
@@ -274,7 +284,7 @@ public static partial class HudScene
     {
         var width = SettingsWidth - 120f;
         var list = Widgets.Area(runtime, panel, "Statistics", 60f, top, width, 60f + 3f * ListLine);
-        Widgets.Text(runtime, list, "Title", "Statistics", 0f, 0f, width, 56f, SectionText);
+        Widgets.Text(runtime, list, "Title", "Statistics", 0f, 0f, width - ReportButtonWidth - 20f, 56f, SectionText);
         var values = new Label[StatisticNames.Length];
         var column = width / 2f;
         for (var i = 0; i < StatisticNames.Length; i++)

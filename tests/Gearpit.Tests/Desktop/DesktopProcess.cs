@@ -37,7 +37,7 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The developers' program, which holds <see cref="ToolVerbs"/>.</summary>
     public static string ToolsProgram => Path.Combine(AppContext.BaseDirectory, "gearpit-tools.dll");
 
-    private static readonly string[] ToolVerbs = ["simulate", "promo-serve", "balance"];
+    private static readonly string[] ToolVerbs = ["simulate", "promo-serve", "balance", "replay"];
 
     public bool HasExited => _process.HasExited;
 
