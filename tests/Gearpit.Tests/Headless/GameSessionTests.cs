@@ -35,7 +35,7 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_host_that_fails_after_the_game_started_still_saves_through_the_quit_hooks_once_and_exits_1()
+    public void A_host_that_fails_after_the_game_started_still_saves_through_the_quit_hooks_once_then_hears_of_the_failure_and_exits_1()
     {
         var errors = new StringWriter();
         var host = new CountingHost(frames: 3) { FailAfterFrames = true };
@@ -44,7 +44,7 @@ public sealed class GameSessionTests : IDisposable
 
         Assert.Equal(ExitCode.Failed, exitCode);
         Assert.Equal(1, host.Saver!.Quits);
-        Assert.Equal(["play", "ended", "closed"], host.Steps);
+        Assert.Equal(["play", "failed after 1 quit", "ended", "closed"], host.Steps);
         Assert.Equal(1, Saved().GetProperty(QuitSaver.Key).GetInt32());
         Assert.Contains("The game stopped on an error (InvalidOperationException: the host failed); the quit hooks ran.", errors.ToString());
     }
@@ -123,6 +123,8 @@ public sealed class GameSessionTests : IDisposable
             runtime.Quit();
             return ExitCode.Done;
         }
+
+        public override void Failed(GameSession session) => Steps.Add($"failed after {Saver?.Quits} quit");
 
         public override int Ended(GameSession session, int exitCode)
         {
