@@ -150,7 +150,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var game = Managed("--data-dir", _dataDir, "--window", "1280x720", "--screenshot", shot, "--ui-snapshot", last, "--after", "4");
         var (display, window) = await WindowOf(game);
 
-        XDoTool(display, "mousemove", "--window", window, "640", "360", "key", "Escape");
+        XDoTool.Run(display, "mousemove", "--window", window, "640", "360", "key", "Escape");
         Assert.Equal(0, await game.ExitCode());
 
         var widgets = Widgets(last);
@@ -182,7 +182,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
         var (display, window) = await WindowOf(game);
 
-        XDoTool(display, "windowsize", window, "1280", "720");
+        XDoTool.Run(display, "windowsize", window, "1280", "720");
         await Task.Delay(1500);
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
@@ -314,9 +314,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var game = Managed("--data-dir", _dataDir, "--verbose");
         var (display, window) = await WindowOf(game);
 
-        XDoTool(display, "windowminimize", window);
+        XDoTool.Run(display, "windowminimize", window);
         await game.WaitForOutput("The window was minimized: the game is paused.");
-        XDoTool(display, "windowmap", window);
+        XDoTool.Run(display, "windowmap", window);
         await game.WaitForOutput("The window was restored: the game goes on.");
         Signal(ReadPid(), "TERM");
 
@@ -332,7 +332,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         // Not a close request the game could answer: the window is destroyed, and the game's next
         // drawing into it meets an X error (BadDrawable or BadWindow).
-        XDoTool(display, "windowclose", window);
+        XDoTool.Run(display, "windowclose", window);
 
         Assert.Equal(0, await game.ExitCode());
         Assert.Contains("Gearpit ends (the window was lost", game.Output);
@@ -350,9 +350,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var (display, window) = await WindowOf(game);
 
         // The mouse rests in the window, so the window has the keyboard; each key is held a few frames.
-        XDoTool(display, "mousemove", "--window", window, "20", "500", "keydown", "1", "sleep", "0.15", "keyup", "1");
+        XDoTool.Run(display, "mousemove", "--window", window, "20", "500", "keydown", "1", "sleep", "0.15", "keyup", "1");
         await game.WaitForFile(settings, "\"HizSeviyesi\": 2");
-        XDoTool(display, "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5", "keydown", "Return", "sleep", "0.15", "keyup", "Return");
+        XDoTool.Run(display, "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5", "keydown", "Return", "sleep", "0.15", "keyup", "Return");
         await game.WaitForFile(settings, "\"GameLevel\": 2");
         Signal(ReadPid(), "TERM");
 
@@ -368,13 +368,13 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var (display, window) = await WindowOf(game);
 
         // From the end of the drawing order: the skin button, the settings button, the buy-amount toggle, then Market.
-        XDoTool(display, "mousemove", "--window", window, "20", "500", "sleep", "0.3");
+        XDoTool.Run(display, "mousemove", "--window", window, "20", "500", "sleep", "0.3");
         for (var i = 0; i < 4; i++)
         {
-            XDoTool(display, "keydown", "shift+Tab", "sleep", "0.15", "keyup", "shift+Tab", "sleep", "0.1");
+            XDoTool.Run(display, "keydown", "shift+Tab", "sleep", "0.15", "keyup", "shift+Tab", "sleep", "0.1");
         }
 
-        XDoTool(display, "keydown", "Return", "sleep", "0.15", "keyup", "Return");
+        XDoTool.Run(display, "keydown", "Return", "sleep", "0.15", "keyup", "Return");
         await game.WaitForFile(settings, "\"MarketingLevel\": 2");
         Signal(ReadPid(), "TERM");
 
@@ -393,12 +393,12 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
 
         // L opens the prize panel on the full bar; Alt+Enter and F11 then switch the window mode, and the
         // prize waits uncollected; Esc opens the settings over it.
-        XDoTool(display, "mousemove", "--window", window, "20", "500", "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5",
+        XDoTool.Run(display, "mousemove", "--window", window, "20", "500", "keydown", "l", "sleep", "0.15", "keyup", "l", "sleep", "0.5",
             "keydown", "alt+Return", "sleep", "0.15", "keyup", "alt+Return");
         await game.WaitForFile(settings, "\"PREFS_WINDOW_MODE\": \"fullscreen\"");
-        XDoTool(display, "keydown", "F11", "sleep", "0.15", "keyup", "F11");
+        XDoTool.Run(display, "keydown", "F11", "sleep", "0.15", "keyup", "F11");
         await game.WaitForFile(settings, "\"PREFS_WINDOW_MODE\": \"windowed\"");
-        XDoTool(display, "keydown", "Escape", "sleep", "0.15", "keyup", "Escape", "sleep", "0.5");
+        XDoTool.Run(display, "keydown", "Escape", "sleep", "0.15", "keyup", "Escape", "sleep", "0.5");
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
 
@@ -454,7 +454,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
             using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
             var (display, window) = await WindowOf(game);
 
-            XDoTool(display, ["mousemove", "--window", window, .. at, .. press]);
+            XDoTool.Run(display, ["mousemove", "--window", window, .. at, .. press]);
             await Task.Delay(700);
             Signal(ReadPid(), "TERM");
             Assert.Equal(0, await game.ExitCode());
@@ -487,7 +487,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var game = Managed("--data-dir", _dataDir, "--ui-snapshot", last);
         var (display, window) = await WindowOf(game);
 
-        XDoTool(display, ["mousemove", "--window", window, .. power, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+        XDoTool.Run(display, ["mousemove", "--window", window, .. power, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
         await Task.Delay(700);
         Signal(ReadPid(), "TERM");
         Assert.Equal(0, await game.ExitCode());
@@ -516,9 +516,9 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         // The second page's button stands where the first page's did. A press is held for a few frames,
         // as a hand holds it: the window samples the button once a frame.
         string[] press = ["mousemove", "--window", window, .. at, "mousedown", "1", "sleep", "0.15", "mouseup", "1"];
-        XDoTool(display, press);
+        XDoTool.Run(display, press);
         await Task.Delay(700);
-        XDoTool(display, press);
+        XDoTool.Run(display, press);
         var settings = Path.Combine(_dataDir, "settings.json");
         await game.WaitForFile(settings, "\"IS_TUTORIAL_COMPLETED\": 1");
         await Task.Delay(2500);
@@ -547,12 +547,12 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal))
         {
             Assert.True(DateTime.UtcNow < deadline, "No video showed after pressing V.");
-            XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "v");
+            XDoTool.Run(display, "mousemove", "--window", window, "20", "500", "key", "v");
             await Task.Delay(500);
         }
 
         // While it shows, a click on the tutorial's button under it reaches nothing; then its close button is clicked.
-        XDoTool(display,
+        XDoTool.Run(display,
         [
             "mousemove", "--window", window, .. next, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3",
             "mousemove", "--window", window, .. close, "mousedown", "1", "sleep", "0.15", "mouseup", "1",
@@ -578,7 +578,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var (display, window) = await WindowOf(game);
         while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal) && !game.HasExited)
         {
-            XDoTool(display, "mousemove", "--window", window, "20", "500", "key", "v");
+            XDoTool.Run(display, "mousemove", "--window", window, "20", "500", "key", "v");
             await Task.Delay(200);
         }
 
@@ -607,7 +607,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using (var game = ManagedOn("screen1", "--data-dir", _dataDir, "--ads", "instant", "--ui-snapshot", instant))
         {
             var (display, window) = await WindowOf(game, "screen1");
-            XDoTool(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1"]);
+            XDoTool.Run(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1"]);
             Signal(ReadPid(), "TERM");
             Assert.Equal(0, await game.ExitCode());
         }
@@ -624,11 +624,11 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
             while (!ReadLog(log).Contains("Sponsored video shows (rewarded", StringComparison.Ordinal))
             {
                 Assert.True(DateTime.UtcNow < deadline, "No video showed after pressing x3.");
-                XDoTool(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+                XDoTool.Run(display, ["mousemove", "--window", window, .. x3, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
                 await Task.Delay(500);
             }
 
-            XDoTool(display, ["mousemove", "--window", window, .. close, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
+            XDoTool.Run(display, ["mousemove", "--window", window, .. close, "mousedown", "1", "sleep", "0.15", "mouseup", "1"]);
             await game.WaitForFile(log, "Sponsored video closed early.");
             Signal(ReadPid(), "TERM");
             Assert.Equal(0, await game.ExitCode());
@@ -652,7 +652,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
     {
         await game.WaitForFile(ReadyPath);
         var display = File.ReadAllLines(Path.Combine(_dataDir, screenFile));
-        return (display, XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0]);
+        return (display, XDoTool.Run(display, "search", "--name", "^Gearpit$").Split('\n')[0]);
     }
 
     [WindowFact(Minimizes = true)]
@@ -670,7 +670,7 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         var (display, window) = await WindowOf(game);
 
         // The skin button opens the panel; then skin 2's item is tapped, which the log confirms.
-        XDoTool(display,
+        XDoTool.Run(display,
         [
             "mousemove", "--window", window, .. skinButton, "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.5",
             "mousemove", "--window", window, .. secondSkin, "mousedown", "1", "sleep", "0.15", "mouseup", "1",
@@ -819,24 +819,6 @@ public sealed class WindowRunTests(ITestOutputHelper output) : IDisposable
         using var kill = Process.Start("kill", ["-s", signal, pid.ToString(CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
-    }
-
-    /// <summary>Runs xdotool on the virtual screen whose DISPLAY and XAUTHORITY are given; gives what it printed.</summary>
-    private static string XDoTool(string[] screen, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen[0];
-        start.Environment["XAUTHORITY"] = screen[1];
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var xdotool = Process.Start(start)!;
-        var printed = xdotool.StandardOutput.ReadToEnd().Trim();
-        xdotool.WaitForExit();
-        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with exit code {xdotool.ExitCode}.");
-        return printed;
     }
 
     /// <summary>The quit hooks saved the money into the save file.</summary>

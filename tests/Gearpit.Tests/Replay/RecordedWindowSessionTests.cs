@@ -41,15 +41,15 @@ public sealed partial class RecordedWindowSessionTests(ITestOutputHelper output)
         {
             await game.WaitForFile(Path.Combine(_dataDir, ReadyFile.FileName));
             var display = File.ReadAllLines(screenFile);
-            var window = XDoTool(display, "search", "--name", "^Gearpit$").Split('\n')[0];
+            var window = XDoTool.Run(display, "search", "--name", "^Gearpit$").Split('\n')[0];
             foreach (var (x, y) in presses.Concat([(270, 420), (200, 500), (330, 380)]))
             {
-                XDoTool(display, "mousemove", "--window", window, Pixel(x), Pixel(y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.3");
+                XDoTool.Run(display, "mousemove", "--window", window, Pixel(x), Pixel(y), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.3");
             }
 
-            XDoTool(display, "windowminimize", window);
+            XDoTool.Run(display, "windowminimize", window);
             await game.WaitForFile(Path.Combine(_dataDir, FileLog.FileName), "The window was minimized");
-            XDoTool(display, "windowmap", window);
+            XDoTool.Run(display, "windowmap", window);
             Assert.Equal(0, await game.ExitCode());
         }
         finally
@@ -97,23 +97,6 @@ public sealed partial class RecordedWindowSessionTests(ITestOutputHelper output)
     private static partial Regex EndHash();
 
     private static string Pixel(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string XDoTool(string[] screen, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen[0];
-        start.Environment["XAUTHORITY"] = screen[1];
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var xdotool = Process.Start(start)!;
-        var printed = xdotool.StandardOutput.ReadToEnd().Trim();
-        xdotool.WaitForExit();
-        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with exit code {xdotool.ExitCode}.");
-        return printed;
-    }
 
     public void Dispose()
     {

@@ -16,7 +16,7 @@ public sealed class CoincidentTeethTests
     [Fact]
     public void A_crate_on_a_turning_stack_hears_one_first_touch_and_a_repeat_from_every_other_tooth()
     {
-        var (runtime, stack, crate) = StackUnderCrate(spin: 0.2f);
+        var (runtime, stack, crate) = PhysicsScene.ToothStackUnderCrate(Teeth, spin: 0.2f);
 
         runtime.Run(1.5f);
 
@@ -36,7 +36,7 @@ public sealed class CoincidentTeethTests
     [MemberData(nameof(WaysToTakeTheFirstToothAway))]
     public void The_stack_still_holds_the_crate_when_its_first_tooth_is(string way)
     {
-        var (runtime, stack, crate) = StackUnderCrate(spin: 0f);
+        var (runtime, stack, crate) = PhysicsScene.ToothStackUnderCrate(Teeth, spin: 0f);
         runtime.Physics.Layers.SetCollides(5, crate.Layer, false);
         runtime.Run(1f);
         var first = stack[0];
@@ -65,7 +65,7 @@ public sealed class CoincidentTeethTests
     [Fact]
     public void A_tooth_moved_off_the_stack_meets_a_crate_on_its_own_without_repeats()
     {
-        var (runtime, stack, crate) = StackUnderCrate(spin: 0f);
+        var (runtime, stack, crate) = PhysicsScene.ToothStackUnderCrate(Teeth, spin: 0f);
         runtime.Run(1f);
         var apart = stack[^1];
         apart.Position = new Vector2(6f, 0f);
@@ -79,30 +79,5 @@ public sealed class CoincidentTeethTests
         Assert.False(heard.Repeats);
         Assert.InRange(second.Body().Position.Y, 0.6f, 0.8f);
         Assert.InRange(crate.Body().Position.Y, 0.6f, 0.8f);
-    }
-
-    /// <summary>A gear turning <paramref name="spin"/> degrees a step with <see cref="Teeth"/> flat teeth at its centre, all in one place, and a crate above them.</summary>
-    private static (Gearpit.Platform.Loop.GameRuntime Runtime, List<SceneObject> Stack, SceneObject Crate) StackUnderCrate(float spin)
-    {
-        var runtime = PhysicsScene.NewRuntime();
-        var stack = new List<SceneObject>();
-        SceneObject crate = null!;
-        runtime.LoadScene(r =>
-        {
-            var gear = r.CreateObject("Gear");
-            gear.AddComponent<Spinner>(s => s.DegreesPerStep = spin);
-            for (var i = 0; i < Teeth; i++)
-            {
-                var tooth = r.CreateObject($"Tooth{i}", gear);
-                tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
-                tooth.AddComponent<BoxCollider>(c => c.Size = new Vector2(3f, 0.4f));
-                tooth.Log();
-                stack.Add(tooth);
-            }
-
-            crate = r.Box(new Vector2(0f, 2f), "Crate");
-            crate.Log();
-        });
-        return (runtime, stack, crate);
     }
 }

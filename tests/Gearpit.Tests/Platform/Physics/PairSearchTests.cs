@@ -47,25 +47,7 @@ public sealed class PairSearchTests
     public void A_crate_landing_on_a_stack_of_turning_teeth_in_one_place_meets_each_tooth_once_and_the_teeth_never_meet()
     {
         const int teeth = 400;
-        var runtime = PhysicsScene.NewRuntime();
-        var stack = new List<SceneObject>();
-        SceneObject crate = null!;
-        runtime.LoadScene(r =>
-        {
-            var gear = r.CreateObject("Gear");
-            gear.AddComponent<Spinner>(s => s.DegreesPerStep = 0.2f);
-            for (var i = 0; i < teeth; i++)
-            {
-                var tooth = r.CreateObject($"Tooth{i}", gear);
-                tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
-                tooth.AddComponent<BoxCollider>(c => c.Size = new Vector2(3f, 0.4f));
-                tooth.Log();
-                stack.Add(tooth);
-            }
-
-            crate = r.Box(new Vector2(0f, 2f), "Crate");
-            crate.Log();
-        });
+        var (runtime, stack, crate) = PhysicsScene.ToothStackUnderCrate(teeth, spin: 0.2f);
 
         runtime.Run(1.5f);
 

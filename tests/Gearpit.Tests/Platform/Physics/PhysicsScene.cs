@@ -44,4 +44,29 @@ internal static class PhysicsScene
     public static EventLog Log(this SceneObject sceneObject) => sceneObject.GetComponent<EventLog>() ?? sceneObject.AddComponent<EventLog>();
 
     public static RigidBody Body(this SceneObject sceneObject) => sceneObject.RequireComponent<RigidBody>();
+
+    /// <summary>A gear turning <paramref name="spin"/> degrees a step with <paramref name="teeth"/> flat teeth at its centre, all in one place, and a crate above them; every one logs its contacts.</summary>
+    public static (GameRuntime Runtime, List<SceneObject> Stack, SceneObject Crate) ToothStackUnderCrate(int teeth, float spin)
+    {
+        var runtime = NewRuntime();
+        var stack = new List<SceneObject>();
+        SceneObject crate = null!;
+        runtime.LoadScene(r =>
+        {
+            var gear = r.CreateObject("Gear");
+            gear.AddComponent<Spinner>(s => s.DegreesPerStep = spin);
+            for (var i = 0; i < teeth; i++)
+            {
+                var tooth = r.CreateObject($"Tooth{i}", gear);
+                tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
+                tooth.AddComponent<BoxCollider>(c => c.Size = new Vector2(3f, 0.4f));
+                tooth.Log();
+                stack.Add(tooth);
+            }
+
+            crate = r.Box(new Vector2(0f, 2f), "Crate");
+            crate.Log();
+        });
+        return (runtime, stack, crate);
+    }
 }
