@@ -1,5 +1,4 @@
 using Gearpit.Platform.Loop;
-using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Ui;
 

@@ -15,12 +15,6 @@ namespace Gearpit.Scene;
 /// </summary>
 internal static class PlayKeys
 {
-    public static FocusRing BuildFocusRing(GameRuntime runtime, SceneObject canvas)
-    {
-        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, HudPalette.FocusColor).Owner;
-        return canvas.AddComponent<FocusRing>(f => f.ring = ring);
-    }
-
     /// <summary>The close buttons the gamepad's B reaches for, topmost first.</summary>
     private static readonly string[] CloseButtonPaths =
     [
@@ -28,6 +22,12 @@ internal static class PlayKeys
         HudScene.SettingsPanelPath + "/Close",
         HudScene.SkinPanelClosePath,
     ];
+
+    public static FocusRing BuildFocusRing(GameRuntime runtime, SceneObject canvas)
+    {
+        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, HudPalette.FocusColor).Owner;
+        return canvas.AddComponent<FocusRing>(f => f.ring = ring);
+    }
 
     public static ShortcutKeys Bind(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui, BoosterWidgets boosters) =>
         canvas.AddComponent<ShortcutKeys>(keys =>

@@ -1,5 +1,4 @@
 using Gearpit.Core;
-using Gearpit.Field;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
