@@ -38,8 +38,6 @@ internal sealed class TestGame
     public AdvertisementManager Promotion => Current(() => AdvertisementManager.instance);
     public BonusScript Bonus => Current(() => BonusScript.instance);
     public RATESCRIPT RatePrompt => Current(() => RATESCRIPT.instance);
-    public FormulHesaplayicisi Formulas => Current(() => FormulHesaplayicisi.instance);
-    public SettingsPanel SettingsPanel => Current(() => SettingsPanel.instance!);
     public ReklamAyarlari AdSettings => Current(() => ReklamAyarlari.instance);
 
     public ISettingsStore Settings => Runtime.Settings;
@@ -98,11 +96,6 @@ internal sealed class TestGame
         return MemorySettingsStore.FromSaveLine(line, SaveRules.All, out var refusal)
             ?? throw new ArgumentException($"The save was refused: {refusal}.", nameof(entries));
     }
-
-    /// <summary>The <typeparamref name="T"/> on the object at <paramref name="path"/> (such as "Canvas/Hud/Money"): a widget or a component of the scene.</summary>
-    public T Widget<T>(string path)
-        where T : Component =>
-        (Runtime.Find(path) ?? throw new ArgumentException($"Nothing is at {path}.", nameof(path))).RequireComponent<T>();
 
     /// <summary>Lets the test call this game's code that reads the managers itself, as the game's own code does.</summary>
     public RuntimeScope Enter() => Runtime.Enter();
