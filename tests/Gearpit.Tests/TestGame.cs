@@ -38,6 +38,7 @@ internal sealed class TestGame
     public AdvertisementManager Promotion => Current(() => AdvertisementManager.instance);
     public BonusScript Bonus => Current(() => BonusScript.instance);
     public RATESCRIPT RatePrompt => Current(() => RATESCRIPT.instance);
+    public ReklamAyarlari AdSettings => Current(() => ReklamAyarlari.instance);
 
     public ISettingsStore Settings => Runtime.Settings;
     public ManualClock Clock => Runtime.ManualClock();

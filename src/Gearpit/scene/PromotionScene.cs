@@ -24,7 +24,6 @@ public static class PromotionScene
     /// it hides no crate and no control.
     /// </summary>
     private static readonly Vector2 BannerCentre = new(545f, 1472f);
-    private static readonly Color CaptionColor = new(1f, 0.84f, 0.32f);
 
     /// <summary>Where the caption starts in the icon's area: just right of the pit's right wall.</summary>
     private const float CaptionLeft = 432f;
@@ -63,7 +62,7 @@ public static class PromotionScene
         var mini = Widgets.Area(runtime, icon, "Picture", 640f - 130f, 0f, 130f, 130f);
         var miniImage = mini.AddComponent<RawImage>();
         mini.AddComponent<Button>();
-        var caption = Widgets.Text(runtime, icon, "Caption", "", CaptionLeft, 136f, 640f - CaptionLeft, 50f, new TextStyle(34f, TextAlign.Right, true, CaptionColor));
+        var caption = Widgets.Text(runtime, icon, "Caption", "", CaptionLeft, 136f, 640f - CaptionLeft, 50f, new TextStyle(34f, TextAlign.Right, true, HudPalette.GoldColor));
         // The record's text has no length of the game's choosing: two lines fit at the smallest size.
         caption.ShrinkToFit = true;
         caption.SmallestFontSize = 24f;

@@ -44,7 +44,6 @@ public sealed class SpriteArtTests
     public void Every_picture_of_the_scene_shown_or_hidden_has_its_painter()
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
         var recipes = new SortedSet<string>(StringComparer.Ordinal);
         void Walk(SceneObject node)
         {
@@ -61,7 +60,7 @@ public sealed class SpriteArtTests
 
         Walk(game.Runtime.Find("Canvas")!);
         recipes.UnionWith(game.Runtime.Sprites.All.Select(s => s.Sprite!.Recipe));
-        recipes.UnionWith(SkinManager.instance.skinSpriteList.Select(s => s.Recipe));
+        recipes.UnionWith(game.Skins.skinSpriteList.Select(s => s.Recipe));
         var art = SpriteArt.CreateDefault(new MemoryLog());
 
         Assert.Contains("mark:lock", recipes);

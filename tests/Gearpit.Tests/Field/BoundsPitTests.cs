@@ -1,5 +1,4 @@
 using Gearpit.Core;
-using Gearpit.Field;
 using Gearpit.Platform.Physics;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
@@ -31,8 +30,7 @@ public sealed class BoundsPitTests
         store.SetInt("MarketingLevel", ReachableLevels.Marketing);
         store.SetInt("GameLevel", int.MaxValue);
         var game = TestGame.Start(store, new SeededRandom(1));
-        using var scope = game.Enter();
-        var statistics = BoxManager.instance.statistics;
+        var statistics = game.Boxes.statistics;
         var peakBodies = 0;
 
         for (var second = 0; second < 20; second++)

@@ -24,8 +24,7 @@ public sealed class BoxManagerTests
     public void A_returning_player_gets_four_crates_of_each_size_in_the_spawn_band_and_the_first_top_up_after_three_seconds()
     {
         var game = ReturningPlayer();
-        using var scope = game.Enter();
-        var manager = BoxManager.instance;
+        var manager = game.Boxes;
 
         Assert.Equal((4, 4, 4), (manager.largeCount, manager.middleCount, manager.smallCount));
         Assert.Equal((4, 4, 4), (Crates(game, BoxType.LARGE), Crates(game, BoxType.MIDDLE), Crates(game, BoxType.SMALL)));

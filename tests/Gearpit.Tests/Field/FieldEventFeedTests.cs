@@ -112,8 +112,7 @@ public sealed class FieldEventFeedTests
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);
         var game = TestGame.Start(store);
-        using var scope = game.Enter();
-        var manager = BoxManager.instance;
+        var manager = game.Boxes;
         feed = listener == Listener.None ? null : manager.Listen();
         for (var frame = 0; frame < 60 * 60; frame++)
         {

@@ -13,8 +13,7 @@ public sealed class LongRunTests
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);
         var game = TestGame.Start(store);
-        using var scope = game.Enter();
-        var statistics = BoxManager.instance.statistics;
+        var statistics = game.Boxes.statistics;
         var peakCrates = 0;
 
         for (var second = 0; second < 180; second++)
@@ -42,8 +41,7 @@ public sealed class LongRunTests
         var store = new MemorySettingsStore();
         store.SetInt("IS_TUTORIAL_COMPLETED", 1);
         var game = TestGame.Start(store, new SeededRandom(seed));
-        using var scope = game.Enter();
-        var statistics = BoxManager.instance.statistics;
+        var statistics = game.Boxes.statistics;
         var stalls = new StallMeter();
 
         for (var frame = 1; frame <= 120 * 60; frame++)

@@ -28,10 +28,9 @@ public sealed class SeededGameTests
 
         store.SetInt("DisBoyutuSeviyesi", 11);
         var game = TestGame.Start(store, new SeededRandom(7));
-        using var scope = game.Enter();
         game.Runtime.RunFor(60);
 
-        var statistics = BoxManager.instance.statistics;
+        var statistics = game.Boxes.statistics;
         var hash = Mix(Mix(Mix(14695981039346656037ul, (ulong)statistics.Collected), (ulong)statistics.Splits), (ulong)BitConverter.DoubleToInt64Bits(game.Manager.money));
         var crates = 0;
         foreach (var root in game.Runtime.Roots)

@@ -34,13 +34,12 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: restartedByAClick ? [30, wait] : [wait]);
         var game = Start(draws, restartedByAClick ? Saved(("IS_TUTORIAL_COMPLETED", 1), ("BuSeviyedeYokEdilenBlokSayisi", 100)) : null);
-        using var scope = game.Enter();
         if (restartedByAClick)
         {
             game.Runtime.RunFor(10);
             game.Runtime.ClickOn(LevelUp);
             Assert.True(game.Runtime.Shown(Panel));
-            UIManager.instance.infoPanel.Owner.SetActive(false);
+            game.Ui.infoPanel.Owner.SetActive(false);
         }
 
         var frames = FramesUntil(game, () => game.Runtime.Shown(Bonus));
@@ -122,11 +121,10 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30, 31]);
         var game = Start(draws);
-        using var scope = game.Enter();
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
         game.Runtime.RunFor(2);
 
-        UIManager.instance.restartBonusShowTimer();
+        game.Ui.restartBonusShowTimer();
 
         Assert.True(game.Runtime.Shown(Bonus));
         Assert.Equal(2, draws.WaitsDrawn);
@@ -141,7 +139,6 @@ public sealed class BonusOfferTests
     {
         var draws = new BonusDraws(waits: [25, 30], factors: [2f]);
         var game = Start(draws, Saved(("IS_TUTORIAL_COMPLETED", 1)));
-        using var scope = game.Enter();
         FramesUntil(game, () => game.Runtime.Shown(Bonus));
 
         game.Runtime.ClickOn(Bonus);
@@ -161,9 +158,9 @@ public sealed class BonusOfferTests
         Assert.Equal(before + AmountAtFactor2, game.Manager.money);
         Assert.False(game.Runtime.Shown(Panel));
         Assert.Equal(2, draws.WaitsDrawn);
-        Assert.Equal(1, RATESCRIPT.instance.oyunBittiSayisi);
+        Assert.Equal(1, game.RatePrompt.oyunBittiSayisi);
         Assert.Empty(_ads.VideoRequests);
-        Assert.Equal((1, 1), (BonusScript.instance.statistics.Shown, BonusScript.instance.statistics.Collected));
+        Assert.Equal((1, 1), (game.Bonus.statistics.Shown, game.Bonus.statistics.Collected));
     }
 
     [Fact]
@@ -282,11 +279,11 @@ public sealed class BonusOfferTests
 
         game.Runtime.RunFor(collectAt - now);
 
-        BonusScript.instance.bonusClicked();
+        game.Bonus.bonusClicked();
         game.Runtime.Press(Collect);
 
         Assert.Equal(interstitials, _ads.InterstitialRequests);
-        Assert.Equal(promptRequests, RATESCRIPT.instance.oyunBittiSayisi);
+        Assert.Equal(promptRequests, game.RatePrompt.oyunBittiSayisi);
         Assert.Equal(armedAt.Length > 0 && collectAt - armedAt[^1] >= 70, gate.canShowAdForBonus());
     }
 

@@ -119,8 +119,7 @@ public sealed class BoosterTests
     public void A_one_second_countdown_ends_after_one_second()
     {
         var game = TestGame.Start(ads: _ads);
-        using var scope = game.Enter();
-        UIManager.instance.x3Button.SetTimer(1);
+        game.Ui.x3Button.SetTimer(1);
         Assert.Equal("0:01", game.Runtime.Text(X3 + "/Timer"));
 
         game.Runtime.RunFor(1);
@@ -132,11 +131,10 @@ public sealed class BoosterTests
     public void The_unused_double_collect_request_and_handler_do_nothing()
     {
         var game = TestGame.Start(ads: _ads);
-        using var scope = game.Enter();
         var ran = false;
 
-        Gearpit.Rewards.ReklamAyarlari.instance._ShowIncentivizedAdForDoubleCollectOfPrize(() => ran = true);
-        UIManager.instance.WatchedAdForDoubleCollect();
+        game.AdSettings._ShowIncentivizedAdForDoubleCollectOfPrize(() => ran = true);
+        game.Ui.WatchedAdForDoubleCollect();
 
         Assert.False(ran);
         Assert.Empty(_ads.VideoRequests);

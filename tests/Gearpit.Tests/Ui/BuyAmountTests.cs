@@ -26,19 +26,13 @@ public sealed class BuyAmountTests
         var many = Started(money: 5e9);
         var single = Started(money: 5e9);
 
-        using (many.Enter())
-        {
-            UIManager.instance.buyAmount = amount;
-            many.Runtime.Press(Upgrades + tile);
-        }
+        many.Ui.buyAmount = amount;
+        many.Runtime.Press(Upgrades + tile);
 
         var pressed = 0;
-        using (single.Enter())
+        while (pressed < presses && Pressed(single, Upgrades + tile))
         {
-            while (pressed < presses && Pressed(single, Upgrades + tile))
-            {
-                pressed++;
-            }
+            pressed++;
         }
 
         Assert.True(pressed > 1, $"Only {pressed} single presses bought a level: the case tests nothing.");
@@ -91,11 +85,8 @@ public sealed class BuyAmountTests
     {
         var game = Started(money: 1000);
         var single = Started(money: 1000);
-        using (single.Enter())
+        while (Pressed(single, Upgrades + "Power"))
         {
-            while (Pressed(single, Upgrades + "Power"))
-            {
-            }
         }
 
         game.Runtime.Tap(Key.ShiftDigit2);

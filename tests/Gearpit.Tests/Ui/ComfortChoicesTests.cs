@@ -39,7 +39,7 @@ public sealed class ComfortChoicesTests
 
         Assert.Equal(ticked, string.Join(' ', marks));
         // The tint still tells the same apart, for those who read it.
-        Assert.Equal(money >= 15 ? HudScene.EnabledColor : HudScene.DisabledColor, game.Runtime.Tint("Canvas/Upgrades/Speed"));
+        Assert.Equal(money >= 15 ? HudPalette.EnabledColor : HudPalette.DisabledColor, game.Runtime.Tint("Canvas/Upgrades/Speed"));
     }
 
     [Theory]

@@ -131,7 +131,7 @@ public sealed class HudTests
         UIManager.instance.updateProgressBar(fill);
 
         Assert.Equal(fill, game.Runtime.Widget<Image>("Canvas/Hud/LevelBar").FillAmount);
-        Assert.Equal(ready ? HudScene.EnabledColor : HudScene.DisabledColor, game.Runtime.Tint("Canvas/Hud/LevelUp"));
+        Assert.Equal(ready ? HudPalette.EnabledColor : HudPalette.DisabledColor, game.Runtime.Tint("Canvas/Hud/LevelUp"));
         Assert.True(game.Runtime.Widget<Button>("Canvas/Hud/LevelUp").Interactable);
     }
 
@@ -143,15 +143,15 @@ public sealed class HudTests
         game.Manager.money = 20;
 
         game.Runtime.RunFor(58.0 / 60);
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(power));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(power));
         game.Runtime.RunFor(4.0 / 60);
-        Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(power));
+        Assert.Equal(HudPalette.EnabledColor, game.Runtime.Tint(power));
 
         game.Manager.money = 0;
         game.Runtime.RunFor(26.0 / 60);
-        Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(power));
+        Assert.Equal(HudPalette.EnabledColor, game.Runtime.Tint(power));
         game.Runtime.RunFor(4.0 / 60);
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(power));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(power));
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public sealed class HudTests
         using var scope = game.Enter();
         game.Manager.money = price;
         UIManager.instance.checkButtonStates();
-        Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(Upgrades + row));
+        Assert.Equal(HudPalette.EnabledColor, game.Runtime.Tint(Upgrades + row));
 
         game.Runtime.Press(Upgrades + row);
 
@@ -184,8 +184,8 @@ public sealed class HudTests
         Assert.Equal(70, game.Manager.money);
         Assert.Equal("70", game.Runtime.Text(Upgrades + "Power/Price"));
         Assert.Equal("2", game.Runtime.Text(Upgrades + "Power/Value"));
-        Assert.Equal(HudScene.EnabledColor, game.Runtime.Tint(Upgrades + "Power"));
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Gravity"));
+        Assert.Equal(HudPalette.EnabledColor, game.Runtime.Tint(Upgrades + "Power"));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(Upgrades + "Gravity"));
         var afterPurchase = game.Runtime.StateSnapshot();
         game.Runtime.RunFor(1.5);
         Assert.Equal(afterPurchase, game.Runtime.StateSnapshot());
@@ -203,7 +203,7 @@ public sealed class HudTests
 
         Assert.Equal("MAX", game.Runtime.Text(Upgrades + "ToothSize/Price"));
         Assert.Equal("20", game.Runtime.Text(Upgrades + "ToothSize/Value"));
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "ToothSize"));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(Upgrades + "ToothSize"));
         Assert.Equal(1e12, game.Manager.money);
         Assert.Equal(11, game.Manager.DisBoyutuSeviyesi);
     }
@@ -222,7 +222,7 @@ public sealed class HudTests
         Assert.Equal(before, game.Runtime.StateSnapshot());
         Assert.Equal("The reducer is coming soon.", game.Runtime.Notice("Canvas/UpgradeNotice"));
         Assert.Equal(1e12, game.Manager.money);
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Upgrades + "Reducer"));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(Upgrades + "Reducer"));
         Assert.Equal("-", game.Runtime.Text(Upgrades + "Reducer/Value"));
         Assert.Equal("SOON", game.Runtime.Text(Upgrades + "Reducer/Price"));
     }

@@ -55,10 +55,7 @@ public sealed class LandscapeTests
         var game = StartPlaying();
         var runtime = game.Runtime;
         runtime.Screen.Resize(1280, 720);
-        using (game.Enter())
-        {
-            game.Manager.HizSeviyesi = 7;
-        }
+        game.Manager.HizSeviyesi = 7;
 
         runtime.Tick(Frame);
 

@@ -57,7 +57,7 @@ public sealed class LevelUpTests
         var seen = "";
         _ads.OnInterstitial = () => seen =
             $"{game.Manager.money} {game.Manager.GameLevel} {game.Runtime.Widget<Image>(Bar).FillAmount} " +
-            $"{game.Runtime.Tint(LevelUp) == HudScene.DisabledColor} {game.Runtime.Shown(Panel)}";
+            $"{game.Runtime.Tint(LevelUp) == HudPalette.DisabledColor} {game.Runtime.Shown(Panel)}";
 
         game.Runtime.Press(Collect);
         game.Runtime.Press(Collect);
@@ -149,7 +149,7 @@ public sealed class LevelUpTests
         Assert.Equal(2 * FirstPrize, game.Manager.money);
         Assert.Equal(2, game.Manager.GameLevel);
         Assert.Equal(0f, game.Runtime.Widget<Image>(Bar).FillAmount);
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(LevelUp));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(LevelUp));
 
         callback(false);
         Assert.Equal(2 * FirstPrize + 2 * SecondPrize, game.Manager.money);

@@ -14,7 +14,7 @@ public sealed class PointerTests
     public void A_click_on_a_grey_upgrade_without_the_money_changes_nothing()
     {
         var game = StartPlaying(10);
-        Assert.Equal(HudScene.DisabledColor, game.Runtime.Tint(Power));
+        Assert.Equal(HudPalette.DisabledColor, game.Runtime.Tint(Power));
         Assert.True(game.Runtime.Widget<Button>(Power).Interactable);
         var before = game.Runtime.StateSnapshot();
 

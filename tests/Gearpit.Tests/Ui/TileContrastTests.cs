@@ -23,7 +23,7 @@ public sealed class TileContrastTests
 
         Assert.Equal(1f, ink.A);
         Assert.All(
-            new[] { HudScene.EnabledColor, HudScene.DisabledColor },
+            new[] { HudPalette.EnabledColor, HudPalette.DisabledColor },
             tile => Assert.True(Contrast(ink, tile) >= 4.5, $"{path}: {Contrast(ink, tile):0.00} : 1 on {tile}"));
     }
 

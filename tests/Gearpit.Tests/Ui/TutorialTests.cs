@@ -20,14 +20,13 @@ public sealed class TutorialTests
     public void A_first_run_shows_the_first_page_hides_the_money_and_drops_no_crate()
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
         game.Runtime.RunFor(5);
 
         Assert.True(game.Runtime.Shown(Step1));
         Assert.False(game.Runtime.Shown(Step2));
         Assert.False(game.Runtime.Shown(Money));
         Assert.False(game.Runtime.Shown(MoneyShort));
-        Assert.Empty(BoxManager.instance.largeAndMiddleBoxList);
+        Assert.Empty(game.Boxes.largeAndMiddleBoxList);
         Assert.Equal(0, game.Settings.GetInt(Flag, 0));
     }
 
@@ -35,8 +34,7 @@ public sealed class TutorialTests
     public void The_first_page_button_turns_to_the_second_page_and_leaves_the_flag_at_zero()
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
-        UIManager.instance.showTutorialPanel();
+        game.Ui.showTutorialPanel();
 
         game.Runtime.ClickOn(Step1 + "/Next");
 
@@ -51,7 +49,6 @@ public sealed class TutorialTests
     public void The_second_page_button_ends_the_tutorial_stores_the_flag_shows_the_money_and_starts_the_crates()
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
         game.Runtime.ClickOn(Step1 + "/Next");
 
         game.Runtime.ClickOn(Step2 + "/Next");
@@ -60,9 +57,9 @@ public sealed class TutorialTests
         Assert.Equal(1, game.Settings.GetInt(Flag, 0));
         Assert.True(game.Runtime.Shown(Money));
         Assert.True(game.Runtime.Shown(MoneyShort));
-        Assert.Equal(FirstDrop, BoxManager.instance.largeAndMiddleBoxList.Count);
+        Assert.Equal(FirstDrop, game.Boxes.largeAndMiddleBoxList.Count);
         game.Runtime.RunFor(3.1);
-        Assert.True(BoxManager.instance.largeAndMiddleBoxList.Count > FirstDrop, "the top-up runs");
+        Assert.True(game.Boxes.largeAndMiddleBoxList.Count > FirstDrop, "the top-up runs");
     }
 
     [Theory]
@@ -91,23 +88,21 @@ public sealed class TutorialTests
     public void A_player_past_level_one_or_with_the_flag_set_starts_with_crates_and_no_tutorial(int level, int flag, int flagAfter)
     {
         var game = TestGame.Start(Saved(("GameLevel", level), (Flag, flag)));
-        using var scope = game.Enter();
 
         Assert.False(game.Runtime.Shown(Tutorial));
         Assert.True(game.Runtime.Shown(Money));
         Assert.Equal(flagAfter, game.Settings.GetInt(Flag, 0));
-        Assert.Equal(FirstDrop, BoxManager.instance.largeAndMiddleBoxList.Count);
+        Assert.Equal(FirstDrop, game.Boxes.largeAndMiddleBoxList.Count);
     }
 
     [Fact]
     public void The_flag_is_read_from_and_written_to_the_store_every_time()
     {
         var game = TestGame.Start();
-        using var scope = game.Enter();
 
         game.Settings.SetInt(Flag, 3);
-        Assert.Equal(3, UIManager.instance.IS_TUTORIAL_COMPLETED);
-        UIManager.instance.IS_TUTORIAL_COMPLETED = 0;
+        Assert.Equal(3, game.Ui.IS_TUTORIAL_COMPLETED);
+        game.Ui.IS_TUTORIAL_COMPLETED = 0;
         Assert.Equal(0, game.Settings.GetInt(Flag, -1));
     }
 }

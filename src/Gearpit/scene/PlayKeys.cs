@@ -13,31 +13,29 @@ namespace Gearpit.Scene;
 /// topmost panel's close button; and the focus ring that Tab and the arrows move, drawn
 /// over everything.
 /// </summary>
-public static partial class HudScene
+internal static class PlayKeys
 {
-    private static Color FocusColor => new(1f, 0.84f, 0.32f);
-
-    private static void BuildFocusRing(GameRuntime runtime, SceneObject canvas)
-    {
-        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, FocusColor).Owner;
-        canvas.AddComponent<FocusRing>(f => f.ring = ring);
-    }
-
     /// <summary>The close buttons the gamepad's B reaches for, topmost first.</summary>
     private static readonly string[] CloseButtonPaths =
     [
-        SettingsPanelPath + "/PasteConfirm/Cancel",
-        SettingsPanelPath + "/Close",
-        SkinPanelClosePath,
+        HudScene.SettingsPanelPath + "/PasteConfirm/Cancel",
+        HudScene.SettingsPanelPath + "/Close",
+        HudScene.SkinPanelClosePath,
     ];
 
-    private static void BindShortcutKeys(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui, (Button X3, Button X2) boosters) =>
+    public static FocusRing BuildFocusRing(GameRuntime runtime, SceneObject canvas)
+    {
+        var ring = Widgets.Picture(runtime, canvas, "FocusRing", "frame", 0f, 0f, 100f, 100f, HudPalette.FocusColor).Owner;
+        return canvas.AddComponent<FocusRing>(f => f.ring = ring);
+    }
+
+    public static ShortcutKeys Bind(SceneObject canvas, UpgradeTiles upgrades, Button levelUp, InfoPanelManager infoPanel, UIManager ui, BoosterWidgets boosters) =>
         canvas.AddComponent<ShortcutKeys>(keys =>
         {
             keys.padBindings =
             [
-                (PadButton.LeftShoulder, boosters.X3),
-                (PadButton.RightShoulder, boosters.X2),
+                (PadButton.LeftShoulder, boosters.X3.Button),
+                (PadButton.RightShoulder, boosters.X2.Button),
             ];
             // Found when the keys start: the panels are built after the keys are bound.
             keys.closeButtonPaths = CloseButtonPaths;
@@ -51,15 +49,15 @@ public static partial class HudScene
                 (Key.ShiftDigit6, upgrades.Marketing.Button, ui.marketingUpgradeButtonClicked),
             ];
             keys.bindings =
-        [
-            (Key.Digit1, upgrades.Speed.Button),
-            (Key.Digit2, upgrades.Power.Button),
-            (Key.Digit3, upgrades.Gravity.Button),
-            (Key.Digit4, upgrades.ToothCount.Button),
-            (Key.Digit5, upgrades.ToothSize.Button),
-            (Key.Digit6, upgrades.Marketing.Button),
-            (Key.L, levelUp),
-            (Key.Enter, infoPanel.collect),
-        ];
+            [
+                (Key.Digit1, upgrades.Speed.Button),
+                (Key.Digit2, upgrades.Power.Button),
+                (Key.Digit3, upgrades.Gravity.Button),
+                (Key.Digit4, upgrades.ToothCount.Button),
+                (Key.Digit5, upgrades.ToothSize.Button),
+                (Key.Digit6, upgrades.Marketing.Button),
+                (Key.L, levelUp),
+                (Key.Enter, infoPanel.collect),
+            ];
         });
 }

@@ -7,28 +7,28 @@ using Gearpit.Ui;
 namespace Gearpit.Scene;
 
 /// <summary>The info panel: a dialog in the middle of the screen over a shade, hidden until a flow opens it.</summary>
-public static partial class HudScene
+internal static class InfoPanelLayout
 {
     private const float DialogX = 90f;
     private const float DialogY = 610f;
     private const float DialogWidth = 900f;
     private const float DialogHeight = 700f;
 
-    private static InfoPanelManager BuildInfoPanel(GameRuntime runtime, SceneObject canvas)
+    public static InfoPanelManager Build(GameRuntime runtime, SceneObject canvas)
     {
         var panel = Widgets.Area(runtime, canvas, "InfoPanel", DialogX, DialogY, DialogWidth, DialogHeight);
 
         // Only the dialog's own buttons take the pointer while it is shown.
         panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, PageColor);
+        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
+        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, HudPalette.PageColor);
         var info = Widgets.Text(runtime, panel, "Info", "", 30f, 50f, 840f, 160f, new TextStyle(52f, TextAlign.Center, true, Color.White));
-        var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, GoldColor));
-        var details = Widgets.Text(runtime, panel, "Details", "", 30f, 402f, 840f, 64f, new TextStyle(38f, TextAlign.Center, false, SoftColor));
+        var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, HudPalette.GoldColor));
+        var details = Widgets.Text(runtime, panel, "Details", "", 30f, 402f, 840f, 64f, new TextStyle(38f, TextAlign.Center, false, HudPalette.SoftColor));
         details.ShrinkToFit = true;
-        var collect = Widgets.LabelledButton(runtime, panel, "Collect", "Collect", 60f, 480f, 370f, 150f, EnabledColor, ButtonText);
-        var collectX2 = Widgets.LabelledButton(runtime, panel, "CollectX2", "Collect x2", 470f, 480f, 370f, 150f, Color.White, ButtonText);
-        var videoReason = Widgets.Text(runtime, panel, "NoVideo", "no video ready", 470f, 638f, 370f, 50f, new TextStyle(38f, TextAlign.Center, false, SoftColor));
+        var collect = Widgets.LabelledButton(runtime, panel, "Collect", "Collect", 60f, 480f, 370f, 150f, HudPalette.EnabledColor, HudText.ButtonText);
+        var collectX2 = Widgets.LabelledButton(runtime, panel, "CollectX2", "Collect x2", 470f, 480f, 370f, 150f, Color.White, HudText.ButtonText);
+        var videoReason = Widgets.Text(runtime, panel, "NoVideo", "no video ready", 470f, 638f, 370f, 50f, new TextStyle(38f, TextAlign.Center, false, HudPalette.SoftColor));
         var manager = panel.AddComponent<InfoPanelManager>(p =>
         {
             p.infoText = info;

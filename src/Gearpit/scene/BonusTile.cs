@@ -11,25 +11,21 @@ namespace Gearpit.Scene;
 /// gem inside a ring that drains as the offer's five seconds run out. The whole tile is its tap
 /// control. Hidden until an offer shows it; drawn over the crates and under the dialogs.
 /// </summary>
-public static partial class HudScene
+internal static class BonusTile
 {
     private const float BonusX = 850f;
     private const float BonusY = 540f;
     private const float BonusWidth = 210f;
     private const float BonusHeight = 250f;
 
-    private static readonly Color BonusTileColor = new(0.30f, 0.16f, 0.45f, 0.92f);
-    private static readonly Color BonusRingColor = new(1f, 0.84f, 0.32f);
-    private static readonly Color BonusGemColor = new(0.36f, 0.92f, 0.86f);
-
     /// <summary>The tile and its component on the canvas, which stays shown while the tile comes and goes.</summary>
-    private static void BuildBonus(GameRuntime runtime, SceneObject canvas)
+    public static BonusScript Build(GameRuntime runtime, SceneObject canvas)
     {
-        var tile = Widgets.PressArea(runtime, canvas, "Bonus", "panel", BonusX, BonusY, BonusWidth, BonusHeight, BonusTileColor);
-        var ring = Widgets.Picture(runtime, tile.Owner, "Timer", "ring", 25f, 14f, 160f, 160f, BonusRingColor);
+        var tile = Widgets.PressArea(runtime, canvas, "Bonus", "panel", BonusX, BonusY, BonusWidth, BonusHeight, HudPalette.BonusTileColor);
+        var ring = Widgets.Picture(runtime, tile.Owner, "Timer", "ring", 25f, 14f, 160f, 160f, HudPalette.BonusRingColor);
         ring.Fill = FillMethod.Radial;
-        Widgets.Picture(runtime, tile.Owner, "Gem", "gem", 55f, 44f, 100f, 100f, BonusGemColor);
-        Widgets.Text(runtime, tile.Owner, "Label", "Bonus!", 0f, 180f, BonusWidth, 56f, new TextStyle(46f, TextAlign.Center, true, GoldColor));
+        Widgets.Picture(runtime, tile.Owner, "Gem", "gem", 55f, 44f, 100f, 100f, HudPalette.BonusGemColor);
+        Widgets.Text(runtime, tile.Owner, "Label", "Bonus!", 0f, 180f, BonusWidth, 56f, new TextStyle(46f, TextAlign.Center, true, HudPalette.GoldColor));
         tile.Owner.SetActive(false);
 
         var bonus = canvas.AddComponent<BonusScript>(b =>
@@ -39,5 +35,6 @@ public static partial class HudScene
         });
         tile.AddListener(bonus.bonusClicked);
         canvas.AddComponent<BonusReklamKontrolu>();
+        return bonus;
     }
 }

@@ -17,7 +17,7 @@ namespace Gearpit.Scene;
 /// column keeps them centred; the column zooms as one piece about that point, with the player's
 /// scale where it has room and smaller where the column is narrower than its content.
 /// </remarks>
-public static partial class HudScene
+internal static class LandscapeArrangement
 {
     private const float ColumnHalf = 410f;
     private const float ColumnTop = 40f;
@@ -28,36 +28,36 @@ public static partial class HudScene
     private const float ButtonRowGap = 40f;
     private const float WideLevelNoticeY = 1000f;
     private const float WideLogY = 1100f;
-    private const float WideUpgradeNoticeY = WideUpgradesY + WidePanelHeight + 16f;
+    private const float WideUpgradeNoticeY = WideUpgradesY + UpgradePanel.WideHeight + 16f;
 
     /// <summary>Everything in the left column, margins included.</summary>
-    private static readonly Vector2 LeftContent = new(2f * (ColumnHalf + ColumnMargin), WideLogY + LogHeight + 30f);
+    private static readonly Vector2 LeftContent = new(2f * (ColumnHalf + ColumnMargin), WideLogY + DeveloperLogPlate.Height + 30f);
 
     /// <summary>Everything in the right column, margins included.</summary>
     private static readonly Vector2 RightContent = new(2f * (ColumnHalf + ColumnMargin), PromotionScene.WideIconPlace.Max.Y + 26f);
 
     private const float WideUpgradesY = ColumnTop + 100f;
 
-    private static void ArrangeLandscape(SceneObject canvas)
+    public static void Arrange(SceneObject canvas)
     {
         InColumn(canvas, "Hud", ScreenColumn.Left, -ColumnHalf, ColumnTop, 2f * ColumnHalf, WideHudHeight);
         ArrangeWideHud(Group(canvas, "Hud"));
 
-        var boosters = InColumn(canvas, "Boosters", ScreenColumn.Left, -ColumnHalf, ButtonRowY, 2f * BoosterSide + BoosterGap, BoosterSide);
-        Widgets.InLandscape(Child(boosters, "X3"), 0f, 0f, BoosterSide, BoosterSide);
-        Widgets.InLandscape(Child(boosters, "X2"), BoosterSide + BoosterGap, 0f, BoosterSide, BoosterSide);
+        var boosters = InColumn(canvas, "Boosters", ScreenColumn.Left, -ColumnHalf, ButtonRowY, 2f * BoosterButtons.Side + BoosterButtons.Gap, BoosterButtons.Side);
+        Widgets.InLandscape(Child(boosters, "X3"), 0f, 0f, BoosterButtons.Side, BoosterButtons.Side);
+        Widgets.InLandscape(Child(boosters, "X2"), BoosterButtons.Side + BoosterButtons.Gap, 0f, BoosterButtons.Side, BoosterButtons.Side);
         // The boosters' tip and notice open under the row of buttons, where the column is free.
-        Widgets.InLandscape(Child(boosters, "Tip"), 0f, BoosterSide + 20f, BoosterTipWidth, BoosterSide);
-        Widgets.InLandscape(Child(boosters, "Notice"), 0f, 2f * BoosterSide + 20f + BoosterGap, BoosterTipWidth, BoosterSide);
+        Widgets.InLandscape(Child(boosters, "Tip"), 0f, BoosterButtons.Side + 20f, BoosterButtons.TipWidth, BoosterButtons.Side);
+        Widgets.InLandscape(Child(boosters, "Notice"), 0f, 2f * BoosterButtons.Side + 20f + BoosterButtons.Gap, BoosterButtons.TipWidth, BoosterButtons.Side);
 
-        var skinX = -ColumnHalf + 2f * BoosterSide + BoosterGap + ButtonRowGap;
-        InColumn(canvas, "SkinButton", ScreenColumn.Left, skinX, ButtonRowY, SkinButtonSide, SkinButtonSide);
-        var settings = InColumn(canvas, "SettingsButton", ScreenColumn.Left, skinX + SkinButtonSide + ButtonRowGap, ButtonRowY, SkinButtonSide, SkinButtonSide);
+        var skinX = -ColumnHalf + 2f * BoosterButtons.Side + BoosterButtons.Gap + ButtonRowGap;
+        InColumn(canvas, "SkinButton", ScreenColumn.Left, skinX, ButtonRowY, SkinPanelLayout.ButtonSide, SkinPanelLayout.ButtonSide);
+        var settings = InColumn(canvas, "SettingsButton", ScreenColumn.Left, skinX + SkinPanelLayout.ButtonSide + ButtonRowGap, ButtonRowY, SkinPanelLayout.ButtonSide, SkinPanelLayout.ButtonSide);
         Child(settings, "Caption").RequireComponent<Label>().LandscapeFontSize = 38f;
 
-        var log = InColumn(canvas, "DeveloperLog", ScreenColumn.Left, -ColumnHalf, WideLogY, 2f * ColumnHalf, LogHeight);
+        var log = InColumn(canvas, "DeveloperLog", ScreenColumn.Left, -ColumnHalf, WideLogY, 2f * ColumnHalf, DeveloperLogPlate.Height);
         var lines = Child(log, "Lines");
-        Widgets.InLandscape(lines, 20f, 10f, 2f * ColumnHalf - 40f, LogHeight - 20f);
+        Widgets.InLandscape(lines, 20f, 10f, 2f * ColumnHalf - 40f, DeveloperLogPlate.Height - 20f);
         lines.RequireComponent<Label>().LandscapeFontSize = 38f;
 
         // Each notice stands in the column of what it speaks of, under the rest.
@@ -66,10 +66,10 @@ public static partial class HudScene
         var upgradeNotice = InColumn(canvas, "UpgradeNotice", ScreenColumn.Right, -ColumnHalf, WideUpgradeNoticeY, 2f * ColumnHalf, 84f);
         Widgets.InLandscape(Child(upgradeNotice, "Text"), 16f, 0f, 2f * ColumnHalf - 32f, 84f);
 
-        InColumn(canvas, "BuyAmount", ScreenColumn.Right, -WidePanelWidth / 2f, ColumnTop, 240f, 80f);
-        var saved = InColumn(canvas, "Saved", ScreenColumn.Right, -WidePanelWidth / 2f + 270f, ColumnTop + 6f, 200f, 68f);
+        InColumn(canvas, "BuyAmount", ScreenColumn.Right, -UpgradePanel.WideWidth / 2f, ColumnTop, 240f, 80f);
+        var saved = InColumn(canvas, "Saved", ScreenColumn.Right, -UpgradePanel.WideWidth / 2f + 270f, ColumnTop + 6f, 200f, 68f);
         saved.RequireComponent<Label>().LandscapeFontSize = 38f;
-        InColumn(canvas, "Upgrades", ScreenColumn.Right, -WidePanelWidth / 2f, WideUpgradesY, WidePanelWidth, WidePanelHeight);
+        InColumn(canvas, "Upgrades", ScreenColumn.Right, -UpgradePanel.WideWidth / 2f, WideUpgradesY, UpgradePanel.WideWidth, UpgradePanel.WideHeight);
 
         // The promotion's icon, on a canvas of its own, stands under the upgrades' notice and zooms with them.
         if (PromotionIcon(canvas) is { } icon)
@@ -78,7 +78,8 @@ public static partial class HudScene
         }
     }
 
-    private static UIRect? PromotionIcon(SceneObject canvas) => canvas.Runtime.Find("Promotion/Icon")?.GetComponent<UIRect>();
+    /// <summary>The promotion's icon, when the promotion has one.</summary>
+    public static UIRect? PromotionIcon(SceneObject canvas) => canvas.Runtime.Find("Promotion/Icon")?.GetComponent<UIRect>();
 
     /// <summary>The HUD as a block at the top of the left column: the money over the rate, the level over the bar, the buttons under them.</summary>
     private static void ArrangeWideHud(SceneObject hud)
@@ -93,7 +94,7 @@ public static partial class HudScene
         var levelUp = Child(hud, "LevelUp");
         Widgets.InLandscape(levelUp, 30f, 300f, 560f, 84f);
         Widgets.InLandscape(Child(levelUp, "Label"), 0f, 0f, 560f, 84f);
-        Widgets.InLandscape(Child(hud, "Mute"), 694f, 294f, MuteSide, MuteSide);
+        Widgets.InLandscape(Child(hud, "Mute"), 694f, 294f, HudStrip.MuteSide, HudStrip.MuteSide);
     }
 
     /// <summary>Gives the group its place in a landscape column, which it zooms with as one piece.</summary>
@@ -107,7 +108,8 @@ public static partial class HudScene
         return group;
     }
 
-    private static SceneObject Group(SceneObject canvas, string name) =>
+    /// <summary>The canvas's top-level group of that name.</summary>
+    public static SceneObject Group(SceneObject canvas, string name) =>
         canvas.Children.Single(child => child.Name == name);
 
     private static SceneObject Child(SceneObject parent, string name) =>

@@ -9,7 +9,7 @@ namespace Gearpit.Scene;
 /// the left and a few short lines on the right, and a button that leads on. Hidden until the spawner
 /// asks for it.
 /// </summary>
-public static partial class HudScene
+internal static class TutorialPages
 {
     private const float PageX = 60f;
     private const float PageY = 340f;
@@ -18,9 +18,9 @@ public static partial class HudScene
     private const float LinesX = 330f;
     private const float LinesWidth = 600f;
 
-    private static TutorialWidgets BuildTutorial(GameRuntime runtime, SceneObject canvas)
+    public static TutorialWidgets Build(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Shade(runtime, canvas, "Tutorial", ShadeColor).Owner;
+        var panel = Widgets.Shade(runtime, canvas, "Tutorial", HudPalette.ShadeColor).Owner;
 
         // Nothing outside the pages can be pressed until the tutorial is over.
         panel.AddComponent<ModalPanel>();
@@ -49,7 +49,7 @@ public static partial class HudScene
         Widgets.Picture(runtime, page, "PieceC", "crate:small", 260f, 740f, 64f, 64f);
         Lines(runtime, page, "Pieces", 680f, 220f, "A broken crate falls\napart into smaller\ncrates. Tap a crate\nto crack it too.");
 
-        var next = Widgets.LabelledButton(runtime, page, "Next", "Next", 300f, 1040f, 360f, 140f, EnabledColor, ButtonText with { Size = 56f });
+        var next = Widgets.LabelledButton(runtime, page, "Next", "Next", 300f, 1040f, 360f, 140f, HudPalette.EnabledColor, HudText.ButtonText with { Size = 56f });
         return (page, next);
     }
 
@@ -70,22 +70,20 @@ public static partial class HudScene
 
         Lines(runtime, page, "Upgrades", 420f, 270f, "Spend the money on\nthe upgrades below:\nfaster gears, more and\nbigger teeth, stronger\ngravity, better sales.");
 
-        Widgets.Picture(runtime, page, "Bar", "bar", 30f, 790f, 270f, 40f, BarFillColor);
+        Widgets.Picture(runtime, page, "Bar", "bar", 30f, 790f, 270f, 40f, HudPalette.BarFillColor);
         Lines(runtime, page, "Level", 720f, 180f, "Fill the bar at the top,\nthen press Level Up\nfor a prize.");
 
-        var next = Widgets.LabelledButton(runtime, page, "Next", "Play", 300f, 1040f, 360f, 140f, EnabledColor, ButtonText with { Size = 56f });
+        var next = Widgets.LabelledButton(runtime, page, "Next", "Play", 300f, 1040f, 360f, 140f, HudPalette.EnabledColor, HudText.ButtonText with { Size = 56f });
         return (page, next);
     }
 
     private static SceneObject Page(GameRuntime runtime, SceneObject panel, string name, string title)
     {
-        var page = Widgets.Picture(runtime, panel, name, "panel", PageX, PageY, PageWidth, PageHeight, PageColor).Owner;
-        Widgets.Text(runtime, page, "Title", title, 0f, 40f, PageWidth, 90f, Heading);
+        var page = Widgets.Picture(runtime, panel, name, "panel", PageX, PageY, PageWidth, PageHeight, HudPalette.PageColor).Owner;
+        Widgets.Text(runtime, page, "Title", title, 0f, 40f, PageWidth, 90f, HudText.Heading);
         return page;
     }
 
     private static void Lines(GameRuntime runtime, SceneObject page, string name, float y, float height, string text) =>
-        Widgets.Text(runtime, page, name, text, LinesX, y, LinesWidth, height, Body);
-
-    private sealed record TutorialWidgets(SceneObject Panel, SceneObject Step1, SceneObject Step2, Button Next1, Button Next2);
+        Widgets.Text(runtime, page, name, text, LinesX, y, LinesWidth, height, HudText.Body);
 }

@@ -13,17 +13,15 @@ namespace Gearpit.Scene;
 /// skin's gear, under a padlock and the way to unlock it while locked, and a gold frame with a tick
 /// while selected; skin 3's item carries the subscribe badge.
 /// </summary>
-public static partial class HudScene
+internal static class SkinPanelLayout
 {
-    /// <summary>The button that opens the skin panel.</summary>
-    public const string SkinButtonPath = "Canvas/SkinButton";
+    /// <summary>The side of the skin button, and of the settings button under it.</summary>
+    public const float ButtonSide = 156f;
 
-    /// <summary>The button that closes the skin panel.</summary>
-    public const string SkinPanelClosePath = "Canvas/SkinPanel/Close";
+    /// <summary>The left edge of the skin button, and of the settings button under it.</summary>
+    public const float ButtonX = 16f;
 
-    private const float SkinButtonSide = 156f;
-    private const float SkinButtonX = 16f;
-    private const float SkinButtonY = 604f;
+    public const float ButtonY = 604f;
 
     private const float SkinPanelX = 60f;
     private const float SkinPanelY = 150f;
@@ -35,11 +33,7 @@ public static partial class HudScene
     private const float SkinItemGap = 20f;
     private const float SkinGridTop = 130f;
 
-    private static readonly Color SkinButtonColor = new(0.42f, 0.38f, 0.86f);
-    private static readonly Color SkinItemColor = new(0.23f, 0.27f, 0.35f);
-    private static readonly Color SelectedColor = new(1f, 0.80f, 0.20f);
-    private static readonly Color SubscribeColor = new(0.86f, 0.16f, 0.18f);
-    private static readonly TextStyle LockText = new(38f, TextAlign.Center, true, SoftColor);
+    private static readonly TextStyle LockText = new(38f, TextAlign.Center, true, HudPalette.SoftColor);
     private static readonly TextStyle BadgeText = new(34f, TextAlign.Center, true, Color.White);
 
     /// <summary>How each skin is unlocked, as its lock label says; skin 1 is never locked.</summary>
@@ -75,11 +69,11 @@ public static partial class HudScene
         new(0.95f, 0.90f, 1f),
     ];
 
-    private static void BuildSkins(GameRuntime runtime, SceneObject canvas)
+    public static SkinManager Build(GameRuntime runtime, SceneObject canvas)
     {
         var (button, marker) = BuildSkinButton(runtime, canvas);
         var (panel, items, close) = BuildSkinPanel(runtime, canvas);
-        var notice = BuildNotice(runtime, panel, "Notice", 40f, SkinGridTop + 4 * (SkinItemHeight + SkinItemGap) - 16f, SkinPanelWidth - 80f, 60f);
+        var notice = NoticePlate.Build(runtime, panel, "Notice", 40f, SkinGridTop + 4 * (SkinItemHeight + SkinItemGap) - 16f, SkinPanelWidth - 80f, 60f);
         var manager = canvas.AddComponent<SkinManager>(m =>
         {
             m.skinSpriteList = Enumerable.Range(1, UnlockTexts.Length).Select(FieldScene.GearSprite).ToList();
@@ -92,14 +86,15 @@ public static partial class HudScene
 
         button.AddListener(manager.showPanel);
         close.AddListener(() => panel.SetActive(false));
+        return manager;
     }
 
     private static (Button Button, SceneObject Marker) BuildSkinButton(GameRuntime runtime, SceneObject canvas)
     {
-        var button = Widgets.PressArea(runtime, canvas, "SkinButton", "button", SkinButtonX, SkinButtonY, SkinButtonSide, SkinButtonSide, SkinButtonColor);
+        var button = Widgets.PressArea(runtime, canvas, "SkinButton", "button", ButtonX, ButtonY, ButtonSide, ButtonSide, HudPalette.SkinButtonColor);
         Widgets.Picture(runtime, button.Owner, "Icon", "gear:12", 30f, 8f, 96f, 96f);
-        Widgets.Text(runtime, button.Owner, "Caption", "Skins", 0f, 100f, SkinButtonSide, 46f, new TextStyle(38f, TextAlign.Center, true, Color.White));
-        var marker = Widgets.Picture(runtime, button.Owner, "NewSkin", "mark:alert", SkinButtonSide - 50f, -18f, 66f, 66f).Owner;
+        Widgets.Text(runtime, button.Owner, "Caption", "Skins", 0f, 100f, ButtonSide, 46f, new TextStyle(38f, TextAlign.Center, true, Color.White));
+        var marker = Widgets.Picture(runtime, button.Owner, "NewSkin", "mark:alert", ButtonSide - 50f, -18f, 66f, 66f).Owner;
         marker.SetActive(false);
         return (button, marker);
     }
@@ -110,9 +105,9 @@ public static partial class HudScene
 
         // Only the panel's items and its close button take the pointer while it is shown.
         panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SkinPanelWidth, SkinPanelHeight, PageColor);
-        Widgets.Text(runtime, panel, "Title", "Gear skins", 0f, 24f, SkinPanelWidth, 90f, Heading);
+        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
+        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SkinPanelWidth, SkinPanelHeight, HudPalette.PageColor);
+        Widgets.Text(runtime, panel, "Title", "Gear skins", 0f, 24f, SkinPanelWidth, 90f, HudText.Heading);
 
         var margin = (SkinPanelWidth - SkinColumns * SkinItemWidth - (SkinColumns - 1) * SkinItemGap) / 2f;
         var items = new List<SkinGearMaddesi>();
@@ -124,7 +119,7 @@ public static partial class HudScene
         }
 
         var closeY = SkinGridTop + 4 * (SkinItemHeight + SkinItemGap) + 40f;
-        var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SkinPanelWidth - 360f) / 2f, closeY, 360f, 130f, EnabledColor, ButtonText);
+        var close = Widgets.LabelledButton(runtime, panel, "Close", "Close", (SkinPanelWidth - 360f) / 2f, closeY, 360f, 130f, HudPalette.EnabledColor, HudText.ButtonText);
         panel.SetActive(false);
         return (panel, items, close);
     }
@@ -132,7 +127,7 @@ public static partial class HudScene
     /// <summary>One item, drawn in this order: its plate (the tap control), the gear, the lock, the badge, the selection marker.</summary>
     private static SkinGearMaddesi SkinItem(GameRuntime runtime, SceneObject panel, int skinId, float x, float y)
     {
-        var plate = Widgets.PressArea(runtime, panel, "Skin" + skinId, "panel", x, y, SkinItemWidth, SkinItemHeight, SkinItemColor);
+        var plate = Widgets.PressArea(runtime, panel, "Skin" + skinId, "panel", x, y, SkinItemWidth, SkinItemHeight, HudPalette.SkinItemColor);
         var node = plate.Owner;
         var gear = Widgets.Picture(runtime, node, "Gear", "gear:" + skinId, 40f, 14f, 210f, 210f);
 
@@ -143,7 +138,7 @@ public static partial class HudScene
         Image? badge = null;
         if (skinId == SkinGearMaddesi.SubscribeSkinId)
         {
-            badge = Widgets.Picture(runtime, node, "Subscribe", "panel", 20f, 8f, SkinItemWidth - 40f, 64f, SubscribeColor);
+            badge = Widgets.Picture(runtime, node, "Subscribe", "panel", 20f, 8f, SkinItemWidth - 40f, 64f, HudPalette.SubscribeColor);
             var bell = Widgets.Picture(runtime, badge.Owner, "Bell", "mark:bell", 10f, 8f, 48f, 48f).Owner;
             var label = Widgets.Text(runtime, badge.Owner, "Label", "Subscribe", 56f, 0f, SkinItemWidth - 40f - 66f, 64f, BadgeText);
             // In landscape the badge spans the item, so its word has room at a size that reads at 1280 × 720.
@@ -153,8 +148,8 @@ public static partial class HudScene
             label.LandscapeFontSize = 38f;
         }
 
-        var marker = Widgets.PressArea(runtime, node, "Selected", "frame", 0f, 0f, SkinItemWidth, SkinItemHeight, SelectedColor);
-        Widgets.Picture(runtime, marker.Owner, "Tick", "mark:check", SkinItemWidth - 70f, 10f, 60f, 60f, SelectedColor);
+        var marker = Widgets.PressArea(runtime, node, "Selected", "frame", 0f, 0f, SkinItemWidth, SkinItemHeight, HudPalette.SelectedColor);
+        Widgets.Picture(runtime, marker.Owner, "Tick", "mark:check", SkinItemWidth - 70f, 10f, 60f, 60f, HudPalette.SelectedColor);
         marker.Owner.SetActive(false);
 
         var item = node.AddComponent<SkinGearMaddesi>(s =>

@@ -12,7 +12,7 @@ namespace Gearpit.Scene;
 /// every group of the side columns zooms with its column, as far as the column holds it. The dialogs,
 /// over everything, grow as far as the window holds them. The tutorial keeps its size, and so do the notices in portrait.
 /// </summary>
-public static partial class HudScene
+internal static class InterfaceScaleGroups
 {
     private static readonly (string Name, Vector2 Origin, bool Strip, bool Portrait)[] ScaledGroups =
     [
@@ -32,17 +32,18 @@ public static partial class HudScene
         ("SettingsPanel", new Vector2(0.5f, 0.5f), false, true),
     ];
 
-    private static UIRect[] ScaledRects(SceneObject canvas)
+    /// <summary>The groups' rectangles, each told how it zooms; the promotion's icon with them when it has one.</summary>
+    public static UIRect[] Rects(SceneObject canvas)
     {
         var rects = ScaledGroups.Select(group =>
         {
-            var rect = Group(canvas, group.Name).RequireComponent<UIRect>();
+            var rect = LandscapeArrangement.Group(canvas, group.Name).RequireComponent<UIRect>();
             rect.ZoomOrigin = group.Origin;
             rect.ShrinksOnly = group.Strip;
             rect.ZoomsInPortrait = group.Portrait;
             return rect;
         }).ToList();
-        if (PromotionIcon(canvas) is { } icon)
+        if (LandscapeArrangement.PromotionIcon(canvas) is { } icon)
         {
             icon.ZoomsInPortrait = false;
             rects.Add(icon);

@@ -8,17 +8,17 @@ using Gearpit.Ui;
 namespace Gearpit.Scene;
 
 /// <summary>The upgrade tiles' tooltip box, shown over the tile the pointer rests on.</summary>
-public static partial class HudScene
+internal static class UpgradeTooltipBox
 {
     private const float TipWidth = 640f;
     private const float TipHeight = 236f;
 
-    private static UpgradeTooltip BuildTooltip(GameRuntime runtime, SceneObject canvas, UpgradeTiles upgrades)
+    public static UpgradeTooltip Build(GameRuntime runtime, SceneObject canvas, UpgradeTiles upgrades)
     {
-        var box = Widgets.Picture(runtime, canvas, "Tooltip", "panel", 0f, 0f, TipWidth, TipHeight, PageColor).Owner;
+        var box = Widgets.Picture(runtime, canvas, "Tooltip", "panel", 0f, 0f, TipWidth, TipHeight, HudPalette.PageColor).Owner;
         var does = Widgets.Text(runtime, box, "Does", "", 20f, 18f, TipWidth - 40f, 50f, new TextStyle(36f, TextAlign.Left, false, Color.White));
-        var change = Widgets.Text(runtime, box, "Change", "", 20f, 80f, TipWidth - 40f, 64f, new TextStyle(50f, TextAlign.Left, true, GoldColor));
-        var price = Widgets.Text(runtime, box, "Price", "", 20f, 160f, TipWidth - 40f, 54f, new TextStyle(40f, TextAlign.Left, true, SoftColor));
+        var change = Widgets.Text(runtime, box, "Change", "", 20f, 80f, TipWidth - 40f, 64f, new TextStyle(50f, TextAlign.Left, true, HudPalette.GoldColor));
+        var price = Widgets.Text(runtime, box, "Price", "", 20f, 160f, TipWidth - 40f, 54f, new TextStyle(40f, TextAlign.Left, true, HudPalette.SoftColor));
         does.ShrinkToFit = true;
         change.ShrinkToFit = true;
         return canvas.AddComponent<UpgradeTooltip>(t =>

@@ -7,10 +7,20 @@ using Gearpit.Ui;
 
 namespace Gearpit.Scene;
 
-/// <summary>The upgrade panel: seven tiles side by side in y 1540…1920, each a button with an icon, its value and its price.</summary>
-public static partial class HudScene
+/// <summary>
+/// The upgrade panel: seven tiles side by side in y 1540…1920, each a button with an icon, its value
+/// and its price, and each with its answer to a press (a flash and the "−$N" that rises from it).
+/// </summary>
+internal static class UpgradePanel
 {
-    private const float PanelTop = 1540f;
+    /// <summary>The panel's top edge, which the floor's toggle, mark and notice stand above.</summary>
+    public const float Top = 1540f;
+
+    /// <summary>The upgrade panel in landscape: seven wide tiles and their margins.</summary>
+    public const float WideWidth = WideTileWidth + 2f * WideTileMargin;
+
+    public const float WideHeight = 7f * WideTileHeight + 6f * WideTileGap + 2f * WideTileMargin;
+
     private const float TileWidth = 146f;
     private const float TileHeight = 348f;
     private const float TileGap = 6f;
@@ -20,10 +30,9 @@ public static partial class HudScene
     private const float TileTop = 16f;
     private const float TileTextMargin = 10f;
 
-    private static Color ReadyMarkColor => new(0.10f, 0.42f, 0.16f);
-    private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, TileInkColor);
-    private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, TileInkColor);
-    private static readonly TextStyle PriceText = new(36f, TextAlign.Center, true, GoldColor);
+    private static readonly TextStyle CaptionText = new(34f, TextAlign.Center, true, HudPalette.TileInkColor);
+    private static readonly TextStyle ValueText = new(40f, TextAlign.Center, true, HudPalette.TileInkColor);
+    private static readonly TextStyle PriceText = new(36f, TextAlign.Center, true, HudPalette.GoldColor);
 
     // In landscape the tiles are rows of the right column, one under the other, with room for
     // every line at a size that reads at 1280 × 720 (a canvas unit is then 0.375 pixels: 38 units
@@ -36,16 +45,12 @@ public static partial class HudScene
     private const float WidePriceWidth = 176f;
     private const float WideCaptionSize = 44f;
     private const float WideValueSize = 42f;
-    private static readonly TextStyle WideLevelText = new(40f, TextAlign.Center, true, TileInkColor);
-    private static readonly TextStyle WideDoesText = new(38f, TextAlign.Left, false, TileInkColor);
+    private static readonly TextStyle WideLevelText = new(40f, TextAlign.Center, true, HudPalette.TileInkColor);
+    private static readonly TextStyle WideDoesText = new(38f, TextAlign.Left, false, HudPalette.TileInkColor);
 
-    /// <summary>The upgrade panel in landscape: seven wide tiles and their margins.</summary>
-    private const float WidePanelWidth = WideTileWidth + 2f * WideTileMargin;
-    private const float WidePanelHeight = 7f * WideTileHeight + 6f * WideTileGap + 2f * WideTileMargin;
-
-    private static UpgradeTiles BuildUpgrades(GameRuntime runtime, SceneObject canvas)
+    public static UpgradeTiles Build(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Picture(runtime, canvas, "Upgrades", "panel", 0f, PanelTop, 1080f, 1920f - PanelTop, PlateColor).Owner;
+        var panel = Widgets.Picture(runtime, canvas, "Upgrades", "panel", 0f, Top, 1080f, 1920f - Top, HudPalette.PlateColor).Owner;
         return new UpgradeTiles(
             Tile(runtime, panel, 0, new("Speed", "Speed", "icon:speed", "The gears turn faster", () => OyunYoneticisi.instance.HizSeviyesi)),
             Tile(runtime, panel, 1, new("Power", "Power", "icon:power", "Raises the bonus offer", () => OyunYoneticisi.instance.GucSeviyesi)),
@@ -56,14 +61,6 @@ public static partial class HudScene
             Tile(runtime, panel, 6, new("Marketing", "Market", "icon:marketing", "Each small crate pays more", () => OyunYoneticisi.instance.MarketingLevel)));
     }
 
-    /// <summary>The toggle of how many levels a press buys, under the floor's left end (in landscape above the upgrades in their column).</summary>
-    private static Button BuildBuyAmount(GameRuntime runtime, SceneObject canvas, out Label caption)
-    {
-        var button = Widgets.LabelledButton(runtime, canvas, "BuyAmount", "Buy \u00d71", 20f, PanelTop - 96f, 230f, 80f, SoftColor, ButtonText with { Size = 38f }, out caption);
-        caption.ShrinkToFit = true;
-        return button;
-    }
-
     /// <summary>
     /// One tile: in portrait a narrow card (caption, icon, value, price); in landscape a wide row of
     /// the column, the icon at its left, the caption, level and value beside it, the price at its
@@ -72,7 +69,7 @@ public static partial class HudScene
     private static UpgradeTile Tile(GameRuntime runtime, SceneObject panel, int index, TileKind kind, string value = "", string price = "")
     {
         var x = TileMargin + index * (TileWidth + TileGap);
-        var button = Widgets.PressArea(runtime, panel, kind.Name, "button", x, TileTop, TileWidth, TileHeight, DisabledColor);
+        var button = Widgets.PressArea(runtime, panel, kind.Name, "button", x, TileTop, TileWidth, TileHeight, HudPalette.DisabledColor);
         var tile = button.Owner;
         Widgets.InLandscape(tile, WideTileMargin, WideTileMargin + index * (WideTileHeight + WideTileGap), WideTileWidth, WideTileHeight);
         // Texts keep clear of the tile's rounded edge and the price plate's by a margin.
@@ -82,7 +79,7 @@ public static partial class HudScene
         caption.LandscapeAlign = TextAlign.Left;
         Widgets.InLandscape(Widgets.Picture(runtime, tile, "Icon", kind.Icon, 18f, 60f, 110f, 110f).Owner, 16f, 27f, 110f, 110f);
         // Over the icon's top right corner, clear of the caption and the value (in landscape its bottom right one).
-        var ready = Widgets.Picture(runtime, tile, "Ready", "mark:check", TileWidth - 56f, 56f, 48f, 48f, ReadyMarkColor).Owner;
+        var ready = Widgets.Picture(runtime, tile, "Ready", "mark:check", TileWidth - 56f, 56f, 48f, 48f, HudPalette.ReadyMarkColor).Owner;
         Widgets.InLandscape(ready, 88f, 110f, 44f, 44f);
         ready.SetActive(false);
         tile.AddComponent<ReadyMark>(m => m.mark = ready);
@@ -90,7 +87,7 @@ public static partial class HudScene
         valueLabel.ShrinkToFit = true;
         InLandscape(valueLabel, 140f, 60f, 280f, 48f, WideValueSize);
         valueLabel.LandscapeAlign = TextAlign.Left;
-        var priceBack = Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, PlateColor).Owner;
+        var priceBack = Widgets.Picture(runtime, tile, "PriceBack", "panel", 8f, 256f, TileWidth - 16f, 80f, HudPalette.PlateColor).Owner;
         Widgets.InLandscape(priceBack, WidePriceX, 18f, WidePriceWidth, 84f);
         var priceLabel = Widgets.Text(runtime, tile, "Price", price, 8f, 256f, TileWidth - 16f, 80f, PriceText);
         priceLabel.ShrinkToFit = true;
@@ -121,59 +118,26 @@ public static partial class HudScene
         label.LandscapeFontSize = fontSize;
     }
 
+    /// <summary>A flash over the whole tile and the "−$N" that rises from it when it is bought.</summary>
+    private static void AddTileFeedback(GameRuntime runtime, SceneObject tile)
+    {
+        var flash = Widgets.Picture(runtime, tile, "Flash", "button", 0f, 0f, TileWidth, TileHeight, Color.White);
+        // On a dark plate of its own, so the gold reads over the tile and the field alike.
+        var plate = Widgets.Picture(runtime, tile, "Spent", "panel", 0f, 150f, TileWidth, 60f, HudPalette.PlateColor);
+        var spent = Widgets.Text(runtime, plate.Owner, "Text", "", 6f, 0f, TileWidth - 12f, 60f, new TextStyle(38f, TextAlign.Center, true, HudPalette.GoldColor));
+        spent.ShrinkToFit = true;
+        // In a wide landscape tile the price rises from its own plate.
+        Widgets.InLandscape(flash.Owner, 0f, 0f, WideTileWidth, WideTileHeight);
+        Widgets.InLandscape(plate.Owner, WidePriceX, 20f, WidePriceWidth, 60f);
+        Widgets.InLandscape(spent.Owner, 6f, 0f, WidePriceWidth - 12f, 60f);
+        tile.AddComponent<TileFeedback>(f =>
+        {
+            f.flash = flash;
+            f.spentPlate = plate;
+            f.spent = spent;
+        });
+    }
+
     /// <summary>What a tile shows of its upgrade: its object's name, caption, icon, what it does and its level (null for none).</summary>
     private sealed record TileKind(string Name, string Caption, string Icon, string Does, Func<int>? Level);
-
-    private sealed record UpgradeTile(Button Button, Label Value, Label Price);
-
-    private sealed record UpgradeTiles(
-        UpgradeTile Speed,
-        UpgradeTile Power,
-        UpgradeTile Reducer,
-        UpgradeTile Gravity,
-        UpgradeTile ToothCount,
-        UpgradeTile ToothSize,
-        UpgradeTile Marketing)
-    {
-        /// <summary>The six tiles that buy, without the reducer.</summary>
-        public IReadOnlyList<Button> Buttons => [Speed.Button, Power.Button, Gravity.Button, ToothCount.Button, ToothSize.Button, Marketing.Button];
-
-        public void AssignTo(UIManager m)
-        {
-            m.speedButton = Speed.Button;
-            m.powerButton = Power.Button;
-            m.reducerButton = Reducer.Button;
-            m.gravityButton = Gravity.Button;
-            m.toothCountButton = ToothCount.Button;
-            m.toothSizeButton = ToothSize.Button;
-            m.marketingButton = Marketing.Button;
-
-            m.speedValueText = Speed.Value;
-            m.powerValueText = Power.Value;
-            m.reducerValueText = Reducer.Value;
-            m.gravityValueText = Gravity.Value;
-            m.toothCountValueText = ToothCount.Value;
-            m.toothSizeValueText = ToothSize.Value;
-            m.marketingValueText = Marketing.Value;
-
-            m.speedUpgradeValueText = Speed.Price;
-            m.powerUpgradeValueText = Power.Price;
-            m.reducerUpgradeValueText = Reducer.Price;
-            m.gravityUpgradeValueText = Gravity.Price;
-            m.toothCountUpgradeValueText = ToothCount.Price;
-            m.toothSizeUpgradeValueText = ToothSize.Price;
-            m.marketingUpgradeValueText = Marketing.Price;
-        }
-
-        public void BindTo(UIManager m)
-        {
-            Speed.Button.AddListener(() => m.BuyChosen(m.speedUpgradeButtonClicked));
-            Power.Button.AddListener(() => m.BuyChosen(m.powerUpgradeButtonClicked));
-            Reducer.Button.AddListener(m.reduceUpgradeButtonClicked);
-            Gravity.Button.AddListener(() => m.BuyChosen(m.gravityUpgradeButtonClicked));
-            ToothCount.Button.AddListener(() => m.BuyChosen(m.toothCountUpgradeButtonClicked));
-            ToothSize.Button.AddListener(() => m.BuyChosen(m.toothSizeUpgradeButtonClicked));
-            Marketing.Button.AddListener(() => m.BuyChosen(m.marketingUpgradeButtonClicked));
-        }
-    }
 }
