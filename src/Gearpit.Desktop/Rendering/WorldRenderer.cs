@@ -9,7 +9,8 @@ namespace Gearpit.Desktop.Rendering;
 /// Draws the play field's sprites through the camera, lowest order first and, within an order, in
 /// the order they were made. Our rotations turn counter-clockwise with y up; the screen's y runs down,
 /// so the angle is negated. The ground and the still sprites at the bottom of the order come from one
-/// texture (<see cref="StillLayer"/>), shown over the whole window; the rest are drawn over it.
+/// texture (<see cref="StillLayer"/>), shown over the whole window; the rest are drawn over it, a
+/// run of quads stacked exactly on one another only as deep as it still shows (<see cref="StackedRun"/>).
 /// </summary>
 internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, StillLayer still)
 {
@@ -48,16 +49,21 @@ internal sealed class WorldRenderer(GameRuntime runtime, RecipeTextures art, Sti
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var betweenDrawn = false;
+        var run = default(StackedRun);
         for (var i = _held; i < _drawn; i++)
         {
             if (!betweenDrawn && _sorted[i].Order > order)
             {
                 between();
                 betweenDrawn = true;
+                run.Break();
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             }
 
-            _draws[i].Draw();
+            if (run.Adds(_draws[i]))
+            {
+                _draws[i].Draw();
+            }
         }
 
         if (!betweenDrawn)
