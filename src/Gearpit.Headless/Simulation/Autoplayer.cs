@@ -1,7 +1,7 @@
 using System.Globalization;
 using Gearpit.Core;
-using Gearpit.Headless.Simulation.Strategies;
 using Gearpit.Extras;
+using Gearpit.Headless.Simulation.Strategies;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
 using Gearpit.Rewards;

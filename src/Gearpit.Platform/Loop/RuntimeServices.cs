@@ -4,8 +4,8 @@ using Gearpit.Platform.Clipboard;
 using Gearpit.Platform.Display;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Links;
-using Gearpit.Platform.Reports;
 using Gearpit.Platform.Logging;
+using Gearpit.Platform.Reports;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
 

@@ -208,7 +208,7 @@ public sealed class BoxManager : Component
         nearest?.tapped();
     }
 
-        private void CreateNewBoxes()
+    private void CreateNewBoxes()
     {
         if (largeCount + middleCount > NUMBER_OF_MAX_ACTIVE_BOX)
         {

@@ -9,10 +9,10 @@ using Gearpit.Headless.Launch;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.UI;
-using Gearpit.Tools.PromoServe;
-using Gearpit.Tests.Extras;
 using Gearpit.Scene;
+using Gearpit.Tests.Extras;
 using Gearpit.Tests.Ui;
+using Gearpit.Tools.PromoServe;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 

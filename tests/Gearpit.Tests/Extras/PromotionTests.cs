@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gearpit.Platform.UI;
-using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Platform.Http;
 using Gearpit.Tests.Ui;
+using Gearpit.Tools.PromoServe;
 
 namespace Gearpit.Tests.Extras;
 

@@ -1,8 +1,8 @@
 using Gearpit.Extras;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Json;
-using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Desktop;
+using Gearpit.Tools.PromoServe;
 
 namespace Gearpit.Tests.Extras;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearpit.Field;
-using Gearpit.Platform.Logging;
 using Gearpit.Platform.Graphics;
+using Gearpit.Platform.Logging;
 using Gearpit.Platform.Physics;
 
 namespace Gearpit.Tests.Field;

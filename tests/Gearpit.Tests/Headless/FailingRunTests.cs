@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Settings;
 using Gearpit.Scene;
 using Gearpit.Tests.Platform;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Headless;
 

@@ -1,8 +1,8 @@
-using Gearpit.Tools.Plotting;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Tests.Desktop;
 using Gearpit.Tests.Platform;
+using Gearpit.Tools.Plotting;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Headless;
 

@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Gearpit.Core;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Ads;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Platform.Timing;
-using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Extras;
+using Gearpit.Tools.PromoServe;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Headless;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Gearpit.Headless.Simulation;
-using Gearpit.Tools.Simulate;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Settings;
 using Gearpit.Tests.Platform;
+using Gearpit.Tools.Simulate;
 
 namespace Gearpit.Tests.Headless;
 

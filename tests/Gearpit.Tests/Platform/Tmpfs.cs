@@ -35,7 +35,7 @@ public sealed class Tmpfs : IDisposable
             var page = new byte[Page];
             try
             {
-                for (; ;)
+                for (; ; )
                 {
                     file.Write(page);
                 }

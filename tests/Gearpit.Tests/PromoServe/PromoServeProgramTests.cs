@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Gearpit.Tools.PromoServe;
 using Gearpit.Tests.Desktop;
 using Gearpit.Tests.Extras;
 using Gearpit.Tests.Platform;
+using Gearpit.Tools.PromoServe;
 
 namespace Gearpit.Tests.PromoServe;
 

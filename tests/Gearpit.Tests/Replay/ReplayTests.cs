@@ -1,16 +1,16 @@
-using System.Text.Json;
-using Gearpit.Headless.Replay;
 using System.Numerics;
+using System.Text.Json;
 using Gearpit.Extras;
+using Gearpit.Headless.Replay;
 using Gearpit.Platform.Graphics;
 using Gearpit.Platform.Http;
 using Gearpit.Platform.Input;
 using Gearpit.Platform.Logging;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Recording;
-using Gearpit.Tests.Extras;
 using Gearpit.Platform.UI;
 using Gearpit.Scene;
+using Gearpit.Tests.Extras;
 using Gearpit.Tests.Ui;
 using Gearpit.Tools.Replay;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gearpit.Field;
 using Gearpit.Platform.Loop;
 using Gearpit.Platform.Scene;
 using Gearpit.Platform.UI;
-using Gearpit.Field;
 using Gearpit.Scene;
 using Gearpit.Tests.Field;
 using Gearpit.Ui;

@@ -1,6 +1,6 @@
 using Gearpit.Platform.Graphics;
-using Gearpit.Platform.UI;
 using Gearpit.Platform.Scene;
+using Gearpit.Platform.UI;
 using Gearpit.Scene;
 using Gearpit.Ui;
 

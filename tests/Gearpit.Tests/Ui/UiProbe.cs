@@ -60,7 +60,7 @@ internal static class UiProbe
         runtime.Tick(Frame);
     }
 
-        /// <summary>Every label's text and every image's tint and fill under the canvas, one line each.</summary>
+    /// <summary>Every label's text and every image's tint and fill under the canvas, one line each.</summary>
     public static string Snapshot(this GameRuntime runtime)
     {
         var text = new StringBuilder();

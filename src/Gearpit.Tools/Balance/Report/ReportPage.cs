@@ -148,7 +148,8 @@ public static partial class ReportPage
         page.Append("<table><tr><th>strategy</th><th>against</th><th>money earned, times</th><th>game levels more</th></tr>\n");
         foreach (var (with, without) in pairs)
         {
-            var paired = (from a in done where a.Strategy == with
+            var paired = (from a in done
+                          where a.Strategy == with
                           join b in done.Where(record => record.Strategy == without) on a.Seed equals b.Seed
                           select (With: a, Without: b)).ToList();
             page.Append("<tr><td>").Append(Encode(with.Name)).Append("</td><td>").Append(Encode(without.Name)).Append("</td>")
