@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gearpit.Core;
+using Gearpit.Extras;
 using Gearpit.Platform.UI;
 
 namespace Gearpit.Ui;
@@ -25,6 +26,10 @@ public sealed partial class UIManager
     private int _purchases;
     private bool _refusalsQuiet;
 
+    // What one press paid for all the levels it bought, and the tile it bought them on.
+    private double _spentThisPress;
+    private Button? _boughtTile;
+
     // While one press buys many levels, the totals are written once at its end, not after every level.
     private bool _buyingMany;
 
@@ -46,6 +51,8 @@ public sealed partial class UIManager
     {
         var most = amount switch { BuyAmount.One => 1, BuyAmount.Ten => 10, _ => MostLevelsInOnePress };
         _buyingMany = true;
+        _spentThisPress = 0;
+        _boughtTile = null;
         try
         {
             for (var i = 0; i < most; i++)
@@ -63,6 +70,13 @@ public sealed partial class UIManager
         {
             _refusalsQuiet = false;
             _buyingMany = false;
+        }
+
+        // One flash, one "−$N" of the whole press and one sound, however many levels it bought.
+        if (_boughtTile is { } tile)
+        {
+            tile.Owner.GetComponent<TileFeedback>()?.Bought(ShownAmount.Text(_spentThisPress, NumberNotationChoice.Current));
+            SoundEffects.Instance?.Play(GameSound.Purchase);
         }
 
         WriteChosenAmounts();

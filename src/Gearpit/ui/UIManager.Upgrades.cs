@@ -44,8 +44,8 @@ public sealed partial class UIManager
     /// <summary>
     /// One purchase, its price worked out by the caller before anything changes: pay, raise the level,
     /// refresh the panel, then apply the upgrade. Money must be at least the price, the same test as
-    /// the tints, so money that is not a number pays for nothing, as it shows every button grey. The tile
-    /// answers either way: a purchase flashes it, a refusal shakes it and says what is missing.
+    /// the tints, so money that is not a number pays for nothing, as it shows every button grey. A refusal
+    /// shakes the tile and says what is missing; what a press bought is answered once at its end.
     /// </summary>
     private void Buy(Button tile, double price, Action<OyunYoneticisi> raiseLevel, Action<OyunYoneticisi>? apply = null)
     {
@@ -56,10 +56,10 @@ public sealed partial class UIManager
             return;
         }
 
-        tile.Owner.GetComponent<TileFeedback>()?.Bought(ShownAmount.Text(price, NumberNotationChoice.Current));
         _purchases++;
+        _spentThisPress += price;
+        _boughtTile = tile;
         game.spendMoney(price);
-        SoundEffects.Instance?.Play(GameSound.Purchase);
         raiseLevel(game);
         checkButtonStates();
         apply?.Invoke(game);

@@ -80,6 +80,26 @@ public sealed class BuyAmountTests
         Assert.Equal("20", game.Runtime.Text(Upgrades + "Power/Price"));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 10)]
+    public void A_press_that_buys_many_levels_sends_up_one_price_the_whole_it_paid(int togglePresses, int levels)
+    {
+        var game = Started(money: 1e6);
+        for (var i = 0; i < togglePresses; i++)
+        {
+            game.Runtime.ClickOn("Canvas/BuyAmount");
+        }
+
+        game.Runtime.ClickOn(Upgrades + "Power");
+
+        Assert.Equal(1 + levels, game.Manager.GucSeviyesi);
+        using var scope = game.Enter();
+        var paid = Enumerable.Range(1, levels).Sum(FormulHesaplayicisi.PowerPriceAt);
+        Assert.Equal(1e6 - paid, game.Manager.money, 6);
+        Assert.Equal("\u2212$" + paid.ToShown(), game.Runtime.Text(Upgrades + "Power/Spent/Text"));
+    }
+
     [Fact]
     public void Shift_with_a_digit_buys_as_many_as_the_money_pays_for_whatever_the_toggle()
     {
