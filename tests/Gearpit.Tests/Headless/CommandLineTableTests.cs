@@ -52,6 +52,12 @@ public sealed class CommandLineTableTests : IDisposable
         { "gearpit-tools", "simulate --autoplay=yes", 2, "gearpit-tools simulate: --autoplay takes no value; see gearpit-tools simulate --help", "" },
 
         // balance: the lines that need no games.
+        { "gearpit-tools", "replay --help", 0, "", "Usage: gearpit-tools replay FILE [options]" },
+        { "gearpit-tools", "replay --version", 0, "", "gearpit-tools replay " + BuildVersion.Text },
+        { "gearpit-tools", "replay", 2, "gearpit-tools replay: a recording to replay is needed; see gearpit-tools replay --help", "" },
+        { "gearpit-tools", "replay --speed 2 x.replay", 2, "gearpit-tools replay: --speed paces the window: it needs --window; see gearpit-tools replay --help", "" },
+        { "gearpit-tools", "replay --unti 3 x.replay", 2, "gearpit-tools replay: unknown option --unti (did you mean --until?); see gearpit-tools replay --help", "" },
+        { "gearpit-tools", "replay {dir}/none.replay", 1, "gearpit-tools replay: {dir}/none.replay: cannot be read: Could not find file '{dir}/none.replay'.", "" },
         { "gearpit-tools", "balance --help", 0, "", "Usage: gearpit-tools balance --seeds N --hours H --out DIR [options]" },
         { "gearpit-tools", "balance --version", 0, "", "gearpit-tools balance " + BuildVersion.Text },
         { "gearpit-tools", "balance", 2, "gearpit-tools balance: --seeds is needed; see gearpit-tools balance --help", "" },
