@@ -16,12 +16,7 @@ internal static class InfoPanelLayout
 
     public static InfoPanelManager Build(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Area(runtime, canvas, "InfoPanel", DialogX, DialogY, DialogWidth, DialogHeight);
-
-        // Only the dialog's own buttons take the pointer while it is shown.
-        panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, DialogWidth, DialogHeight, HudPalette.PageColor);
+        var panel = Widgets.Dialog(runtime, canvas, "InfoPanel", DialogX, DialogY, DialogWidth, DialogHeight);
         var info = Widgets.Text(runtime, panel, "Info", "", 30f, 50f, 840f, 160f, new TextStyle(52f, TextAlign.Center, true, Color.White));
         var price = Widgets.Text(runtime, panel, "Price", "", 30f, 230f, 840f, 170f, new TextStyle(110f, TextAlign.Center, true, HudPalette.GoldColor));
         var details = Widgets.Text(runtime, panel, "Details", "", 30f, 402f, 840f, 64f, new TextStyle(38f, TextAlign.Center, false, HudPalette.SoftColor));

@@ -14,10 +14,7 @@ internal static class PasteConfirmDialog
 
     public static (SceneObject Panel, Button Replace, Button Cancel) Build(GameRuntime runtime, SceneObject settings, float settingsWidth)
     {
-        var panel = Widgets.Area(runtime, settings, "PasteConfirm", (settingsWidth - Width) / 2f, 500f, Width, Height);
-        panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, Width, Height, HudPalette.PageColor);
+        var panel = Widgets.Dialog(runtime, settings, "PasteConfirm", (settingsWidth - Width) / 2f, 500f, Width, Height);
         var question = Widgets.Text(runtime, panel, "Question", SettingsPanel.PasteQuestion, 40f, 40f, Width - 80f, 240f, new TextStyle(44f, TextAlign.Center, true, Color.White));
         question.ShrinkToFit = true;
         var replace = Widgets.LabelledButton(runtime, panel, "Replace", "Replace", 40f, Height - 170f, 360f, 130f, HudPalette.EnabledColor, HudText.ButtonText);

@@ -19,12 +19,7 @@ internal static class RatePromptLayout
 
     public static RATESCRIPT Build(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Area(runtime, canvas, "RatePrompt", PromptX, PromptY, PromptWidth, PromptHeight);
-
-        // Only the prompt's answers take the pointer while it is shown.
-        panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, PromptWidth, PromptHeight, HudPalette.PageColor);
+        var panel = Widgets.Dialog(runtime, canvas, "RatePrompt", PromptX, PromptY, PromptWidth, PromptHeight);
         Widgets.Text(runtime, panel, "Title", "Enjoying Gearpit?", 0f, 40f, PromptWidth, 90f, HudText.Heading);
         for (var i = 0; i < 5; i++)
         {

@@ -44,12 +44,7 @@ internal static class SettingsPanelLayout
     /// <param name="tooltip">The upgrades' tooltip, hidden while the panel is open.</param>
     public static SettingsPanel Build(GameRuntime runtime, SceneObject canvas, Button opener, DeveloperLogView developerLog, SoundSwitch soundSwitch, UpgradeTooltip tooltip)
     {
-        var panel = Widgets.Area(runtime, canvas, "SettingsPanel", SettingsX, SettingsY, SettingsWidth, SettingsHeight);
-
-        // Only the panel's own buttons take the pointer while it is shown.
-        panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SettingsWidth, SettingsHeight, HudPalette.PageColor);
+        var panel = Widgets.Dialog(runtime, canvas, "SettingsPanel", SettingsX, SettingsY, SettingsWidth, SettingsHeight);
         Widgets.Text(runtime, panel, "Title", "Settings", 0f, 24f, SettingsWidth, 90f, HudText.Heading);
 
         var rows = new SettingsRows(runtime, panel);

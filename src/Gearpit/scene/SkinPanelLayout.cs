@@ -101,12 +101,7 @@ internal static class SkinPanelLayout
 
     private static (SceneObject Panel, List<SkinGearMaddesi> Items, Button Close) BuildSkinPanel(GameRuntime runtime, SceneObject canvas)
     {
-        var panel = Widgets.Area(runtime, canvas, "SkinPanel", SkinPanelX, SkinPanelY, SkinPanelWidth, SkinPanelHeight);
-
-        // Only the panel's items and its close button take the pointer while it is shown.
-        panel.AddComponent<ModalPanel>();
-        Widgets.Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
-        Widgets.Picture(runtime, panel, "Frame", "panel", 0f, 0f, SkinPanelWidth, SkinPanelHeight, HudPalette.PageColor);
+        var panel = Widgets.Dialog(runtime, canvas, "SkinPanel", SkinPanelX, SkinPanelY, SkinPanelWidth, SkinPanelHeight);
         Widgets.Text(runtime, panel, "Title", "Gear skins", 0f, 24f, SkinPanelWidth, 90f, HudText.Heading);
 
         var margin = (SkinPanelWidth - SkinColumns * SkinItemWidth - (SkinColumns - 1) * SkinItemGap) / 2f;

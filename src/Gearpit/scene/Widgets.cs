@@ -50,6 +50,19 @@ internal static class Widgets
     /// A shade over the whole window, side columns and bars included, behind a dialog: a plain tinted
     /// rectangle (a rounded picture would leave the window's corners unshaded).
     /// </summary>
+    /// <summary>
+    /// A dialog: a modal area (only its own buttons take the pointer while it is shown) over a shade of the
+    /// whole window, with its framed page; what it holds is added by the caller.
+    /// </summary>
+    public static SceneObject Dialog(GameRuntime runtime, SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var panel = Area(runtime, parent, name, x, y, width, height);
+        panel.AddComponent<ModalPanel>();
+        Shade(runtime, panel, "Shade", HudPalette.ShadeColor);
+        Picture(runtime, panel, "Frame", "panel", 0f, 0f, width, height, HudPalette.PageColor);
+        return panel;
+    }
+
     public static Image Shade(GameRuntime runtime, SceneObject parent, string name, Color tint)
     {
         var node = Area(runtime, parent, name, 0f, 0f, ScreenLayout.CanvasSize.X, ScreenLayout.CanvasSize.Y);
