@@ -3,13 +3,17 @@
 # lab plays them (one worker process per job) and as J separate `simulate` processes, against one
 # `simulate` alone, measured side by side on this machine; and the memory each game takes.
 #
-#   bench/balance-scaling.sh                      J = 1, 4, 8 and all cores; 900 s of game time a game
-#   JOBS_LIST="1 2 4" SECONDS_EACH=600 bench/balance-scaling.sh
+#   bench/balance-scaling.sh                      J = 1, 4, 8 and all cores; 900 s of game time a game,
+#                                                 two games a job
+#   JOBS_LIST="1 2 4" SECONDS_EACH=600 GAMES_PER_JOB=1 bench/balance-scaling.sh
 #   THREAD_LAB=/tmp/old/gearpit-tools bench/balance-scaling.sh
 #                                                 also a lab built from a commit before the workers,
 #                                                 which played its games as threads in one process
 #
-# Every game is the cheapest-first autoplayer from a fresh save, seeds 1..J. "x one" is the aggregate
+# Every game is the cheapest-first autoplayer from a fresh save, seeds 1..J x GAMES_PER_JOB: a lab plays
+# them on J workers, each taking the next game when one ends, and the separate processes are started J at
+# a time the same way, so both pay a process's start once a game or less as a real lab does (with one
+# short game a job, the starts and the lab's report weigh on the figure). "x one" is the aggregate
 # speed over the speed of the single simulate; the goal is at least 0.8 x J. The ways take turns: the
 # order they run in turns round with each J, so none always meets the machine warmest or busiest.
 # Memory is the peak resident memory of everything the way ran at once (a lab with its workers, summed
@@ -20,6 +24,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 seconds=${SECONDS_EACH:-900}
+games_per_job=${GAMES_PER_JOB:-2}
 cores=$(nproc)
 jobs_list=${JOBS_LIST:-"1 4 8 $cores"}
 tools=src/Gearpit.Tools/bin/Release/net10.0/gearpit-tools
@@ -52,14 +57,14 @@ echo "one simulate alone: $one simulated s per wall s (load $(load) before)"
 
 # One case: way $1 with $2 games at once; prints its row.
 run_case() {
-    local way=$1 j=$2 before start end rss
+    local way=$1 j=$2 before start end rss games=$(($2 * games_per_job))
     before=$(load)
     start=$(now)
     case $way in
         processes|threads)
             local program=$tools
             [[ $way == threads ]] && program=$thread_lab
-            "$program" balance --seeds "$j" --hours "$hours" --strategy cheapest --jobs "$j" --out "$out/lab-$way-$j" >/dev/null 2>&1 &
+            "$program" balance --seeds "$games" --hours "$hours" --strategy cheapest --jobs "$j" --out "$out/lab-$way-$j" >/dev/null 2>&1 &
             local lab=$!
             peak_tree_rss "$lab" "$out/rss-$way-$j" &
             local sampler=$!
@@ -69,16 +74,15 @@ run_case() {
             rss=$(cat "$out/rss-$way-$j")
             ;;
         simulates)
-            for seed in $(seq 1 "$j"); do
-                /usr/bin/time -f %M -o "$out/rss-simulate-$j-$seed" "$tools" simulate --seconds "$seconds" --autoplay --seed "$seed" >/dev/null 2>&1 &
-            done
-            wait
+            seq 1 "$games" | xargs -P "$j" -I{} /usr/bin/time -f %M -o "$out/rss-simulate-$j-{}" \
+                "$tools" simulate --seconds "$seconds" --autoplay --seed {} >/dev/null 2>&1
             end=$(now)
-            rss=$(cat "$out"/rss-simulate-"$j"-* | awk '{ sum += $1 } END { print sum }')
+            # J run at once: the peaks of J of them summed, the largest J being the fair bound.
+            rss=$(cat "$out"/rss-simulate-"$j"-* | sort -n | tail -n "$j" | awk '{ sum += $1 } END { print sum }')
             ;;
     esac
-    awk -v w="$way" -v j="$j" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v r="$rss" \
-        'BEGIN { agg = j * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %-14.0f %.0f\n", j, w, l, agg, agg / one, 0.8 * j, r / 1024, r / 1024 / j }'
+    awk -v w="$way" -v j="$j" -v g="$games_per_job" -v s="$seconds" -v a="$start" -v b="$end" -v one="$one" -v l="$before" -v r="$rss" \
+        'BEGIN { agg = j * g * s / (b - a); printf "%-5s %-10s %-8s %-22.0f %-8.2f %-10.1f %-14.0f %.0f\n", j, w, l, agg, agg / one, 0.8 * j, r / 1024, r / 1024 / j }'
 }
 
 ways=(processes simulates)
@@ -91,4 +95,4 @@ for j in $jobs_list; do
     done
     turn=$((turn + 1))
 done
-echo "cores: $cores; the labs' folders: $out"
+echo "cores: $cores; $games_per_job games a job of $seconds s each; the labs' folders: $out"
