@@ -16,8 +16,12 @@ namespace Gearpit.Platform.Physics;
 /// <remarks>
 /// A gear turns its teeth out of their boxes nearly every step, and a tree pays for each such move with
 /// a removal, an insertion and rebalancing, more than the few crates ever spend looking through a list
-/// of a few hundred boxes. The turning shapes' boxes are fattened exactly as the library's tree fattens
-/// them, so the pairs found are the same as a tree would find. Proxy ids are this class's own, so that
+/// of a few hundred boxes.
+///
+/// No box is grown ahead of its move, as the library's tree grows it by twice the move: a crate falls or
+/// flies up to 2 units a step, so its box held pairs two steps away, and the continuous check weighed
+/// each of them every step. A moved box still holds the whole of this step's sweep, so no touch is
+/// missed; it is placed anew a little more often. Proxy ids are this class's own, so that
 /// a shape keeps its id when its body changes kind and its proxy moves between places. The pairs found
 /// in a step that the library does not hold yet are handed over once each, sorted by id, the smaller
 /// first.
@@ -27,15 +31,17 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private readonly DynamicTree<FixtureProxy> _moving = new();
     private readonly DynamicTree<FixtureProxy> _standing = new();
 
-    /// <summary>The proxy ids of the turning shapes, in no particular order.</summary>
-    private readonly List<int> _turning = [];
+    /// <summary>The turning shapes and their fattened boxes, in no particular order.</summary>
+    private readonly BoxList _turning = new();
+
+    /// <summary>The slots of the turning shapes that moved in this step, gathered for the crates that did not.</summary>
+    private readonly List<int> _movedTurning = [];
     private readonly List<Entry> _entries = [];
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _moved = [];
     private readonly List<(int A, int B)> _found = [];
     private readonly BroadPhaseQueryCallback _pairInMoving;
     private readonly BroadPhaseQueryCallback _pairInStanding;
-    private readonly BroadPhaseQueryCallback _pairWithStillInMoving;
     private readonly BroadPhaseQueryCallback _foundInMoving;
     private readonly BroadPhaseQueryCallback _foundInStanding;
     private readonly BroadPhaseRayCastCallback _rayInMoving;
@@ -55,7 +61,6 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         _pairInMoving = treeId => Pair(_moving, treeId);
         _pairInStanding = treeId => Pair(_standing, treeId);
-        _pairWithStillInMoving = treeId => PairWithStill(treeId);
         _foundInMoving = treeId => _queryGoesOn = _query!(_moving.GetUserData(treeId).ProxyId);
         _foundInStanding = treeId => _queryGoesOn = _query!(_standing.GetUserData(treeId).ProxyId);
         _rayInMoving = (ref input, treeId) => _ray!(ref input, _moving.GetUserData(treeId).ProxyId);
@@ -113,12 +118,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public FixtureProxy GetProxy(int proxyId) => ProxyOf(_entries[proxyId]);
 
+    /// <remarks>The move itself is not used: see the class's remarks.</remarks>
     public void MoveProxy(int proxyId, ref AABB aabb, nkast.Aether.Physics2D.Common.Vector2 displacement)
     {
         var entry = _entries[proxyId];
         if (entry.Place != Home.Turning)
         {
-            if (Tree(entry.Place).MoveProxy(entry.TreeId, ref aabb, displacement))
+            if (Tree(entry.Place).MoveProxy(entry.TreeId, ref aabb, default))
             {
                 Buffer(proxyId);
             }
@@ -126,13 +132,13 @@ internal sealed class SplitBroadPhase : IBroadPhase
             return;
         }
 
-        var fat = entry.Box;
+        ref var fat = ref _turning.BoxAt(entry.Slot);
         if (fat.Contains(ref aabb))
         {
             return;
         }
 
-        _entries[proxyId] = entry with { Box = Fattened(aabb, displacement) };
+        fat = Fattened(aabb);
         Buffer(proxyId);
     }
 
@@ -168,42 +174,43 @@ internal sealed class SplitBroadPhase : IBroadPhase
     }
 
     /// <remarks>
-    /// A moved crate takes its pairs with every turning shape; a moved turning shape looks only for the
-    /// crates that did not move, and not at all when every crate moved, as they mostly do.
+    /// A moved crate takes its pairs with every turning shape; the turning shapes that moved are then
+    /// looked through by each crate that did not, as there are far fewer of those than of teeth.
     /// </remarks>
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         var stillCrates = _movingCount;
         for (var i = 0; i < _moved.Count; i++)
         {
-            if (_entries[_moved[i]].Place == Home.Moving)
-            {
-                stillCrates--;
-            }
-        }
-
-        for (var i = 0; i < _moved.Count; i++)
-        {
             _queryId = _moved[i];
             var entry = _entries[_queryId];
-            _queryProxy = ProxyOf(entry);
-            var box = FatBox(entry);
             switch (entry.Place)
             {
                 case Home.Moving:
+                    stillCrates--;
+                    _queryProxy = ProxyOf(entry);
+                    var box = FatBox(entry);
                     _moving.Query(_pairInMoving, ref box);
                     _standing.Query(_pairInStanding, ref box);
                     PairWithTurning(ref box);
                     break;
-                case Home.Turning when stillCrates > 0:
-                    _moving.Query(_pairWithStillInMoving, ref box);
+                case Home.Turning:
+                    _movedTurning.Add(entry.Slot);
                     break;
                 case Home.Standing:
-                    _moving.Query(_pairInMoving, ref box);
+                    _queryProxy = ProxyOf(entry);
+                    var standing = FatBox(entry);
+                    _moving.Query(_pairInMoving, ref standing);
                     break;
             }
         }
 
+        if (stillCrates > 0 && _movedTurning.Count > 0)
+        {
+            PairStillCratesWithMovedTurning();
+        }
+
+        _movedTurning.Clear();
         for (var i = 0; i < _moved.Count; i++)
         {
             var id = _moved[i];
@@ -235,10 +242,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
         for (var i = 0; _queryGoesOn && i < _turning.Count; i++)
         {
-            var box = _entries[_turning[i]].Box;
-            if (AABB.TestOverlap(ref box, ref aabb))
+            if (AABB.TestOverlap(ref _turning.BoxAt(i), ref aabb))
             {
-                _queryGoesOn = callback(_turning[i]);
+                _queryGoesOn = callback(_turning.IdAt(i));
             }
         }
 
@@ -253,13 +259,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _ray = null;
         for (var i = 0; i < _turning.Count; i++)
         {
-            var entry = _entries[_turning[i]];
-            if (!Crosses(ref input, entry.Box))
+            if (!Crosses(ref input, _turning.BoxAt(i)))
             {
                 continue;
             }
 
-            var value = callback(ref input, _turning[i]);
+            var value = callback(ref input, _turning.IdAt(i));
             if (value == 0f)
             {
                 return;
@@ -276,13 +281,11 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         _moving.ShiftOrigin(newOrigin);
         _standing.ShiftOrigin(newOrigin);
-        foreach (var id in _turning)
+        for (var i = 0; i < _turning.Count; i++)
         {
-            var entry = _entries[id];
-            var box = entry.Box;
+            ref var box = ref _turning.BoxAt(i);
             box.LowerBound -= newOrigin;
             box.UpperBound -= newOrigin;
-            _entries[id] = entry with { Box = box };
         }
     }
 
@@ -293,31 +296,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         _ => Home.Standing,
     };
 
-    /// <summary>The box grown as the library's tree grows a moved proxy's: by its margin all round, and ahead by twice the move.</summary>
-    private static AABB Fattened(AABB box, nkast.Aether.Physics2D.Common.Vector2 displacement)
+    /// <summary>The box grown by the margin the library's tree gives a proxy's box all round.</summary>
+    private static AABB Fattened(AABB box)
     {
         var margin = new nkast.Aether.Physics2D.Common.Vector2(nkast.Aether.Physics2D.Settings.AABBExtension, nkast.Aether.Physics2D.Settings.AABBExtension);
         box.LowerBound -= margin;
         box.UpperBound += margin;
-        var ahead = nkast.Aether.Physics2D.Settings.AABBMultiplier * displacement;
-        if (ahead.X < 0f)
-        {
-            box.LowerBound.X += ahead.X;
-        }
-        else
-        {
-            box.UpperBound.X += ahead.X;
-        }
-
-        if (ahead.Y < 0f)
-        {
-            box.LowerBound.Y += ahead.Y;
-        }
-        else
-        {
-            box.UpperBound.Y += ahead.Y;
-        }
-
         return box;
     }
 
@@ -349,7 +333,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     private FixtureProxy ProxyOf(Entry entry) => entry.Place == Home.Turning ? entry.Proxy : Tree(entry.Place).GetUserData(entry.TreeId);
 
-    private AABB FatBox(Entry entry) => entry.Place == Home.Turning ? entry.Box : Tree(entry.Place).GetFatAABB(entry.TreeId);
+    private AABB FatBox(Entry entry) => entry.Place == Home.Turning ? _turning.BoxAt(entry.Slot) : Tree(entry.Place).GetFatAABB(entry.TreeId);
 
     private void Put(int proxyId, FixtureProxy proxy, AABB box)
     {
@@ -357,8 +341,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
         if (place == Home.Turning)
         {
             // A new box is fattened once, as a tree fattens a proxy added to it.
-            _turning.Add(proxyId);
-            _entries[proxyId] = _entries[proxyId] with { Place = place, TreeId = -1, Proxy = proxy, Box = Fattened(box, default) };
+            var slot = _turning.Add(proxyId, Fattened(box));
+            _entries[proxyId] = _entries[proxyId] with { Place = place, TreeId = -1, Proxy = proxy, Slot = slot };
         }
         else
         {
@@ -381,7 +365,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         switch (entry.Place)
         {
             case Home.Turning:
-                _turning.Remove(entry.Proxy.ProxyId);
+                var moved = _turning.Remove(entry.Slot);
+                if (moved >= 0)
+                {
+                    _entries[moved] = _entries[moved] with { Slot = entry.Slot };
+                }
+
                 break;
             case Home.Moving:
                 _movingCount--;
@@ -398,11 +387,34 @@ internal sealed class SplitBroadPhase : IBroadPhase
     {
         for (var i = 0; i < _turning.Count; i++)
         {
-            var entry = _entries[_turning[i]];
-            var turning = entry.Box;
-            if (AABB.TestOverlap(ref turning, ref box))
+            if (AABB.TestOverlap(ref _turning.BoxAt(i), ref box))
             {
-                Take(entry.Proxy, standing: true);
+                Take(_entries[_turning.IdAt(i)].Proxy, standing: true);
+            }
+        }
+    }
+
+    /// <summary>The pairs of the turning shapes that moved with the crates that did not, each crate looking through them.</summary>
+    private void PairStillCratesWithMovedTurning()
+    {
+        for (var id = 0; id < _entries.Count; id++)
+        {
+            var entry = _entries[id];
+            if (entry.Place != Home.Moving || entry.Buffered)
+            {
+                continue;
+            }
+
+            _queryId = id;
+            _queryProxy = ProxyOf(entry);
+            var box = FatBox(entry);
+            for (var i = 0; i < _movedTurning.Count; i++)
+            {
+                var slot = _movedTurning[i];
+                if (AABB.TestOverlap(ref _turning.BoxAt(slot), ref box))
+                {
+                    Take(_entries[_turning.IdAt(slot)].Proxy, standing: true);
+                }
             }
         }
     }
@@ -439,18 +451,6 @@ internal sealed class SplitBroadPhase : IBroadPhase
         }
     }
 
-    /// <summary>A crate found by a moved turning shape, taken only when it did not move itself (its own look takes the pair then).</summary>
-    private bool PairWithStill(int treeId)
-    {
-        var found = _moving.GetUserData(treeId);
-        if (!_entries[found.ProxyId].Buffered)
-        {
-            Take(found, standing: false);
-        }
-
-        return true;
-    }
-
     /// <summary>Keeps the pair of the proxy being looked up with <paramref name="found"/>, unless the library holds it already.</summary>
     private void Take(FixtureProxy found, bool standing)
     {
@@ -484,8 +484,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
         return false;
     }
 
-    /// <summary>A proxy's place, its id in its tree, and for a turning one its fattened box and shape.</summary>
-    private record struct Entry(AABB Box, int TreeId, Home Place, bool Buffered, FixtureProxy Proxy);
+    /// <summary>A proxy's place, its id in its tree, and for a turning one its shape and slot in the list.</summary>
+    private record struct Entry(AABB Box, int TreeId, Home Place, bool Buffered, FixtureProxy Proxy, int Slot);
 
     private enum Home
     {
