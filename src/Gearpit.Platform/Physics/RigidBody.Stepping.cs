@@ -190,6 +190,23 @@ public sealed partial class RigidBody
         NoteSynced();
     }
 
+    /// <summary>
+    /// A turning body near nothing sleeps and is set where its object stands. The library solves every
+    /// awake body that touches nothing as an island of its own, and a gear's many teeth cost more that
+    /// way than all the crates together; a body that sleeps is left out of that, while its shape still
+    /// moves and meets whatever comes near. Once it has a pair it is woken and driven by its speed again.
+    /// </summary>
+    private void Park(Body body, AetherVector2 target, float targetAngle)
+    {
+        if (body.Awake)
+        {
+            body.Awake = false;
+        }
+
+        body.SetTransformIgnoreContacts(ref target, targetAngle);
+        _driven = false;
+    }
+
     private void Follow(Body body, float seconds)
     {
         var version = Owner.TransformVersion;
@@ -208,6 +225,12 @@ public sealed partial class RigidBody
         _syncedVersion = version;
         var target = Owner.Position.ToAether();
         var targetAngle = AetherMath.ToRadians(Owner.Rotation);
+        if (body.ContactList is null)
+        {
+            Park(body, target, targetAngle);
+            return;
+        }
+
         var move = target - body.Position;
         var turn = AetherMath.ShortestTurn(targetAngle - body.Rotation);
 

@@ -12,7 +12,7 @@ namespace Gearpit.Tests.Field;
 /// </summary>
 public sealed class SeededGameTests
 {
-    private const ulong PinnedHash = 13030795293054057602ul;
+    private const ulong PinnedHash = 17318652147259147929ul;
 
     [Trait("Category", "Slow")]
     [Fact]

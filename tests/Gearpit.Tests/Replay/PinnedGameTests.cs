@@ -17,7 +17,7 @@ namespace Gearpit.Tests.Replay;
 /// </summary>
 public sealed class PinnedGameTests(ITestOutputHelper output)
 {
-    private const string PinnedHash = "99726e5227730a5a";
+    private const string PinnedHash = "b33fe3327c9ef79f";
 
     [Fact]
     [Trait("Category", "Slow")]

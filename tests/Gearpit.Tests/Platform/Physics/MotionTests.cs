@@ -123,8 +123,10 @@ public sealed class MotionTests
         Assert.InRange(box.Position.Y, 4f, 5f);
     }
 
-    [Fact]
-    public void A_kinematic_tooth_on_a_turning_gear_ends_every_step_at_its_objects_pose_moving_by_velocity_and_rests_when_the_gear_stops()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_tooth_on_a_turning_gear_ends_every_step_at_its_objects_pose_moving_by_velocity_while_something_is_near_and_asleep_while_nothing_is(bool near)
     {
         var runtime = PhysicsScene.NewRuntime();
         SceneObject gear = null!;
@@ -137,6 +139,18 @@ public sealed class MotionTests
             tooth.LocalPosition = new Vector2(2f, 0f);
             tooth.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
             tooth.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 0.3f));
+            if (near)
+            {
+                // A floating zone over the whole sweep keeps a pair with the tooth without ever pushing it.
+                var zone = r.CreateObject("Zone");
+                zone.Position = gear.Position;
+                zone.AddComponent<RigidBody>(b => b.GravityScale = 0f);
+                zone.AddComponent<BoxCollider>(c =>
+                {
+                    c.Size = new Vector2(8f, 8f);
+                    c.IsTrigger = true;
+                });
+            }
         });
         runtime.Tick(Step);
         var body = tooth.Body();
@@ -149,12 +163,13 @@ public sealed class MotionTests
 
             Assert.InRange(Vector2.Distance(body.Position, tooth.Position), 0f, 1e-3f);
             Assert.InRange(MathF.Abs(AngleBetween(body.Rotation, tooth.Rotation)), 0f, 0.05f);
-            Assert.Equal(degreesPerStep / Step, body.AngularVelocity, 0.1f);
+            Assert.Equal(near ? degreesPerStep / Step : 0f, body.AngularVelocity, 0.1f);
+            Assert.Equal(!near, body.IsSleeping);
         }
 
         // The tooth moves 2 units from the gear's centre, along the chord of each step.
         var chord = 2f * 2f * MathF.Sin(MathF.Abs(degreesPerStep) / 2f * MathF.PI / 180f);
-        Assert.Equal(chord / Step, body.Velocity.Length(), 0.01f);
+        Assert.Equal(near ? chord / Step : 0f, body.Velocity.Length(), 0.01f);
 
         runtime.Tick(Step);
         Assert.Equal(Vector2.Zero, body.Velocity);

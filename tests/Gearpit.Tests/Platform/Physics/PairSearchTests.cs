@@ -57,6 +57,39 @@ public sealed class PairSearchTests
     }
 
     [Fact]
+    public void A_turning_arm_sweeping_down_onto_a_crate_at_rest_meets_it_and_a_point_on_the_arm_finds_the_arm()
+    {
+        var runtime = PhysicsScene.NewRuntime();
+        SceneObject arm = null!;
+        SceneObject resting = null!;
+        runtime.LoadScene(r =>
+        {
+            r.Floor(top: 0f);
+            resting = r.Box(new Vector2(3f, 0.5f), "Resting");
+            resting.Log();
+
+            // Pointing up at first, it turns clockwise and reaches the crate (3.2 from its pivot) after a second or more.
+            var gear = r.CreateObject("Gear");
+            gear.Position = new Vector2(0f, 1.5f);
+            gear.Rotation = 90f;
+            gear.AddComponent<Spinner>(s => s.DegreesPerStep = -1.5f);
+            arm = r.CreateObject("Arm", gear);
+            arm.LocalPosition = new Vector2(2f, 0f);
+            arm.AddComponent<RigidBody>(b => b.Kind = BodyKind.Kinematic);
+            arm.AddComponent<BoxCollider>(c => c.Size = new Vector2(4f, 0.3f));
+        });
+
+        // Half a second on, the arm points up and to the right at 45°; the point is halfway along it.
+        runtime.Run(0.5f);
+        Assert.Equal("Arm", runtime.World.OverlapPoint(new Vector2(1.41f, 2.91f))?.Name);
+        Assert.DoesNotContain(resting.Log().Contacts, contact => contact.Other == arm);
+
+        runtime.Run(1.5f);
+        Assert.Contains(resting.Log().Contacts, contact => contact.Other == arm);
+        Assert.True(Vector2.Distance(resting.Body().Position, new Vector2(3f, 0.5f)) > 0.5f, $"the crate stands at {resting.Body().Position}");
+    }
+
+    [Fact]
     public void A_point_over_a_crate_inside_a_standing_zone_finds_the_crate_and_the_search_stops_there()
     {
         var runtime = PhysicsScene.NewRuntime();
