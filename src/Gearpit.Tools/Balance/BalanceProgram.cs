@@ -73,6 +73,7 @@ public static class BalanceProgram
             Worker = worker ?? WorkerCommand.OfThisProgram(),
         };
         var wall = Stopwatch.StartNew();
+        var chartsReady = Task.Run(ReportCharts.WarmUp);
         IReadOnlyList<GameRecord> finished;
         using (var signals = new QuitSignals(static _ => Environment.Exit(ExitCode.Failed)))
         {
@@ -86,6 +87,7 @@ public static class BalanceProgram
             });
         }
 
+        chartsReady.Wait();
         try
         {
             folder.Write(OutputFolder.RunsFile, RunsTable.Runs(finished));

@@ -16,6 +16,13 @@ public static class ReportCharts
     /// <summary>One series of a chart: its name and, for each x, the band of the figures there.</summary>
     public sealed record Series(string Name, IReadOnlyList<(double X, Band Band)> Points);
 
+    /// <summary>
+    /// Draws a chart and throws it away, so that the drawing library has loaded and compiled what it
+    /// needs, a fifth of a second, while the lab's games play rather than after the last one.
+    /// </summary>
+    public static void WarmUp() =>
+        Lines("", "", "", [new Series("", [(0, Band.Of([0.0, 1.0])), (1, Band.Of([1.0, 2.0]))])], logarithmic: true, steps: true);
+
     /// <param name="logarithmic">Draw log10 of the figures, so a figure ten times larger lies one step higher.</param>
     public static string Lines(string title, string xLabel, string yLabel, IReadOnlyList<Series> series, bool logarithmic = false, bool steps = false)
     {
