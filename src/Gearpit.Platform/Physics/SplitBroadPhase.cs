@@ -21,10 +21,11 @@ namespace Gearpit.Platform.Physics;
 /// No box is grown ahead of its move, as the library's tree grows it by twice the move: a crate falls or
 /// flies up to 2 units a step, so its box held pairs two steps away, and the continuous check weighed
 /// each of them every step. A moved box still holds the whole of this step's sweep, so no touch is
-/// missed; it is placed anew a little more often. Proxy ids are this class's own, so that
-/// a shape keeps its id when its body changes kind and its proxy moves between places. The pairs found
-/// in a step that the library does not hold yet are handed over once each, sorted by id, the smaller
-/// first.
+/// missed; it is placed anew a little more often.
+///
+/// Proxy ids are this class's own, so that a shape keeps its id when its body changes kind and its
+/// proxy moves between places. The pairs found in a step that the library does not hold yet are handed
+/// over once each, sorted by id, the smaller first.
 /// </remarks>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
@@ -49,10 +50,10 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private BroadPhaseQueryCallback? _query;
     private BroadPhaseRayCastCallback? _ray;
     private int _queryId;
+    private FixtureProxy _queryProxy;
 
     /// <summary>Shapes in the moving tree.</summary>
     private int _movingCount;
-    private FixtureProxy _queryProxy;
 
     /// <summary>False once a query's callback asked to stop, so the second tree is not searched either.</summary>
     private bool _queryGoesOn;
@@ -151,12 +152,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
         {
             var box = FatBox(entry);
             Unplace(entry);
-            _entries[proxyId] = entry with { TreeId = -1, Place = Home.None, Buffered = false };
-            if (entry.Buffered)
-            {
-                _moved.Remove(proxyId);
-            }
-
+            _entries[proxyId] = entry with { TreeId = -1, Place = Home.None };
             Put(proxyId, proxy, box);
             return;
         }
